@@ -1,0 +1,9 @@
+global using System.Numerics;
+global using IdleFarm.Engine.Rendering;
+global using IdleFarm.Engine.Resources;
+global using IdleFarm.Engine.Scene;
+global using IdleFarm.Engine.Storage;
+global using IdleFarm.Engine.Time;
+global using IdleFarm.Engine.Tweening;
+global using IdleFarm.Engine.Widgets;
+global using SkiaSharp;

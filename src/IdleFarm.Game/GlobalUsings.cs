@@ -1,0 +1,14 @@
+global using System.Numerics;
+global using System.Text.Json.Nodes;
+global using IdleFarm.Engine;
+global using IdleFarm.Engine.Rendering;
+global using IdleFarm.Engine.Resources;
+global using IdleFarm.Engine.Scene;
+global using IdleFarm.Engine.Storage;
+global using IdleFarm.Engine.Time;
+global using IdleFarm.Engine.Tweening;
+global using IdleFarm.Engine.Widgets;
+global using IdleFarm.Game.core;
+global using IdleFarm.Game.data;
+global using IdleFarm.Game.manager;
+global using IdleFarm.Game.UI;

@@ -1,0 +1,19 @@
+namespace IdleFarm.Game.UI;
+
+/// <summary>A window, as the window manager and the data-change registry see it.</summary>
+public interface IView
+{
+    void Init(Params? viewParam);
+
+    void TimeProgress();
+
+    void Dispose();
+
+    void OnOpen();
+
+    void OnClose();
+
+    void OnDataChangeHandle(DataType type);
+
+    bool IsValid();
+}

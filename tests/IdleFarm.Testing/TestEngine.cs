@@ -1,0 +1,130 @@
+using System.Collections.Concurrent;
+using Microsoft.Extensions.Time.Testing;
+using SkiaSharp;
+
+namespace IdleFarm.Testing;
+
+/// <summary>An engine without a screen, on a clock of its own. A logged exception or missing resource fails the test.</summary>
+public partial class TestEngine : IDisposable
+{
+    public const float Frame = 1f / 30;
+
+    private readonly ConcurrentQueue<LogEntry> _log = new();
+    private readonly ConcurrentQueue<string> _faults = new();
+
+    public TestEngine(int seed = 1)
+    {
+        Random = new Random(seed);
+        Time.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("UTC+8", TimeSpan.FromHours(8), null, null));
+        Engine = StartEngine();
+    }
+
+    public GameEngine Engine { get; private set; }
+
+    /// <summary>Starts on a Monday at ten in the morning, local time.</summary>
+    public FakeTimeProvider Time { get; } = new(new DateTimeOffset(2027, 3, 1, 2, 0, 0, TimeSpan.Zero));
+
+    public Random Random { get; }
+
+    public HeadlessPlatform Platform { get; } = new();
+
+    /// <summary>The deployment's settings; the engine sees later changes too.</summary>
+    public Dictionary<string, string> Settings { get; } = [];
+
+    public PreferenceStore Store { get; } = new();
+
+    public string DataDirectory { get; } = Directory.CreateTempSubdirectory("idlefarm-").FullName;
+
+    public IEnumerable<string> LogLines => _log.Select(entry => entry.Message);
+
+    /// <summary>Runs one frame and moves the clock along with it.</summary>
+    public virtual void Step(float deltaTime = Frame)
+    {
+        Time.Advance(TimeSpan.FromSeconds(deltaTime));
+        Engine.Step(deltaTime);
+    }
+
+    /// <summary>Plays for <paramref name="seconds"/>, in frames of <paramref name="frame"/> seconds.</summary>
+    public void Run(float seconds, float frame = Frame)
+    {
+        for (var frames = MathF.Ceiling(seconds / frame - 0.001f); frames > 0; frames--)
+            Step(frame);
+    }
+
+    /// <summary>Plays until <paramref name="condition"/> holds, and fails when it does not within that much game time.</summary>
+    public void RunUntil(Func<bool> condition, float seconds = 30)
+    {
+        for (var left = seconds; !condition(); left -= Frame)
+        {
+            ThrowOnFaults();
+            if (left <= 0)
+                throw new TimeoutException($"Still waiting after {seconds} s of play. The log ends:\n{string.Join('\n', LogLines.TakeLast(8))}");
+            Step();
+        }
+    }
+
+    /// <summary>Hands over the faults logged so far, for a test that expects them.</summary>
+    public List<string> TakeFaults()
+    {
+        List<string> faults = [];
+        while (_faults.TryDequeue(out var fault))
+            faults.Add(fault);
+        return faults;
+    }
+
+    public void ThrowOnFaults()
+    {
+        if (TakeFaults() is [_, ..] faults)
+            throw new InvalidOperationException("The engine logged:\n" + string.Join('\n', faults.Distinct().Take(5)));
+    }
+
+    /// <summary>Quits and starts a new engine on the same store and data folder.</summary>
+    public void RestartEngine()
+    {
+        Engine.Dispose();
+        Engine = StartEngine();
+    }
+
+    public SKBitmap Render()
+    {
+        var bitmap = new SKBitmap(GameEngine.DesignWidth, GameEngine.DesignHeight);
+        using var canvas = new SKCanvas(bitmap);
+        Engine.Draw(canvas);
+        return bitmap;
+    }
+
+    /// <summary>Draws the current frame to a PNG file.</summary>
+    public void Screenshot(string file)
+    {
+        using var bitmap = Render();
+        bitmap.SavePng(file);
+    }
+
+    public virtual void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        Engine.Dispose();
+        Directory.Delete(DataDirectory, recursive: true);
+        ThrowOnFaults();
+    }
+
+    protected void Record(LogEntry entry)
+    {
+        _log.Enqueue(entry);
+        if (_log.Count > 5000)
+            _log.TryDequeue(out _);
+        if (entry.Level == LogLevel.Fault)
+            _faults.Enqueue(entry.Message);
+    }
+
+    private GameEngine StartEngine() => new(new EngineOptions
+    {
+        Platform = Platform,
+        DataDirectory = DataDirectory,
+        Time = Time,
+        Random = Random,
+        Log = Record,
+        Store = Store,
+        Settings = Settings,
+    });
+}

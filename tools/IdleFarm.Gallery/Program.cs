@@ -1,0 +1,14 @@
+using IdleFarm.Gallery;
+
+switch (args)
+{
+    case ["pictures", var file, .. var names]:
+        PictureSheet.Draw(file, names);
+        return 0;
+    default:
+        Console.Error.WriteLine("""
+            Draws the game's art to PNG files.
+              pictures FILE NAME...   a contact sheet; a name that ends in / is a folder
+            """);
+        return 2;
+}
