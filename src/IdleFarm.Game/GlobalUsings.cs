@@ -10,5 +10,6 @@ global using IdleFarm.Engine.Tweening;
 global using IdleFarm.Engine.Widgets;
 global using IdleFarm.Game.core;
 global using IdleFarm.Game.data;
+global using IdleFarm.Game.http;
 global using IdleFarm.Game.manager;
 global using IdleFarm.Game.UI;

@@ -10,6 +10,7 @@ public sealed class GameSystem
 
     public void Init()
     {
+        AddManager<GameManager>();
     }
 
     public void AddManager<T>() where T : Manager, new()

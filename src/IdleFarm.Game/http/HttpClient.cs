@@ -1,0 +1,124 @@
+using System.Net;
+using System.Text;
+using Web = System.Net.Http;
+
+namespace IdleFarm.Game.http;
+
+/// <summary>One blocking HTTP exchange. It is created on the main thread, where its callback later runs exactly once.</summary>
+public sealed class HttpClient(string url, string? postString, HttpResultCallback? onCallBack)
+{
+    private readonly Dispatcher _dispatcher = Dispatcher.Current;
+
+    public string Method { private get; set; } = "POST";
+    public string ContentType { private get; set; } = "application/json";
+    public string UserAgent { private get; set; } = "Mozilla/5.0";
+    public string? EventName { private get; set; }
+
+    /// <summary>Milliseconds allowed until the response arrives.</summary>
+    public int ConnectTimeout { private get; set; } = 20000;
+
+    /// <summary>Milliseconds allowed for each read of the response's body.</summary>
+    public int ReadWriteTimeout { private get; set; } = 40000;
+
+    public IReadOnlyDictionary<string, string>? Headers { private get; set; }
+
+    /// <summary>Performs the exchange on the calling thread and posts its outcome. Never throws.</summary>
+    public void OnHttpClient(CancellationToken abort = default)
+    {
+        var (code, body, message) = Perform(abort);
+        if (onCallBack is null || abort.IsCancellationRequested)
+            return;
+
+        try
+        {
+            _dispatcher.Post(() => onCallBack(code, body, message));
+        }
+        catch (Exception error)
+        {
+            Log.Warning(error.Message);
+        }
+    }
+
+    private (int Code, string Body, string Message) Perform(CancellationToken abort)
+    {
+        try
+        {
+            return Exchange(abort);
+        }
+        catch (Exception error)
+        {
+            var code = error switch
+            {
+                Web.HttpRequestException { HttpRequestError: Web.HttpRequestError.NameResolutionError } =>
+                    HttpErrCode.NAME_RESOLUTION_FAILURE,
+                Web.HttpRequestException or IOException or OperationCanceledException => HttpErrCode.HTTP_WEB_EXCEPTION,
+                _ => HttpErrCode.HTTP_EXCEPTION,
+            };
+            var text = error is OperationCanceledException ? "The operation has timed out." : error.Message;
+            if (!abort.IsCancellationRequested)
+                Log.Warning(text);
+
+            return (code, "", code == HttpErrCode.HTTP_EXCEPTION ? error.GetType().FullName! : text);
+        }
+    }
+
+    private (int Code, string Body, string Message) Exchange(CancellationToken abort)
+    {
+        using var request = CreateRequest();
+        // A connection of its own: on a reused one the framework may silently send a request twice.
+        using var client = new Web.HttpClient(new Web.SocketsHttpHandler
+        {
+            UseProxy = !request.RequestUri!.IsLoopback,
+            UseCookies = false,
+            MaxResponseDrainSize = 0,
+            AutomaticDecompression = request.Content is null
+                ? DecompressionMethods.None
+                : DecompressionMethods.GZip | DecompressionMethods.Deflate,
+        });
+        client.Timeout = Timeout.InfiniteTimeSpan;
+
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(abort);
+        deadline.CancelAfter(ConnectTimeout);
+        using var response = client.Send(request, Web.HttpCompletionOption.ResponseHeadersRead, deadline.Token);
+        if (response.StatusCode >= HttpStatusCode.BadRequest)
+            response.EnsureSuccessStatusCode();
+
+        return response.StatusCode == HttpStatusCode.OK
+            ? (HttpErrCode.COMMAND_SUCCEED, ReadBody(response, deadline), "")
+            : (HttpErrCode.HTTP_STATES_NOT_OK, "", response.ReasonPhrase ?? "");
+    }
+
+    private Web.HttpRequestMessage CreateRequest()
+    {
+        var request = new Web.HttpRequestMessage(Web.HttpMethod.Parse(Method), new Uri(url, UriKind.Absolute));
+        request.Headers.TryAddWithoutValidation("User-Agent", UserAgent);
+        foreach (var (name, value) in Headers ?? new Dictionary<string, string>())
+            request.Headers.Add(name, value);
+
+        if (!string.IsNullOrEmpty(postString))
+        {
+            request.Content = new Web.ByteArrayContent(Encoding.UTF8.GetBytes(postString));
+            if (ContentType.Length > 0)
+                request.Content.Headers.Add("Content-Type", ContentType);
+        }
+
+        return request;
+    }
+
+    private string ReadBody(Web.HttpResponseMessage response, CancellationTokenSource deadline)
+    {
+        using var reader = new StreamReader(response.Content.ReadAsStream(), Encoding.UTF8);
+        var body = new StringBuilder();
+        var buffer = new char[8192];
+        while (true)
+        {
+            deadline.CancelAfter(ReadWriteTimeout);
+            // Only the asynchronous read can be cancelled.
+            var count = reader.ReadAsync(buffer, deadline.Token).AsTask().GetAwaiter().GetResult();
+            if (count == 0)
+                return body.ToString();
+
+            body.Append(buffer, 0, count);
+        }
+    }
+}

@@ -1,0 +1,19 @@
+namespace IdleFarm.Game.http;
+
+/// <summary>How an HTTP exchange ended.</summary>
+public static class HttpErrCode
+{
+    /// <summary>Status 200, body read.</summary>
+    public const int COMMAND_SUCCEED = 0;
+
+    /// <summary>A status below 400 other than 200.</summary>
+    public const int HTTP_STATES_NOT_OK = -1;
+
+    public const int NAME_RESOLUTION_FAILURE = -2;
+
+    /// <summary>Connection, time-out, certificate, or a status of 400 or above.</summary>
+    public const int HTTP_WEB_EXCEPTION = -3;
+
+    /// <summary>Anything else, including a reply that cannot be decoded.</summary>
+    public const int HTTP_EXCEPTION = -4;
+}

@@ -1,0 +1,73 @@
+namespace IdleFarm.Game.http;
+
+/// <summary>Decodes the outcome of one request on the main thread and hands it to the callback that it belongs to.</summary>
+internal sealed class ReplyHandler(
+    Method method, HttpExcuteSucc? onSuccess, HttpExcuteException? onRefusal = null, HttpRequestException? onTransportFailure = null)
+{
+    /// <summary>Runs first, whatever the outcome.</summary>
+    public Action? OnArrival { get; init; }
+
+    /// <summary>Runs last when the outcome was anything but success.</summary>
+    public Action? OnAnyFailure { get; init; }
+
+    public void Handle(int code, string body, string message)
+    {
+        OnArrival?.Invoke();
+        if (!Deliver(code, body, message))
+            OnAnyFailure?.Invoke();
+    }
+
+    private bool Deliver(int code, string body, string message)
+    {
+        if (code != HttpErrCode.COMMAND_SUCCEED)
+        {
+            ReportTransportFailure(code, message);
+            return false;
+        }
+
+        if (Decode(body) is not { } reply)
+            return false;
+
+        if (reply.Content is null)
+        {
+            ReportRefusal(reply);
+            return false;
+        }
+
+        // The loading screen has its own prompts for the login's verdict.
+        if (reply.ForcesUpdate && method != Method.login)
+            return false;
+
+        onSuccess?.Invoke(reply.Content);
+        return true;
+    }
+
+    private ServerReply? Decode(string body)
+    {
+        try
+        {
+            if (!Secrets.FillReplyOf(method))
+                Log.Info("++++++++++responseContent=" + Secrets.Mask(body));
+
+            return ServerReply.Parse(method == Method.login ? HttpManager.Decompress(body) : body);
+        }
+        catch (Exception error)
+        {
+            // Only the error's type: a parser's message may quote the reply.
+            ReportTransportFailure(HttpErrCode.HTTP_EXCEPTION, error.GetType().FullName!);
+            return null;
+        }
+    }
+
+    private void ReportRefusal(ServerReply reply)
+    {
+        Log.Error($"++++httpExcuteException code={reply.ErrCode}, message={reply.ErrMsg}");
+        onRefusal?.Invoke(reply.ErrCode, reply.ErrMsg);
+    }
+
+    private void ReportTransportFailure(int code, string message)
+    {
+        Log.Error($"Method={method}++++httpRequestException code={code}, message={message}");
+        onTransportFailure?.Invoke(code, message);
+    }
+}

@@ -1,0 +1,32 @@
+namespace IdleFarm.Game.manager;
+
+/// <summary>Follows the application's life cycle: sets the display up, and holds requests back while in the background.</summary>
+public sealed class GameManager : Manager
+{
+    protected override void Awake()
+    {
+        App.Display.FullScreen = true;
+        App.Display.TargetFrameRate = 60;
+        App.Display.NeverSleep = true;
+    }
+
+    protected override void OnFocus(bool focused) => Log.Info("OnApplicationFocus focus=" + focused);
+
+    protected override void OnPause(bool paused)
+    {
+        if (paused)
+            _gotoBackground();
+        else
+            _backfromBackground();
+    }
+
+    private static void _gotoBackground() => HttpManager.Inst.Pause();
+
+    private static void _backfromBackground()
+    {
+        LocalNotifyManager.Inst.CleanNotification();
+        HttpManager.Inst.Resume();
+        if (HttpCheckManager.Inst.IsInRealPlaying)
+            HttpCheckManager.Inst.CheckOfflineReward();
+    }
+}
