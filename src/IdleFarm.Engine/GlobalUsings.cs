@@ -1,4 +1,5 @@
 global using System.Numerics;
+global using IdleFarm.Engine.Audio;
 global using IdleFarm.Engine.Rendering;
 global using IdleFarm.Engine.Resources;
 global using IdleFarm.Engine.Scene;

@@ -6,5 +6,6 @@ public static class FirstScene
     public static void Load()
     {
         new SceneObject("GameStarter").Add<GameStarter>();
+        BackgroudMusicControl.Create();
     }
 }

@@ -14,7 +14,7 @@ internal sealed record Instrument(float Attack, float Release, (float Ratio, flo
     /// <summary>Samples between two updates of the pitch: far too few to be heard, and it spares a sine a sample.</summary>
     private const int Block = 64;
 
-    private static readonly IReadOnlyDictionary<string, Instrument> ByName = new Dictionary<string, Instrument>
+    private static readonly IReadOnlyDictionary<string, Instrument> s_byName = new Dictionary<string, Instrument>
     {
         ["zither"] = new(0.003f, 1.1f,
         [
@@ -33,7 +33,7 @@ internal sealed record Instrument(float Attack, float Release, (float Ratio, flo
     };
 
     public static Instrument Named(string name) =>
-        ByName.GetValueOrDefault(name) ?? throw new FormatException($"There is no instrument \"{name}\".");
+        s_byName.GetValueOrDefault(name) ?? throw new FormatException($"There is no instrument \"{name}\".");
 
     /// <summary>One note, beginning and ending in silence.</summary>
     public float[] Play(float frequency, float seconds)

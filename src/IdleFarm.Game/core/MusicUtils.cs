@@ -1,0 +1,26 @@
+namespace IdleFarm.Game.core;
+
+/// <summary>Plays the short sounds of the interface, unless the player has switched them off.</summary>
+public static class MusicUtils
+{
+    public const string SOUND_PREFIX = "Sound/";
+    public const string SOUND_TEMP_PREFIX = "restemp/sound/";
+
+    public static void PlayDefaultSound() => PlaySound("default");
+
+    public static void PlaySound(string soundName, float soundVolume = 1, bool isTemp = false) =>
+        UISound.Play(SwitchOnFor(soundName, isTemp), soundVolume);
+
+    /// <summary>Stops what is playing and keeps the buttons silent until the next sound is played through this class.</summary>
+    public static void DisableSound() => UISound.Enabled = false;
+
+    /// <summary>The clip, with the output switched on for it; null when sounds are off or there is no such clip.</summary>
+    private static AudioClip? SwitchOnFor(string soundName, bool isTemp)
+    {
+        if (Prefs.GetInt("MusicSoundMute") != 0)
+            return null;
+        var clip = AudioClip.Load((isTemp ? SOUND_TEMP_PREFIX : SOUND_PREFIX) + soundName);
+        UISound.Enabled |= clip is not null;
+        return clip;
+    }
+}
