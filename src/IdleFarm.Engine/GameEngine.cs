@@ -43,6 +43,7 @@ public sealed class GameEngine : IDisposable
         Registry.Get<TimerQueue>().Step(deltaTime);
         Registry.Get<TweenRunner>().Step(deltaTime);
         World.Inst.EndFrame();
+        Options.Store.Commit();
     }
 
     /// <summary>Draws the current frame in design pixels; the canvas's own transform gives the resolution.</summary>

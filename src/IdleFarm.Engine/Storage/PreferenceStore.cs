@@ -3,17 +3,32 @@ namespace IdleFarm.Engine.Storage;
 /// <summary>Int, float and text entries by key, held in memory. An entry of another type reads as absent.</summary>
 public class PreferenceStore
 {
-    private readonly Dictionary<string, object> _entries = [];
+    protected Dictionary<string, object> Entries { get; init; } = [];
 
-    public bool Has(string key) => _entries.ContainsKey(key);
+    protected bool HasChanged { get; set; }
 
-    public T Get<T>(string key, T fallback) => _entries.GetValueOrDefault(key) is T value ? value : fallback;
+    public bool Has(string key) => Entries.ContainsKey(key);
 
-    public void Set<T>(string key, T value) where T : notnull => _entries[key] = value;
+    public T Get<T>(string key, T fallback) => Entries.GetValueOrDefault(key) is T value ? value : fallback;
 
-    public void Delete(string key) => _entries.Remove(key);
+    public void Set<T>(string key, T value) where T : notnull
+    {
+        if (Entries.GetValueOrDefault(key) is T old && EqualityComparer<T>.Default.Equals(old, value))
+            return;
+        Entries[key] = value;
+        HasChanged = true;
+    }
 
-    public void DeleteAll() => _entries.Clear();
+    public void Delete(string key) => HasChanged |= Entries.Remove(key);
+
+    public void DeleteAll()
+    {
+        Entries.Clear();
+        HasChanged = true;
+    }
+
+    /// <summary>Ends a frame. The changes of one frame belong together, so they are saved all or not at all.</summary>
+    public virtual void Commit() { }
 
     /// <summary>Returns once every change so far is safe.</summary>
     public virtual void Flush() { }

@@ -1,0 +1,76 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace IdleFarm.Engine.Storage;
+
+/// <summary>The preferences on disk: a file that is only ever replaced whole, and its predecessor as the last good copy.</summary>
+internal sealed partial class PreferenceFile(string path, Action<LogEntry> log)
+{
+    private readonly string _lastGood = path + ".bak";
+
+    public Dictionary<string, object> Read()
+    {
+        if (ReadOrSetAside(path) is { } entries)
+            return entries;
+        if (ReadOrSetAside(_lastGood) is not { } restored)
+            return [];
+        log(new LogEntry(LogLevel.Warning, $"The preferences were restored from the last good copy, {_lastGood}."));
+        return restored;
+    }
+
+    public void Write(Dictionary<string, object> entries)
+    {
+        var fresh = path + ".new";
+        using (var stream = DataFolder.OpenPrivately(fresh, FileMode.Create))
+        {
+            JsonSerializer.Serialize(stream, new Content(Of<int>(entries), Of<float>(entries), Of<string>(entries)), Json.Default.Content);
+            stream.Flush(flushToDisk: true);
+        }
+        if (File.Exists(path))
+            File.Replace(fresh, path, _lastGood);
+        else
+            File.Move(fresh, path);
+    }
+
+    private Dictionary<string, object>? ReadOrSetAside(string file)
+    {
+        if (!File.Exists(file))
+            return null;
+        try
+        {
+            var content = JsonSerializer.Deserialize(File.ReadAllBytes(file), Json.Default.Content) ?? throw new JsonException();
+            Dictionary<string, object> entries = [];
+            Add(content.Ints, entries);
+            Add(content.Floats, entries);
+            Add(content.Texts, entries);
+            return entries;
+        }
+        catch (JsonException)
+        {
+            var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.damaged-{n}").First(name => !File.Exists(name));
+            File.Move(file, aside);
+            log(new LogEntry(LogLevel.Error, $"{file} is damaged and has been set aside as {aside}."));
+            return null;
+        }
+    }
+
+    private static Dictionary<string, T> Of<T>(Dictionary<string, object> entries) =>
+        entries.Where(entry => entry.Value is T).ToDictionary(entry => entry.Key, entry => (T)entry.Value);
+
+    private static void Add<T>(Dictionary<string, T> section, Dictionary<string, object> entries)
+    {
+        foreach (var (key, value) in section)
+            entries[key] = value ?? throw new JsonException();
+    }
+
+    private sealed record Content(Dictionary<string, int> Ints, Dictionary<string, float> Floats, Dictionary<string, string> Texts);
+
+    [JsonSourceGenerationOptions(
+        PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+        WriteIndented = true)]
+    [JsonSerializable(typeof(Content))]
+    private sealed partial class Json : JsonSerializerContext;
+}

@@ -1,0 +1,152 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace IdleFarm.Engine.Tests.Storage;
+
+public sealed class StorageTests : IDisposable
+{
+    private readonly DataFolder _folder = new(Directory.CreateTempSubdirectory("idlefarm-").FullName);
+    private readonly ConcurrentQueue<LogEntry> _log = new();
+
+    private string StoreFile => _folder.PathOf("preferences.json");
+
+    public void Dispose()
+    {
+        _folder.Dispose();
+        Directory.Delete(_folder.FullPath, recursive: true);
+    }
+
+    [Fact]
+    public void EntriesKeepTheirTypeAndExactValueInFilesThatOnlyTheOwnerReads()
+    {
+        using (var store = Open())
+        {
+            store.Set("int", int.MinValue);
+            store.Set("whole float", 3f);
+            store.Set("float", 9.999999f);
+            store.Set("infinite", float.PositiveInfinity);
+            store.Set("名字", "小\"猪\"\n🐷");
+            store.Set("gone", 1);
+            store.Flush();
+            store.Delete("gone");
+        }
+
+        using var next = Open();
+        Assert.Equal((int.MinValue, 3f, -1), (next.Get("int", 0), next.Get("whole float", 0f), next.Get("whole float", -1)));
+        Assert.Equal((9.999999f, float.PositiveInfinity), (next.Get("float", 0f), next.Get("infinite", 0f)));
+        Assert.Equal("小\"猪\"\n🐷", next.Get("名字", ""));
+        Assert.False(next.Has("gone"));
+        Assert.Empty(_log);
+        if (OperatingSystem.IsWindows())
+            return;
+        foreach (var file in Directory.GetFiles(_folder.FullPath))
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+    }
+
+    [Fact]
+    public void FinishedFramesAreSavedUnaskedAndAPauseSavesTheRest()
+    {
+        using var host = new TestEngine();
+        using var store = Open();
+        using var engine = new GameEngine(host.Engine.Options with { Store = store });
+        Prefs.SetInt("gold", 1);
+        engine.Step(TestEngine.Frame);
+        Prefs.SetInt("gold", 2);
+
+        WaitFor(() => File.Exists(StoreFile));
+        Assert.Equal(1, SavedGold());
+        engine.SetPaused(true);
+        Assert.Equal(2, SavedGold());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("\0\0\0\0")]
+    [InlineData("null")]
+    [InlineData("{}")]
+    [InlineData("""{"ints":{"gold":2""")]
+    [InlineData("""{"ints":{"gold":"x"},"floats":{},"texts":{}}""")]
+    [InlineData("""{"ints":{},"floats":null,"texts":{}}""")]
+    public void ADamagedFileIsSetAsideAndTheLastGoodCopyUsed(string damage)
+    {
+        SaveGold(1);
+        SaveGold(2);
+        File.WriteAllText(StoreFile, damage);
+        Assert.Equal(1, SavedGold());
+
+        SaveGold(3);
+        File.WriteAllText(StoreFile, "damaged again");
+        Assert.Equal(1, SavedGold());
+        Assert.Equal(damage, File.ReadAllText(StoreFile + ".damaged-1"));
+        Assert.Equal("damaged again", File.ReadAllText(StoreFile + ".damaged-2"));
+        Assert.Contains(_log, entry => entry.Message.Contains("set aside"));
+    }
+
+    [Fact]
+    public void ASaveThatFailedIsReportedOnceAndMadeUpFor()
+    {
+        var obstacle = Directory.CreateDirectory(StoreFile + ".new");
+        using var store = Open();
+        store.Set("gold", 7);
+        store.Flush();
+        store.Flush();
+        Assert.Single(_log);
+
+        obstacle.Delete();
+        WaitFor(() => File.Exists(StoreFile));
+        Assert.Equal(7, SavedGold());
+    }
+
+    [Fact]
+    public void AKillInTheMiddleOfSavingLeavesAWholeStoreAndAFreeFolder()
+    {
+        var path = _folder.PathOf("killed");
+        for (var round = 0; round < 5; round++)
+        {
+            var start = new ProcessStartInfo("dotnet", [typeof(CountSaver).Assembly.Location, path]);
+            start.RedirectStandardInput = start.RedirectStandardOutput = true;
+            using var saver = Process.Start(start)!;
+            saver.StandardInput.Write(new string('\n', 1000));
+            var saved = Enumerable.Range(0, 3 + round).Max(_ => int.Parse(saver.StandardOutput.ReadLine()!));
+            Assert.Contains("already running", Assert.Throws<IOException>(() => new DataFolder(path)).Message);
+            saver.Kill();
+            saver.WaitForExit();
+
+            using var folder = new DataFolder(path);
+            using var store = new SavedPreferenceStore(folder, _log.Enqueue);
+            Assert.True(Assert.Single(Enumerable.Range(0, CountSaver.Keys).Select(key => store.Get($"{key}", 0)).Distinct()) >= saved);
+            Assert.DoesNotContain(_log, entry => entry.Level == LogLevel.Error);
+        }
+    }
+
+    [Fact]
+    public void TheLogKeepsItsNewestLinesWithinItsLimitAcrossRuns()
+    {
+        for (var run = 0; run < 10; run++)
+        {
+            using var log = new LogFile(_folder, sizeLimit: 300);
+            log.Write(new string('猪', run * 50));
+            log.Write($"run {run}");
+        }
+
+        var files = new[] { "game.old.log", "game.log" }.Select(_folder.PathOf).ToList();
+        Assert.All(files, file => Assert.InRange(new FileInfo(file).Length, 1, 300));
+        Assert.Equal("run 9", files.SelectMany(File.ReadLines).Last());
+    }
+
+    private static void WaitFor(Func<bool> condition) => Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromMinutes(1)));
+
+    private SavedPreferenceStore Open() => new(_folder, _log.Enqueue);
+
+    private void SaveGold(int gold)
+    {
+        using var store = Open();
+        store.Set("gold", gold);
+    }
+
+    private int SavedGold()
+    {
+        using var store = Open();
+        return store.Get("gold", 0);
+    }
+}
