@@ -5,6 +5,7 @@ global using IdleFarm.Engine.Audio;
 global using IdleFarm.Engine.Rendering;
 global using IdleFarm.Engine.Resources;
 global using IdleFarm.Engine.Scene;
+global using IdleFarm.Engine.Skeletal;
 global using IdleFarm.Engine.Storage;
 global using IdleFarm.Engine.Time;
 global using IdleFarm.Engine.Tweening;

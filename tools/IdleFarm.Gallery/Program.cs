@@ -5,10 +5,14 @@ switch (args)
     case ["pictures", var file, .. var names]:
         PictureSheet.Draw(file, names);
         return 0;
+    case ["rig", var file, .. var names]:
+        RigSheet.Draw(file, names);
+        return 0;
     default:
         Console.Error.WriteLine("""
             Draws the game's art to PNG files.
               pictures FILE NAME...   a contact sheet; a name that ends in / is a folder
+              rig FILE NAME...        a film strip of each animation of these rigs, or folders of rigs
             """);
         return 2;
 }

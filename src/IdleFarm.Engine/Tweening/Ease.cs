@@ -17,6 +17,7 @@ public enum Ease
     InBack,
     OutBack,
     OutBounce,
+    OutElastic,
 }
 
 public static class Easing
@@ -40,6 +41,7 @@ public static class Easing
         Ease.InBack => Back(t),
         Ease.OutBack => 1 - Back(1 - t),
         Ease.OutBounce => Bounce(t * 2.75f),
+        Ease.OutElastic => t >= 1 ? 1 : 1 - MathF.Pow(2, -10 * t) * MathF.Cos(t * MathF.Tau / 0.3f),
         _ => t,
     };
 
