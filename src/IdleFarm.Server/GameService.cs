@@ -1,0 +1,122 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace IdleFarm.Server;
+
+/// <summary>Runs requests one at a time: loads the player, lets the method work on that copy, and stores it on success.</summary>
+internal sealed class GameService : IDisposable
+{
+    private readonly Lock _turn = new();
+    private readonly LocalServerOptions _options;
+    private readonly Tunables _tunables;
+    private readonly Tables _tables;
+    private readonly PlayerStore _store;
+    private bool _closed;
+
+    public GameService(LocalServerOptions options)
+    {
+        _options = options;
+        _tunables = new Tunables(options);
+        _tables = new Tables(Path.Combine(options.AssetsDirectory, "data", "cfg"));
+        _store = new PlayerStore(options.DataDirectory);
+    }
+
+    /// <summary>The whole reply to a request; it never throws.</summary>
+    public JsonObject Answer(Request request, string gameUrl)
+    {
+        try
+        {
+            lock (_turn)
+                return _closed ? Reply.Refused(Refusal.ServerFault()) : Reply.Success(Route(request, gameUrl));
+        }
+        catch (Refusal refusal)
+        {
+            return Reply.Refused(refusal);
+        }
+        catch (Exception e)
+        {
+            _options.Log?.Invoke($"{request.Method} failed: {e}");
+            return Reply.Refused(Refusal.ServerFault());
+        }
+    }
+
+    public Player? ReadPlayer(string passport)
+    {
+        lock (_turn)
+            return _store.Find(passport);
+    }
+
+    public void EditPlayer(string passport, Action<Player> edit)
+    {
+        lock (_turn)
+        {
+            var player = _store.Find(passport) ?? Register(passport);
+            edit(player);
+            _store.Save(player);
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_turn)
+        {
+            _closed = true;
+            _store.Dispose();
+        }
+    }
+
+    private JsonObject Route(Request request, string gameUrl) => (request.Handler, request.Method) switch
+    {
+        ("User", "askGateway") => new JsonObject { ["server"] = gameUrl },
+        ("User", "login") => LogIn(request),
+        ("User", "deleteMe") => DeleteAccount(request),
+        var (handler, method) => Run(Methods.Find(handler, method), request, Authenticate(request)),
+    };
+
+    private JsonObject Run(Func<Call, JsonObject> method, Request request, Player player)
+    {
+        var call = Begin(request, player);
+        var content = method(call);
+        player.LastSeen = call.Now;
+        _store.Save(player);
+        return content;
+    }
+
+    private JsonObject LogIn(Request request)
+    {
+        // A client that has to update reads no further, so nothing that a login uses up may be spent on it.
+        if (_tunables.Rules.UpgradeStatus == Rules.ForceUpgrade)
+            return _tunables.Select("upgradeStatus", "appUrl");
+
+        var passport = request.Text("passport", Player.MaxPassportLength);
+        return Run(Login.Run, request, _store.Find(passport) ?? Register(passport));
+    }
+
+    private JsonObject DeleteAccount(Request request)
+    {
+        Refusal.Unless(_tunables.Rules.IsProduct != 1, ErrorCode.NotAllowed, "正式版不能清号");
+        Refusal.Unless(_store.Delete(request.Text("passport", Player.MaxPassportLength)), ErrorCode.UnknownId, "没有这个账号");
+        return [];
+    }
+
+    private Player Authenticate(Request request)
+    {
+        var player = request.Has("uid") && request.Has("token") ? _store.Find(request.Int("uid")) : null;
+        return player is not null && SameSecret(player.Token, request.Text("token"))
+            ? player
+            : throw new Refusal(ErrorCode.NotLoggedIn, "登录已失效，请重新进入游戏");
+    }
+
+    private static bool SameSecret(string stored, string offered) =>
+        CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(stored), Encoding.UTF8.GetBytes(offered));
+
+    private Player Register(string passport)
+    {
+        var player = new Player { Uid = _store.NextUid(), Passport = passport };
+        Account.Open(Begin(Request.Empty, player));
+        return player;
+    }
+
+    private Call Begin(Request request, Player player) =>
+        new(request, player, _options.TimeProvider.GetUtcNow().ToUnixTimeSeconds(), _tunables, _tables, _options.Random);
+}

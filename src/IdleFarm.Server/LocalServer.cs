@@ -1,0 +1,80 @@
+using System.Net;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Extensions.Logging.Abstractions;
+using Microsoft.Extensions.Options;
+
+namespace IdleFarm.Server;
+
+/// <summary>The game server, listening on loopback until it is disposed.</summary>
+public sealed class LocalServer : IDisposable
+{
+    public const string GatewayPath = "/Gateway.php";
+    public const string GamePath = "/livestock/Main.php";
+    public const string ActivationReportPath = "/callback/ads_callback/reportActive";
+    public const string VerifyAccountPath = "/user/verifyAccount/";
+
+    private readonly GameService _game;
+    private readonly KestrelServer _kestrel;
+    private readonly ListenOptions _listener;
+
+    private LocalServer(LocalServerOptions options)
+    {
+        _game = new GameService(options);
+
+        // Kestrel without a host: it starts faster, and leaves the signals of the game's process alone.
+        var settings = new KestrelServerOptions { AddServerHeader = false };
+        ListenOptions? listener = null;
+        settings.Listen(IPAddress.Loopback, options.Port, created => listener = created);
+        _listener = listener!;
+        var sockets = new SocketTransportFactory(Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance);
+        _kestrel = new KestrelServer(Options.Create(settings), sockets, NullLoggerFactory.Instance);
+    }
+
+    /// <summary>Scheme, host and port, without a closing slash.</summary>
+    public string BaseUrl => $"http://{_listener.IPEndPoint}";
+
+    /// <summary>Opens the database and returns once requests are accepted.</summary>
+    public static LocalServer Start(LocalServerOptions options)
+    {
+        var server = new LocalServer(options);
+        try
+        {
+            RunToEnd(() => server._kestrel.StartAsync(new Endpoints(server._game), CancellationToken.None));
+            return server;
+        }
+        catch
+        {
+            server.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>A copy of an account's stored state, or null when there is no such account.</summary>
+    public Player? ReadPlayer(string passport) => _game.ReadPlayer(passport);
+
+    /// <summary>Changes an account, creating it if need be. A running client sees the change at its next login.</summary>
+    public void EditPlayer(string passport, Action<Player> edit) => _game.EditPlayer(passport, edit);
+
+    public void Dispose()
+    {
+        RunToEnd(() => _kestrel.StopAsync(new CancellationToken(canceled: true)));
+        _kestrel.Dispose();
+        _game.Dispose();
+    }
+
+    // With no synchronisation context in place, nothing can come to depend on the thread that is blocked here.
+    private static void RunToEnd(Func<Task> work)
+    {
+        var context = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        try
+        {
+            work().GetAwaiter().GetResult();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(context);
+        }
+    }
+}

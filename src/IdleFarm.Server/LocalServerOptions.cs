@@ -1,0 +1,25 @@
+namespace IdleFarm.Server;
+
+/// <summary>Everything a <see cref="LocalServer"/> takes from the outside.</summary>
+public sealed record LocalServerOptions
+{
+    /// <summary>Holds the database and, optionally, a tunables.json that overrides the shipped values.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>Holds data/cfg and server.</summary>
+    public string AssetsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>The loopback port; 0 takes a free one.</summary>
+    public int Port { get; init; }
+
+    public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
+
+    /// <summary>Deals tasks, prizes and rivals, one request at a time on a pool thread. Secrets never come from it.</summary>
+    public Random Random { get; init; } = Random.Shared;
+
+    /// <summary>Overrides applied after the data folder's own.</summary>
+    public JsonObject? Tunables { get; init; }
+
+    /// <summary>Told of faults in the server or its data. Refusals are answers, and are not logged.</summary>
+    public Action<string>? Log { get; init; }
+}

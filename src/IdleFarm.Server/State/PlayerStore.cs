@@ -1,0 +1,90 @@
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+
+namespace IdleFarm.Server.State;
+
+/// <summary>The database: one row an account, so that a request's whole change is one statement and one transaction.</summary>
+internal sealed class PlayerStore : IDisposable
+{
+    private const string FileName = "server.db";
+    private const int FirstUid = 10_001;
+
+    private readonly SqliteConnection _database;
+
+    public PlayerStore(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.GetFullPath(Path.Combine(folder, FileName));
+        KeepPrivate(path);
+        _database = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        try
+        {
+            _database.Open();
+
+            // A commit to the log survives the death of the process without waiting for the disk.
+            Execute("""
+                PRAGMA synchronous = NORMAL;
+                PRAGMA journal_mode = WAL;
+                CREATE TABLE IF NOT EXISTS players (
+                    uid INTEGER PRIMARY KEY AUTOINCREMENT, passport TEXT NOT NULL UNIQUE, state TEXT NOT NULL);
+                """);
+        }
+        catch
+        {
+            _database.Dispose();
+            throw;
+        }
+    }
+
+    public Player? Find(int uid) => Read(Query("SELECT state FROM players WHERE uid = $1", uid));
+
+    public Player? Find(string passport) => Read(Query("SELECT state FROM players WHERE passport = $1", passport));
+
+    /// <summary>Never that of a deleted account: the client takes an unchanged uid for the same player.</summary>
+    public int NextUid() => Query("SELECT seq FROM sqlite_sequence WHERE name = 'players'") is long last ? (int)last + 1 : FirstUid;
+
+    public void Save(Player player) => Execute(
+        "INSERT INTO players VALUES ($1, $2, $3) ON CONFLICT (uid) DO UPDATE SET state = $3 WHERE passport = $2",
+        player.Uid, player.Passport, JsonSerializer.Serialize(player, ServerJson.Default.Player));
+
+    public bool Delete(string passport) => Execute("DELETE FROM players WHERE passport = $1", passport) > 0;
+
+    public void Dispose() => _database.Dispose();
+
+    // SQLite gives its log files the mode of the database.
+    private static void KeepPrivate(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+
+        const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if (File.Exists(path))
+            File.SetUnixFileMode(path, OwnerOnly);
+        else
+            File.Open(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = OwnerOnly })
+                .Dispose();
+    }
+
+    private static Player? Read(object? state) =>
+        state is string json ? JsonSerializer.Deserialize(json, ServerJson.Default.Player) : null;
+
+    private int Execute(string sql, params object[] values)
+    {
+        using var command = Prepare(sql, values);
+        return command.ExecuteNonQuery();
+    }
+
+    private object? Query(string sql, params object[] values)
+    {
+        using var command = Prepare(sql, values);
+        return command.ExecuteScalar();
+    }
+
+    private SqliteCommand Prepare(string sql, object[] values)
+    {
+        var command = new SqliteCommand(sql, _database);
+        for (var i = 0; i < values.Length; i++)
+            command.Parameters.AddWithValue($"${i + 1}", values[i]);
+        return command;
+    }
+}
