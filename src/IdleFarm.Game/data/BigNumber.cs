@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace IdleFarm.Game.data;
 
@@ -28,7 +28,7 @@ public sealed class BigNumber
     }
 
     // Both amount types convert from int; a plain number should mean the one the game counts in.
-    [System.Runtime.CompilerServices.OverloadResolutionPriority(-1)]
+    [OverloadResolutionPriority(-1)]
     public string FormatNumber(BigInteger v)
     {
         int power = BigInteger.Abs(v).ToString(CultureInfo.InvariantCulture).Length - 1;

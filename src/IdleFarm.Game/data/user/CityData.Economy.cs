@@ -1,0 +1,175 @@
+namespace IdleFarm.Game.data.user;
+
+// The gold economy. It runs on the client; the server only receives snapshots.
+public sealed partial class CityData
+{
+    private BigData _goldIcon = BigData.Zero;
+    private float _maxGoldProduceTime;
+    private float _sinceSave;
+    private float _sinceSync;
+
+    /// <summary>Gold on hand. Raising it also raises the all-time gold and the offering accumulator.</summary>
+    public BigData GoldIcon
+    {
+        get => _goldIcon;
+        set
+        {
+            CountEarnings(value - _goldIcon);
+            _goldIcon = NotNegative(value);
+        }
+    }
+
+    /// <summary>All the gold ever earned.</summary>
+    public BigData HistorGold { get; private set; } = BigData.Zero;
+
+    /// <summary>The gold earned since the last temple offering.</summary>
+    public BigData Worship { get; private set; } = BigData.Zero;
+
+    /// <summary>The gold accrued in batches that have not been paid yet.</summary>
+    public BigData TotalGoldOfEscape { get; set => field = NotNegative(value); } = BigData.Zero;
+
+    /// <summary>Gold per second as of the last <see cref="UpdateIconSpeed"/>.</summary>
+    public BigData IconSpeed { get; private set; } = BigData.Zero;
+
+    // Once even the slowest livestock takes under a second, batches give way to a steady flow.
+    private bool FlowsContinuously => _maxGoldProduceTime < Constants.PRODUCE_THRESHOLD;
+
+    /// <summary>Runs the farm for one frame of <paramref name="dt"/> seconds.</summary>
+    public void StartProduceGold(float dt)
+    {
+        Produce(dt);
+
+        _sinceSave += dt;
+        if (_sinceSave >= 1)
+        {
+            _sinceSave = 0;
+            SaveAndCheckProgress();
+        }
+
+        _sinceSync += dt;
+        if (HttpCheckManager.Inst.IsInRealPlaying && _sinceSync > Math.Max(Data.Inst.SyncIntervalTime, 1))
+        {
+            _sinceSync = 0;
+            SendSnapshot();
+        }
+    }
+
+    public void UpdateIconSpeed(WHY_UPDATE_ICONSPEED reason) => IconSpeed = GoldPerSecond();
+
+    public void SelectMaxGoldProduceTime()
+    {
+        if (!FlowsContinuously)
+            _maxGoldProduceTime = LongestBatchTime();
+    }
+
+    public void ClearWorship()
+    {
+        Worship = BigData.Zero;
+        StoreManager.Inst.SaveWorship(Worship);
+    }
+
+    public void SaveHistoryGold() => StoreManager.Inst.SaveTotalGoldCoin(HistorGold);
+
+    internal void SaveAmounts()
+    {
+        StoreManager.Inst.SaveGoldCoin(_goldIcon);
+        StoreManager.Inst.SaveWorship(Worship);
+        SaveHistoryGold();
+    }
+
+    internal BigData GoldPerSecond()
+    {
+        var total = BigData.Zero;
+        foreach (var stock in LiveStockList)
+            total += stock.GoldOutSpeed / stock.CollectTime;
+        return total;
+    }
+
+    // Summed afresh: subtraction is coarser than addition, so taking a paid batch off the total would leave crumbs for ever.
+    internal void RecountUnfinishedBatches()
+    {
+        var total = BigData.Zero;
+        foreach (var stock in LiveStockList)
+            total += stock.CountedGold;
+        TotalGoldOfEscape = total;
+    }
+
+    private static BigData NotNegative(BigData amount) => amount.BaseV < 0 ? BigData.Zero : amount;
+
+    private float LongestBatchTime() => LiveStockList.Max(stock => stock.CollectTime);
+
+    private void ReadAmounts(JsonNode json)
+    {
+        // This device's saves are newer than the last snapshot. Gold that was never saved reads as 1.
+        var store = StoreManager.Inst;
+        _goldIcon = json.Amount("goldicon");
+        if (store.GetGoldCoin() is var gold && gold > BigData.One)
+            _goldIcon = gold;
+
+        Worship = json.Amount("worship");
+        if (store.HasWorship())
+            Worship = store.GetWorship();
+
+        HistorGold = json.Amount("totalGoldicon");
+        if (store.GetHistoryGoldCoin() is var history && history > HistorGold)
+            HistorGold = history;
+    }
+
+    private void Produce(float dt)
+    {
+        if (FlowsContinuously)
+        {
+            Earn(IconSpeed * dt);
+            TotalGoldOfEscape = BigData.Zero;
+            return;
+        }
+
+        foreach (var stock in LiveStockList)
+        {
+            if (stock.Weight > 0 && stock.AddGoldByTime(dt))
+            {
+                Earn(stock.TotalGoldInWarehouse);
+                stock.ClearWarehouse();
+            }
+        }
+    }
+
+    private void Earn(BigData gold)
+    {
+        _goldIcon += gold;
+        CountEarnings(gold);
+    }
+
+    private void CountEarnings(BigData gold)
+    {
+        HistorGold += gold;
+        Worship += gold;
+    }
+
+    private void SaveAndCheckProgress()
+    {
+        SaveAmounts();
+        Data.Inst.CheckTitleName(HistorGold);
+        SubSysCommon.Inst.CheckUnlockCollect(WayType.GOLD_REQUIRE);
+        SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.TARGET_GOLD);
+        if (FlowsContinuously)
+            return;
+        foreach (var stock in LiveStockList)
+        {
+            if (stock.Weight > 0)
+                stock.SaveWarehouse();
+        }
+    }
+
+    private void SendSnapshot()
+    {
+        var snapshot = new SyncCityProto
+        {
+            animalWeights = NowWeights,
+            goldcoin = _goldIcon,
+            totalGoldcoin = HistorGold,
+            worship = Worship,
+        };
+        HttpManager.Inst.AddHttpClient(Handler.City, Method.syncCityData2, snapshot);
+    }
+}

@@ -1,0 +1,20 @@
+namespace IdleFarm.Game.data.user;
+
+/// <summary>The red-diamond balance (10000 are one yuan) and the current cash-out code.</summary>
+public sealed class RedPaperData : ServerData
+{
+    public int RedDiamond { get; set; }
+    public float RmbValue { get; set; }
+    public string RmbCode { get; set; } = "";
+    public int CodeTime { get; set; }
+    public bool CodeIsInValid { get; set; }
+
+    public override void FromJson(JsonNode json)
+    {
+        RedDiamond = GameUtil.JsonInt(json, "redDiamond");
+        RmbValue = GameUtil.JsonFloat(json, "rmbCount");
+        RmbCode = json.Text("rmbCode");
+        CodeTime = GameUtil.JsonInt(json, "codeTime");
+        CodeIsInValid = GameUtil.JsonBool(json, "codeInvalid");
+    }
+}

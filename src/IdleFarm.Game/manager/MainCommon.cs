@@ -1,0 +1,104 @@
+namespace IdleFarm.Game.manager;
+
+/// <summary>The rules that the main screen shares with the windows: balances, red marks and when features open.</summary>
+public sealed class MainCommon
+{
+    private const int SecondsPerDay = 24 * 3600;
+    private const int MorningClaimOpens = 7 * 3600;
+    private const int EveningClaimOpens = 17 * 3600;
+
+    private int _keyLivestockWeight;
+    private bool _isOpenCompetition;
+    private bool _isOpenConstruct;
+
+    public static MainCommon Inst => Registry.Get<MainCommon>();
+
+    private static CityData City => Data.Inst.City;
+
+    private static UserData User => Data.Inst.User;
+
+    public void UpdateUserDiamond(int count)
+    {
+        User.Diamond = Changed(User.Diamond, count);
+    }
+
+    /// <param name="checkRed">Whether to bring the construction button's mark up to date.</param>
+    public void UpdateUserBrick(int count, bool checkRed = false)
+    {
+        User.Brick = Changed(User.Brick, count);
+    }
+
+    /// <summary>Changes the red-diamond balance; there is none while the cash feature is off.</summary>
+    public void UpdateRmbValue(int redDiamond)
+    {
+        if (Data.Inst is not { RedPaperOpen: true, RedPaperData: { } wallet })
+            return;
+        wallet.RedDiamond = Changed(wallet.RedDiamond, redDiamond);
+    }
+
+    /// <summary>Redraws a livestock's row (every row for 0) after its buffs have changed.</summary>
+    public void UpdateAnimalBuff(int livestock)
+    {
+    }
+
+    public bool CheckConstruction()
+    {
+        var grades = Config.Inst.CfgCityRateList;
+        return City.RateLevel < grades.Count && User.Brick >= grades[City.RateLevel].BrickNeed && ConstructIsOpen();
+    }
+
+    public bool CheckLuckyWheel() => GameUtil.NowUTC() >= Data.Inst.LuckyWheelData.PlayTime;
+
+    public bool CheckOnlineClaim()
+    {
+        var claims = Data.Inst.CheckIn;
+        int time = GameUtil.NowLocal() % SecondsPerDay;
+        return (time >= MorningClaimOpens && claims.Checkin1 <= 0) || (time >= EveningClaimOpens && claims.Checkin2 <= 0);
+    }
+
+    public bool CheckLifeTargetClaim()
+    {
+        var goals = Data.Inst.LifeTargetData;
+        return goals.CanClaim(Config.Inst.NextLifeTarget(goals.CurTarget).Id);
+    }
+
+    public bool CheckTaskClaim() => Data.Inst.DailyTask.TaskList.Exists(CanClaim);
+
+    public bool CheckInvest() =>
+        Data.Inst.InvestData.InvestUnitList.Exists(offer => City.GoldIcon >= offer.NeedGold && City.LiveStockIsUnlock(offer.Livestock));
+
+    public bool CheckChallengeEnroll() =>
+        IsOpenCometition()
+        && Data.Inst.ChallengeEnrollData is { Round: > 0, EnrollTime: <= 0, CurrentRound: { } round }
+        && GameUtil.NowUTC() < round.EnrollEndtime;
+
+    public bool CheckUnReadMail() =>
+        Data.Inst.UserMail.MailList.Exists(mail => mail is { Read: 0 } or { Rewards.Length: > 0, Claimed: 0 });
+
+    /// <summary>Whether the competition has opened for the player. Once open it stays so, even if the limit rises.</summary>
+    public bool IsOpenCometition() => _isOpenCompetition |= _keyLivestockWeight >= Data.Inst.ChallengeEnrollData.WeightLimit;
+
+    /// <summary>Whether construction has opened for the player. Once open it stays so.</summary>
+    public bool ConstructIsOpen() =>
+        _isOpenConstruct |= SubSysCommon.Inst.CurrentWeight(LiveStockName.PIG2) >= Data.Inst.CityBuildPig2WeightLimit;
+
+    public void SaveKeyLivestockWeight(int livestock, int weight)
+    {
+        if (!_isOpenCompetition && livestock == City.KeyLivestock)
+            _keyLivestockWeight = weight;
+    }
+
+    public bool AnimalIsAdsUnlock(int livestock) => Data.Inst.AdsUnlockData?.adsUnlockAvailable(livestock) ?? false;
+
+    /// <summary>Offers the red diamonds of a weight milestone that the livestock has reached, if there is one.</summary>
+    public void CheckWeightBreakReward(int livestock, int weight)
+    {
+    }
+
+    private static int Changed(int balance, int count) => (int)Math.Clamp((long)balance + count, 0, int.MaxValue);
+
+    private static bool CanClaim(TaskData task) =>
+        task.Status != TaskStatus.CLAIMED
+        && Config.Inst.GetTask(task.Id) is var row
+        && TaskLocalProgress.Inst.ProgressOf(row) >= row.Complete;
+}

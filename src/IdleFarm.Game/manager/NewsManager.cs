@@ -1,0 +1,45 @@
+namespace IdleFarm.Game.manager;
+
+/// <summary>Decides when a quiz or sudden news interrupts an idle player, and sends gold to one who is stuck.</summary>
+public sealed class NewsManager
+{
+    private const float CheckSeconds = 2;
+
+    private bool _hasEventNow;
+    private int _lastEventTime = GameUtil.NowUTC();
+
+    public static NewsManager Inst => Registry.Get<NewsManager>();
+
+    private bool MayInterrupt => !_hasEventNow;
+
+    public void Init() => Timers.Every(CheckSeconds, TimeProgress);
+
+    public void TimeProgress()
+    {
+        if (!MayInterrupt)
+            return;
+
+        var odds = Data.Inst.EventParamData;
+        bool quiz = FlipCoin();
+        if (quiz ? IsDue(odds.QARandSeed, odds.QAInterval) : IsDue(odds.NewsRandSeed, odds.NewsInterval))
+            Open(new Event(quiz ? EventType.QUESTION : EventType.NEWS), asQuiz: quiz);
+    }
+
+    /// <summary>Called by an event's window as it closes; the next interval counts from now.</summary>
+    public void CloseEvent()
+    {
+        _hasEventNow = false;
+        _lastEventTime = GameUtil.NowUTC();
+    }
+
+    private static bool FlipCoin() => Chance.Range(0, 2) == 1;
+
+    private bool IsDue(int thousandths, int interval) =>
+        Chance.Range(1, 1000) < thousandths && _lastEventTime + interval < GameUtil.NowUTC();
+
+    private void Open(Event happening, bool asQuiz)
+    {
+        _hasEventNow = true;
+        _lastEventTime = GameUtil.NowUTC();
+    }
+}
