@@ -10,6 +10,7 @@ global using IdleFarm.Engine.Storage;
 global using IdleFarm.Engine.Time;
 global using IdleFarm.Engine.Tweening;
 global using IdleFarm.Engine.Widgets;
+global using IdleFarm.Game.bundleload;
 global using IdleFarm.Game.core;
 global using IdleFarm.Game.data;
 global using IdleFarm.Game.data.cfg;

@@ -1,0 +1,67 @@
+using IdleFarm.Engine.Scripting;
+
+namespace IdleFarm.Engine.Tests.Scripting;
+
+public sealed class ScriptClientTests : IDisposable
+{
+    private readonly TestEngine _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void ScriptsUseBoundClassesModulesAndFrames()
+    {
+        Write("scripts/words/pig.lua", "return '小香猪'");
+        Write("unpacked/late.lua", "return 'late'");
+        var client = Start("""
+            function Main() print(Greeter():Greet((require("words.pig"))), (pcall(require, "late"))) end
+            function Update(seconds) print(require("late"), seconds) end
+            function OnLevelWasLoaded(index) print("scene " .. index) end
+            """);
+        client.Loader.AddSearchPath(Path.Join(_host.DataDirectory, "unpacked"));
+        _host.Step(0.5f);
+        client.OnSceneLoaded(3);
+
+        Assert.Equal(["你好，小香猪\tfalse", "late\t0.5", "scene 3"], _host.LogLines);
+    }
+
+    [Theory]
+    [InlineData("function Main()\n  local x = = 1\nend", "unexpected symbol")]
+    [InlineData("function Main()\n  Missing.Call()\nend", "Missing")]
+    [InlineData("function Main()\n  Greeter():Refuse()\nend", "not today")]
+    public void AnErrorIsLoggedWithItsFileAndLine(string script, string cause)
+    {
+        Start(script);
+
+        var fault = _host.TakeFaults()[0];
+        Assert.Contains("Main.lua:2:", fault);
+        Assert.Contains(cause, fault);
+    }
+
+    private Client Start(string mainScript)
+    {
+        Write("scripts/Main.lua", mainScript);
+        return new SceneObject("Scripts").Add<Client>();
+    }
+
+    private void Write(string name, string text)
+    {
+        var file = new FileInfo(Path.Join(_host.DataDirectory, name));
+        file.Directory!.Create();
+        File.WriteAllText(file.FullName, text);
+    }
+
+    public sealed class Greeter
+    {
+        public string Greet(string name) => "你好，" + name;
+
+        public void Refuse() => throw new InvalidOperationException("not today");
+    }
+
+    private sealed class Client : ScriptClient
+    {
+        protected override IEnumerable<Type> BoundClasses => [typeof(Greeter)];
+
+        protected override ScriptLoader InitLoader() => new();
+    }
+}

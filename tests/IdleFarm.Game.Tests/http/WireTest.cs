@@ -1,0 +1,27 @@
+namespace IdleFarm.Game.Tests.http;
+
+/// <summary>An engine whose game server is a <see cref="LoopbackServer"/>.</summary>
+public abstract class WireTest : IDisposable
+{
+    protected WireTest() => Host.Settings["server"] = Server.Url;
+
+    protected TestEngine Host { get; } = new();
+
+    protected LoopbackServer Server { get; } = new();
+
+    public void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        Server.Dispose();
+        Host.Dispose();
+    }
+
+    protected static void WaitFor(Func<bool> condition) => Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(30)));
+
+    /// <summary>Lets every queued request finish and delivers the outcomes.</summary>
+    protected void Settle()
+    {
+        WaitFor(() => HttpManager.Inst.IsIdle);
+        Host.Step();
+    }
+}
