@@ -11,12 +11,11 @@ public static partial class GameUtil
     private const int ChinaOffset = 8 * Hour;
     private const string FullMoment = "{0:yyyy/MM/dd HH:mm:ss}";
 
-    private static int ServerOffset => 0;
-
     /// <summary>The server's time: the base of every countdown and stored timestamp.</summary>
-    public static int NowUTC() => DeviceUTC() + ServerOffset;
+    public static int NowUTC() => DeviceUTC() + Data.Inst.TimeOffset;
 
-    public static long NowMillUTC() => (Clock.UtcNow - UTC_START).Ticks / TimeSpan.TicksPerMillisecond + ServerOffset * 1000L;
+    public static long NowMillUTC() =>
+        (Clock.UtcNow - UTC_START).Ticks / TimeSpan.TicksPerMillisecond + Data.Inst.TimeOffset * 1000L;
 
     /// <summary>The device's UTC clock, without the server's offset.</summary>
     public static int DeviceUTC() => SecondsSinceStart(Clock.UtcNow);

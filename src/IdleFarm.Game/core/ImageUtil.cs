@@ -9,7 +9,11 @@ public static class ImageUtil
     public static string CityUrl(int id) => $"{IMG_DICT}city/{id}";
 
     /// <summary>A livestock's picture; the audit layout has its own set.</summary>
-    public static string LiveStockUrl(int id) => $"{IMG_DICT}livestock/{id}";
+    public static string LiveStockUrl(int id) => $"{(Data.Inst.UIStyle < 1 ? IMG_DICT : IMG_TEMP_DICT)}livestock/{id}";
+
+    /// <summary>A skin's picture; the initial skin's is its livestock's, in either layout.</summary>
+    public static string SkinUrl(cSkin cfgSkin, int initSkin) =>
+        cfgSkin.Id == initSkin ? $"{IMG_DICT}livestock/{cfgSkin.Livestock}" : $"{IMG_DICT}skin/{cfgSkin.Id}";
 
     public static string FaceUrl(string icon) => $"{IMG_DICT}face/{icon}";
 

@@ -102,6 +102,8 @@ public sealed partial class Data
 
     private void ReadTunables(JsonNode content)
     {
+        if (content.Has("adsType"))
+            AdsManager.Inst.SetAdsType(GameUtil.JsonInt(content, "adsType"));
         BuffShopData = content.Has("buffShopList") ? Read<BuffShopData>(content, "buffShopList") : new BuffShopData();
         EventParamData = Read<EventParamData>(content, "trigEventParam");
         EventRandRewardData = Read<EventRandRewardData>(content, "trigEventReward");

@@ -85,6 +85,13 @@ public sealed class HttpManager : IDisposable
             return false;
 
         var members = RequestBody.Envelope(handler, method, record);
+        if (Data.Inst.User is { } user)
+        {
+            members.Add("uid", $"{user.Uid}");
+            members.Add("cid", $"{user.CityId}");
+            members.Add("token", Data.Inst.Token);
+        }
+
         Log.Info("Method=" + method);
         var exchange = new HttpClient(server ?? Constants.SERVER, RequestBody.Write(members), replyHandler.Handle);
         if (timeout > 0)

@@ -26,6 +26,9 @@ public sealed class GameManager : Manager
     {
         LocalNotifyManager.Inst.CleanNotification();
         HttpManager.Inst.Resume();
+        // Doubled income may have run out meanwhile.
+        if (Data.Inst.IsLoggedIn)
+            Data.Inst.City.UpdateIconSpeed(WHY_UPDATE_ICONSPEED.ADS_TIME2x_CHANGE);
         if (HttpCheckManager.Inst.IsInRealPlaying)
             HttpCheckManager.Inst.CheckOfflineReward();
     }
