@@ -5,7 +5,7 @@ public sealed class Skeleton : GraphContent
 {
     // Small pictures are nearly always turned or between pixels; drawn from a larger raster their outlines stay crisp.
     private const float SmallPicture = 200;
-    private const float Oversampling = 1.5f;
+    private const float Oversampling = 1.35f;
 
     private readonly BonePose[] _pose;
     private readonly (Matrix3x2 Transform, float Alpha)[] _world;
@@ -108,7 +108,7 @@ public sealed class Skeleton : GraphContent
             var small = Math.Max(area.Width, area.Height) * peak <= SmallPicture;
             canvas.Save();
             canvas.Concat(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
-            picture.Draw(canvas, area, opacity, small ? zoom * Math.Max(Oversampling, Rig.PeakScales[i]) : peak);
+            picture.Draw(canvas, area, opacity, small ? peak * Oversampling : peak);
             canvas.Restore();
         }
     }
