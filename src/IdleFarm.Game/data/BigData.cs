@@ -15,10 +15,13 @@ public readonly struct BigData : IComparable<BigData>, IEquatable<BigData>
 
     public const double Epsilon = double.Epsilon;
 
-    private const int BitsOfOne = 0x3F800000;
+    private const uint BitsOfOne = 0x3F800000;
 
-    // The mantissa's bits XOR those of 1.0f, so that zeroed memory (default, a new array) holds the amount 1.
-    private readonly int _mantissaBits;
+    private static readonly float[] SmallPowers = [1f, 1e1f, 1e2f, 1e3f, 1e4f, 1e5f, 1e6f];
+
+    // The power above the mantissa's bits. One word stays in a register, where two fields cost a product three times as much.
+    // The mantissa is XORed with 1.0f, so that zeroed memory (default, a new array) holds the amount 1.
+    private readonly ulong _bits;
 
     public BigData(int v) : this((long)v)
     {
@@ -35,21 +38,15 @@ public readonly struct BigData : IComparable<BigData>, IEquatable<BigData>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public BigData(float fv, int tenPow) => this = Normal(fv, tenPow);
 
-    private BigData(int mantissaBits, int tenPow, bool _)
-    {
-        _mantissaBits = mantissaBits;
-        TenPow = tenPow;
-    }
+    private BigData(ulong bits) => _bits = bits;
 
     public static BigData Zero => Raw(0, 0);
 
     public static BigData One => default;
 
-    public float BaseV => BitConverter.Int32BitsToSingle(_mantissaBits ^ BitsOfOne);
+    public float BaseV => BitConverter.UInt32BitsToSingle((uint)_bits ^ BitsOfOne);
 
-    public int TenPow { get; }
-
-    private static ReadOnlySpan<float> SmallPowers => [1f, 1e1f, 1e2f, 1e3f, 1e4f, 1e5f, 1e6f];
+    public int TenPow => (int)(_bits >> 32);
 
     public static implicit operator BigData(int v) => new(v);
 
@@ -61,7 +58,10 @@ public readonly struct BigData : IComparable<BigData>, IEquatable<BigData>
         if (a.TenPow < b.TenPow)
             (a, b) = (b, a);
         int gap = a.TenPow - b.TenPow;
-        return gap > TENPOW_THRESHOLD ? a : Normal(a.BaseV + b.BaseV / SmallPowers[gap], a.TenPow);
+        if (gap > TENPOW_THRESHOLD)
+            return a;
+        float sum = a.BaseV + b.BaseV / SmallPowers[gap];
+        return sum is >= 1 and < 10 ? Raw(sum, a.TenPow) : Normal(sum, a.TenPow);
     }
 
     public static BigData operator -(BigData a, BigData b)
@@ -166,16 +166,18 @@ public readonly struct BigData : IComparable<BigData>, IEquatable<BigData>
 
     internal static float PowerOfTen(int power) => (uint)power < SmallPowers.Length ? SmallPowers[power] : MathF.Pow(10, power);
 
-    private static BigData Raw(float mantissa, int power) => new(BitConverter.SingleToInt32Bits(mantissa) ^ BitsOfOne, power, true);
+    private static BigData Raw(float mantissa, int power) =>
+        new((ulong)power << 32 | BitConverter.SingleToUInt32Bits(mantissa) ^ BitsOfOne);
 
-    // Sums and products of normal amounts are at most one digit off; only the rest pay for the loops.
+    // A product of normal amounts carries one digit at most, but unpredictably, so that case takes no branch or loop.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static BigData Normal(float mantissa, int power) => mantissa switch
+    private static BigData Normal(float mantissa, int power)
     {
-        >= 1 and < 10 => Raw(mantissa, power),
-        >= 10 and < 99 => Raw(mantissa / 10, power + 1),
-        _ => Shift(mantissa, power),
-    };
+        if (mantissa is not (>= 1 and < 100))
+            return Shift(mantissa, power);
+        int carry = mantissa >= 10 ? 1 : 0;
+        return Raw(mantissa / SmallPowers[carry], power + carry);
+    }
 
     private static BigData Shift(float mantissa, int power)
     {

@@ -25,7 +25,8 @@ public sealed partial class Config
     /// <summary>The weight milestones of a livestock (0: of the whole city), lightest first.</summary>
     public List<cWeightChallenge> WeightChallengeList(int livestock) => _weightChallenges[livestock];
 
-    public void LoadRmbCashes(JsonNode list) => CfgRmbCashList = ReadRows<cRmbCash>(list, (row, json) => row.FromServerJson(json));
+    public void LoadRmbCashes(JsonNode list) =>
+        CfgRmbCashList = ReadRows<cRmbCash>(list, (row, json) => row.FromServerJson(json));
 
     public void LoadRmbRedDiaInvests(JsonNode list) =>
         CfgRmbRedDiaInvestList = ReadRows<cRmbRedDiaInvest>(list, (row, json) => row.FromServerJson(json));

@@ -1,6 +1,6 @@
 namespace IdleFarm.Game.data;
 
-/// <summary>The game's tables: each shipped one is loaded on first use and kept; three more arrive with the login reply.</summary>
+/// <summary>The game's tables: each shipped one is loaded on first use and kept; three more come with the login.</summary>
 public sealed partial class Config
 {
     private static readonly string[] ChannelsWithVariants = ["trevu"];
@@ -81,7 +81,8 @@ public sealed partial class Config
     public cCityDecorate GetCityDecorate(int cityId, int step)
     {
         var steps = CfgCityDecorateList(cityId);
-        return Halve(steps, new() { Step = step }, new CityDecorateCompare()) ?? Missed($"cCityDecorate {cityId}-{step}", steps[0]);
+        return Halve(steps, new() { Step = step }, new CityDecorateCompare())
+            ?? Missed($"cCityDecorate {cityId}-{step}", steps[0]);
     }
 
     public int GetCollectSpeed(int livestock, int weightLevel) =>

@@ -150,5 +150,6 @@ public sealed partial class Data
 
     private static T Read<T>(JsonNode content, string key) where T : ServerData, new() => content.Member(key).ToRecord<T>();
 
-    private static (int Before, int After) RewardTimes(JsonNode json) => (json.Int("beforeAllUnlock"), json.Int("afterAllUnlock"));
+    private static (int Before, int After) RewardTimes(JsonNode json) =>
+        (json.Int("beforeAllUnlock"), json.Int("afterAllUnlock"));
 }

@@ -6,8 +6,11 @@ public sealed partial class Data : Behaviour
 {
     private const int MinAdsPrepareTimeout = 10;
 
+    // Set only after the last save, which still finds the player's city through Inst.
+    private bool _gone;
+
     public static Data Inst =>
-        Registry.Find<Data>() is { SceneObject.IsDestroyed: false } data ? data : Registry.Set(new SceneObject("Data").Add<Data>());
+        Registry.Find<Data>() is { _gone: false } data ? data : Registry.Set(new SceneObject("Data").Add<Data>());
 
     /// <summary>Whether the last login reply was read to its end. Only then does the economy run and save.</summary>
     public bool IsLoggedIn { get; private set; }
@@ -113,6 +116,7 @@ public sealed partial class Data : Behaviour
     {
         if (IsLoggedIn)
             City.SaveAmounts();
+        _gone = true;
     }
 
     private bool TakeTitle(BigData historyGold, int lowestIndex)

@@ -18,7 +18,8 @@ public sealed class TaskLocalProgress
     public int GetFeedProgress(int livestock) => Feedings(livestock).Value;
 
     /// <summary>The count that a task is measured by.</summary>
-    public int ProgressOf(cTask task) => task.Type == TaskType.FEED ? GetFeedProgress(task.FeedLiveStock) : GetTaskProgress(task.Type);
+    public int ProgressOf(cTask task) =>
+        task.Type == TaskType.FEED ? GetFeedProgress(task.FeedLiveStock) : GetTaskProgress(task.Type);
 
     /// <summary>Starts a new day: zeroes every kind, and the feedings of the livestock that today's tasks name.</summary>
     public void ResetProgress()

@@ -1,7 +1,7 @@
 namespace IdleFarm.Game.manager;
 
-/// <summary>Every multiplier on what the livestock earn and what feeding costs, with the totals kept ready for the economy.</summary>
-/// <remarks>The totals are composed once at login; each later grant multiplies its source and the totals by the same factor.</remarks>
+/// <summary>Every multiplier on income and on feeding prices, with the totals kept ready for the economy.</summary>
+/// <remarks>The totals are composed at login; each later grant multiplies its source and the totals alike.</remarks>
 public sealed partial class BufferManager
 {
     private readonly FactorSet _feed = new();

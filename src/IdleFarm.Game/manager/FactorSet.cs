@@ -1,6 +1,6 @@
 namespace IdleFarm.Game.manager;
 
-/// <summary>The multipliers from one source: one for the whole farm (id 0) and one for each livestock, all 1 until raised.</summary>
+/// <summary>The multipliers from one source: for the whole farm (id 0) and for each livestock, all 1 until raised.</summary>
 internal sealed class FactorSet
 {
     private readonly Dictionary<int, BigData> _factors = [];

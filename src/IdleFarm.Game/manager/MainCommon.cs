@@ -65,7 +65,8 @@ public sealed class MainCommon
     public bool CheckTaskClaim() => Data.Inst.DailyTask.TaskList.Exists(CanClaim);
 
     public bool CheckInvest() =>
-        Data.Inst.InvestData.InvestUnitList.Exists(offer => City.GoldIcon >= offer.NeedGold && City.LiveStockIsUnlock(offer.Livestock));
+        Data.Inst.InvestData.InvestUnitList.Exists(
+            offer => City.GoldIcon >= offer.NeedGold && City.LiveStockIsUnlock(offer.Livestock));
 
     public bool CheckChallengeEnroll() =>
         IsOpenCometition()

@@ -27,8 +27,9 @@ public sealed class SubSysCommon
 
     public void CheckUnlockCollect(WayType type = WayType.NONE, WayType otherType = WayType.NONE)
     {
-        if (Data.Inst.CityCollectData is { DataInited: true })
-            Settle(WaitUnlockCollectList, item => Matches((int)item.OwnWayType, (int)type, (int)otherType) && IsMet(item), Unlock);
+        if (Data.Inst.CityCollectData is not { DataInited: true })
+            return;
+        Settle(WaitUnlockCollectList, item => Matches((int)item.OwnWayType, (int)type, (int)otherType) && IsMet(item), Unlock);
     }
 
     public void CheckUnlockManagers(ManagerOwnWay type = ManagerOwnWay.NONE) => Settle(
@@ -38,8 +39,9 @@ public sealed class SubSysCommon
 
     public void CheckLifeTargetFinish(LifeTargetType type = LifeTargetType.NONE, LifeTargetType otherType = LifeTargetType.NONE)
     {
-        if (Data.Inst.LifeTargetData is { DataInited: true })
-            Settle(WaitUnlockTargetList, goal => Matches((int)goal.Type, (int)type, (int)otherType) && IsMet(goal), Complete);
+        if (Data.Inst.LifeTargetData is not { DataInited: true })
+            return;
+        Settle(WaitUnlockTargetList, goal => Matches((int)goal.Type, (int)type, (int)otherType) && IsMet(goal), Complete);
     }
 
     /// <summary>A livestock's weight; for 0, that of the lightest.</summary>
@@ -114,7 +116,8 @@ public sealed class SubSysCommon
 
     private static void Unlock(cCollection item)
     {
-        HttpManager.Inst.AddHttpClient(Handler.City, Method.unlockCityCollect, new UnlockCityCollectionProto { thingId = item.Id });
+        var report = new UnlockCityCollectionProto { thingId = item.Id };
+        HttpManager.Inst.AddHttpClient(Handler.City, Method.unlockCityCollect, report);
         Data.Inst.CityCollectData.Unlock(item.Id);
         BufferManager.Inst.AddCollectBuff(item.LiveStock, item.BuffType, item.BuffValue);
         MainCommon.Inst.UpdateAnimalBuff(item.LiveStock);

@@ -7,5 +7,6 @@ public sealed class ChallengeRewardData : ServerData
 
     public override void FromJson(JsonNode json) => RewardList.AddRange(json.ToRecords<ChallengeRewardOne>());
 
-    public ChallengeRewardOne? GetCompetitionAward(int rank) => RewardList.Find(band => band.MinRank <= rank && rank <= band.MaxRank);
+    public ChallengeRewardOne? GetCompetitionAward(int rank) =>
+        RewardList.Find(band => band.MinRank <= rank && rank <= band.MaxRank);
 }

@@ -1,6 +1,6 @@
 namespace IdleFarm.Game.data.user;
 
-/// <summary>The farm: its livestock, managers, skins and construction, built from the login reply and this device's saves.</summary>
+/// <summary>The farm: its livestock, managers, skins and construction, from the login reply and this device's saves.</summary>
 public sealed partial class CityData : ServerData
 {
     private readonly HashSet<int> _unlockedLivestock = [];

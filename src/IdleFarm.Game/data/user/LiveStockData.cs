@@ -1,6 +1,6 @@
 namespace IdleFarm.Game.data.user;
 
-/// <summary>One livestock of the farm: its weight, what it yields, what feeding it costs, and the batch it is producing.</summary>
+/// <summary>One livestock of the farm: its weight, its yield, what feeding it costs, and the batch it is producing.</summary>
 public sealed class LiveStockData
 {
     private const float MinCollectTime = 0.05f;
@@ -132,7 +132,8 @@ public sealed class LiveStockData
         City.RecountUnfinishedBatches();
     }
 
-    public void SaveWarehouse() => StoreManager.Inst.SaveWarehouse(Id, TotalGoldInWarehouse, TotalGoldInWarehouse, TotalEscapeTime);
+    public void SaveWarehouse() =>
+        StoreManager.Inst.SaveWarehouse(Id, TotalGoldInWarehouse, TotalGoldInWarehouse, TotalEscapeTime);
 
     private void CountShare(BigData share)
     {

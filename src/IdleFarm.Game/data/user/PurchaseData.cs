@@ -5,5 +5,6 @@ public sealed class PurchaseData : ServerData
 {
     public List<PurchaseItem> PurchaseList { get; } = [];
 
-    public override void FromJson(JsonNode json) => PurchaseList.AddRange(json.ToRecords<PurchaseItem>().OrderBy(pack => pack.Diamond));
+    public override void FromJson(JsonNode json) =>
+        PurchaseList.AddRange(json.ToRecords<PurchaseItem>().OrderBy(pack => pack.Diamond));
 }

@@ -20,5 +20,6 @@ public sealed class UserStat : ServerData
     }
 
     private static int SumWeightLevels() =>
-        Data.Inst.City.LiveStockList.Select(stock => stock.Id).Append(LiveStockName.ALL).Sum(BufferManager.Inst.WeightChallengeLevel);
+        Data.Inst.City.LiveStockList.Select(stock => stock.Id).Append(LiveStockName.ALL)
+            .Sum(BufferManager.Inst.WeightChallengeLevel);
 }
