@@ -1,0 +1,96 @@
+using System.Net;
+using System.Text;
+
+namespace IdleFarm.Server.Tests;
+
+public sealed class ProtocolTests : IDisposable
+{
+    private readonly TestServer _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void TheGatewayNamesThisServerAndPartnerReportsAreAcknowledged()
+    {
+        var reply = _game.Post("""{"__handler":"User", "__method":"askGateway"}"""u8.ToArray(), "/Gateway.php");
+
+        Assert.Equal(_game.Server.BaseUrl + "/livestock/Main.php", reply.Text("content.server"));
+        Assert.Equal(HttpStatusCode.OK, _game.Get("/callback/ads_callback/reportActive?device_id=1"));
+        Assert.Equal(HttpStatusCode.OK, _game.Get("/user/verifyAccount/?userID=1"));
+        Assert.Equal(HttpStatusCode.NotFound, _game.Get("/server.db"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"__method\":")]
+    [InlineData("[]")]
+    [InlineData("{\"uid\":{}}")]
+    [InlineData("{\"name\":\"\\ud800\"}")]
+    public void AMalformedBodyIsRefused(string body) =>
+        _game.Refuses(ErrorCode.Malformed, () => _game.Post(Encoding.UTF8.GetBytes(body)));
+
+    [Fact]
+    public void AnOversizedBodyIsRefused() => _game.Refuses(ErrorCode.Malformed, "User.addAds", new { pad = new string('x', 1 << 20) });
+
+    [Fact]
+    public void ARefusedLoginIsPackedLikeAnyOtherAndMakesNoAccount()
+    {
+        _game.Refuses(ErrorCode.Malformed, "User.login", new { passport = "", timestamp = 1 });
+        _game.Refuses(ErrorCode.Malformed, "User.login", new { passport = "other", timestamp = "noon" });
+        Assert.Null(_game.Server.ReadPlayer("other"));
+    }
+
+    [Theory]
+    [InlineData("User.doWorship2")]
+    [InlineData("City.doWorship")]
+    [InlineData("Money.addAds")]
+    public void AnUnknownMethodIsRefused(string route) => _game.Refuses(ErrorCode.UnknownMethod, route);
+
+    [Fact]
+    public void OnlyTheAccountsLatestTokenIsAccepted()
+    {
+        var (uid, token) = (_game.Uid, _game.Token);
+        _game.Login();
+        _game.Refuses(ErrorCode.NotLoggedIn, "User.addAds", new { token });
+
+        _game.Passport = "neighbour";
+        _game.Login();
+        _game.Refuses(ErrorCode.NotLoggedIn, "User.addAds", new { uid });
+        _game.Refuses(ErrorCode.NotLoggedIn, "User.addAds", new { uid = 5 });
+
+        _game.Server.EditPlayer("never logged in", _ => { });
+        _game.Refuses(ErrorCode.Malformed, "User.addAds", new { uid = _game.Server.ReadPlayer("never logged in")!.Uid, token = "" });
+    }
+
+    [Theory]
+    [InlineData("1500", "1,0")]
+    [InlineData("-1,3", "1,0")]
+    [InlineData("NaN,3", "1,0")]
+    [InlineData("Infinity,3", "1,0")]
+    [InlineData("1,2147483647", "1,0")]
+    [InlineData("1,3", "1")]
+    [InlineData("1,3", "1,-1")]
+    public void ABadSnapshotIsRefusedWhole(string worship, string animalWeights) => _game.Refuses(
+        ErrorCode.Malformed, "City.syncCityData2", new { goldcoin = "5,5", totalGoldcoin = "5,5", animalWeights, worship });
+
+    [Fact]
+    public void AFaultInTheDataIsLoggedWithoutSecretsAndChangesNothing()
+    {
+        _game.Edit(player => player.SendMail("坏", "坏", "150001,0,many"));
+
+        _game.Refuses(ErrorCode.ServerFault, "Mail.claimAllMail");
+
+        Assert.True(_game.Log.TryDequeue(out var line));
+        Assert.DoesNotContain(_game.Token, line);
+        Assert.DoesNotContain(_game.Passport, line);
+    }
+
+    [Fact]
+    public void TheDatabaseIsReadableByItsOwnerOnly()
+    {
+        var files = Directory.GetFiles(_game.Folder, "server.db*");
+        Assert.NotEmpty(files);
+        foreach (var file in files)
+            Assert.True(OperatingSystem.IsWindows() || File.GetUnixFileMode(file) == (UnixFileMode.UserRead | UnixFileMode.UserWrite));
+    }
+}
