@@ -26,8 +26,7 @@ internal sealed class GameService : IDisposable
     {
         try
         {
-            lock (_turn)
-                return _closed ? Reply.Refused(Refusal.ServerFault()) : Reply.Success(Route(request, gameUrl));
+            return Reply.Success(InTurn(() => Route(request, gameUrl)));
         }
         catch (Refusal refusal)
         {
@@ -35,26 +34,22 @@ internal sealed class GameService : IDisposable
         }
         catch (Exception e)
         {
-            _options.Log?.Invoke($"{request.Method} failed: {e}");
+            // A request that was still arriving when the server stopped is no fault.
+            if (e is not ObjectDisposedException)
+                _options.Log?.Invoke($"{request.Method} failed: {e}");
             return Reply.Refused(Refusal.ServerFault());
         }
     }
 
-    public Player? ReadPlayer(string passport)
-    {
-        lock (_turn)
-            return _store.Find(passport);
-    }
+    public Player? ReadPlayer(string passport) => InTurn(() => _store.Find(passport));
 
-    public void EditPlayer(string passport, Action<Player> edit)
+    public void EditPlayer(string passport, Action<Player> edit) => InTurn(() =>
     {
-        lock (_turn)
-        {
-            var player = _store.Find(passport) ?? Register(passport);
-            edit(player);
-            _store.Save(player);
-        }
-    }
+        var player = _store.Find(passport) ?? Register(passport);
+        edit(player);
+        _store.Save(player);
+        return player;
+    });
 
     public void Dispose()
     {
@@ -62,6 +57,15 @@ internal sealed class GameService : IDisposable
         {
             _closed = true;
             _store.Dispose();
+        }
+    }
+
+    private T InTurn<T>(Func<T> work)
+    {
+        lock (_turn)
+        {
+            ObjectDisposedException.ThrowIf(_closed, this);
+            return _store.InTransaction(work);
         }
     }
 

@@ -35,7 +35,8 @@ public sealed class AccountTests : IDisposable
         _game.Send("User.randomUserName");
         var after = _game.Login();
 
-        Assert.Equal(("12,60", "1.5", 3), (after.Text("city.weights"), after.Text("city.goldicon"), after.Int("city.goldiconTen")));
+        Assert.Equal(("12,60", "1.5", 3),
+            (after.Text("city.weights"), after.Text("city.goldicon"), after.Int("city.goldiconTen")));
         Assert.Equal((21, 1, 2), (after.Int("guideStep"), after.Int("hasAdid"), _game.Player.Title));
         before["token"] = after.Text("token");
         Assert.Equal(before.ToString(), after.ToString());
@@ -44,7 +45,8 @@ public sealed class AccountTests : IDisposable
     [Theory]
     [InlineData(1, 0)]
     [InlineData(-Hour, -Hour)]
-    public void TheOffsetCorrectsADevicesClock(int behind, int offset) => Assert.Equal(offset, _game.Login(behind).Int("timeOffset"));
+    public void TheOffsetCorrectsADevicesClock(int behind, int offset) =>
+        Assert.Equal(offset, _game.Login(behind).Int("timeOffset"));
 
     [Fact]
     public void RenamingCostsDiamonds()

@@ -30,7 +30,8 @@ public sealed class ProtocolTests : IDisposable
         _game.Refuses(ErrorCode.Malformed, () => _game.Post(Encoding.UTF8.GetBytes(body)));
 
     [Fact]
-    public void AnOversizedBodyIsRefused() => _game.Refuses(ErrorCode.Malformed, "User.addAds", new { pad = new string('x', 1 << 20) });
+    public void AnOversizedBodyIsRefused() =>
+        _game.Refuses(ErrorCode.Malformed, "User.addAds", new { pad = new string('x', 1 << 20) });
 
     [Fact]
     public void ARefusedLoginIsPackedLikeAnyOtherAndMakesNoAccount()
@@ -59,7 +60,8 @@ public sealed class ProtocolTests : IDisposable
         _game.Refuses(ErrorCode.NotLoggedIn, "User.addAds", new { uid = 5 });
 
         _game.Server.EditPlayer("never logged in", _ => { });
-        _game.Refuses(ErrorCode.Malformed, "User.addAds", new { uid = _game.Server.ReadPlayer("never logged in")!.Uid, token = "" });
+        var tokenless = _game.Server.ReadPlayer("never logged in")!;
+        _game.Refuses(ErrorCode.Malformed, "User.addAds", new { uid = tokenless.Uid, token = "" });
     }
 
     [Theory]
@@ -88,9 +90,10 @@ public sealed class ProtocolTests : IDisposable
     [Fact]
     public void TheDatabaseIsReadableByItsOwnerOnly()
     {
+        const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         var files = Directory.GetFiles(_game.Folder, "server.db*");
         Assert.NotEmpty(files);
         foreach (var file in files)
-            Assert.True(OperatingSystem.IsWindows() || File.GetUnixFileMode(file) == (UnixFileMode.UserRead | UnixFileMode.UserWrite));
+            Assert.True(OperatingSystem.IsWindows() || File.GetUnixFileMode(file) == OwnerOnly);
     }
 }

@@ -29,7 +29,8 @@ public sealed class RewardTests : IDisposable
     public void TheWheelPaysOnlyItsOwnPrizesAndThenWaits()
     {
         const string Claim = "User.getTurntableReward";
-        static object Prize(int rewardId, int count, int isDouble = 1, int discard = 0) => new { rewardId, count, isDouble, discard };
+        static object Prize(int rewardId, int count, int isDouble = 1, int discard = 0) =>
+            new { rewardId, count, isDouble, discard };
         _game.Refuses(ErrorCode.OutOfRange, Claim, Prize(150001, 5));
         _game.Refuses(ErrorCode.OutOfRange, Claim, Prize(150003, 1));
 

@@ -37,7 +37,8 @@ internal sealed class Tables(string folder)
     private List<T> Load<T>(string name, Func<Row, T> read)
     {
         using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, name + ".json")));
-        var rows = json.RootElement.ValueKind == JsonValueKind.Array ? json.RootElement : json.RootElement.GetProperty("datalist");
+        var root = json.RootElement;
+        var rows = root.ValueKind == JsonValueKind.Array ? root : root.GetProperty("datalist");
         return [.. rows.EnumerateArray().Select(row => read(new Row(row)))];
     }
 

@@ -32,5 +32,6 @@ internal static class Car
         return new() { ["costDiamond"] = price, ["transport"] = Describe(call) };
     }
 
-    private static bool IsFree(Call call) => call.Rules.Car.FreeEvery > 0 && call.Player.Car.Trips % call.Rules.Car.FreeEvery == 0;
+    private static bool IsFree(Call call) =>
+        call.Rules.Car.FreeEvery > 0 && call.Player.Car.Trips % call.Rules.Car.FreeEvery == 0;
 }

@@ -33,7 +33,8 @@ internal static class CashOuts
             .MaxBy(row => row.Rmb);
         Refusal.Unless(option is not null, ErrorCode.CannotAfford, "老铁，你的红钻还不够哦！");
         call.Player.RedDiamonds -= option.NeedRedDiamond;
-        call.Player.Cash.CashOuts.Add(new(option.Rmb, CodePrefix + RandomNumberGenerator.GetString(CodeLetters, CodeLength), call.Now));
+        var code = CodePrefix + RandomNumberGenerator.GetString(CodeLetters, CodeLength);
+        call.Player.Cash.CashOuts.Add(new CashOut(option.Rmb, code, call.Now));
         return new() { ["rmbBean"] = DescribeBalance(call) };
     }
 

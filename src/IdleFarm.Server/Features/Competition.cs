@@ -26,7 +26,8 @@ internal static class Competition
         Refusal.Unless(weight >= rules.WeightLimit, ErrorCode.NotYet, $"先把二师兄喂到{rules.WeightLimit}斤再来报名吧");
 
         var group = call.Random.Next(Groups) + 1;
-        state.Entry = new Entry(round, group, call.Now, start, start + rules.RunTime, Ranking.MakeRivals(call, weight)) { Weight = weight };
+        var rivals = Ranking.MakeRivals(call, weight);
+        state.Entry = new Entry(round, group, call.Now, start, start + rules.RunTime, rivals) { Weight = weight };
         state.Attended++;
         return new() { ["enrollTime"] = call.Now };
     }
@@ -37,7 +38,7 @@ internal static class Competition
         return [];
     }
 
-    /// <summary>The client keeps reporting until it has shown the result, so a late weight is dropped without complaint.</summary>
+    /// <summary>The client keeps reporting until it has shown the result, so a late weight is quietly dropped.</summary>
     public static void Weigh(Call call, int weight)
     {
         if (call.Player.Competition.Entry is { } entry && call.Now < entry.EndsAt)

@@ -23,7 +23,8 @@ internal static class Events
 
     private static void GrantReported(Call call, int times)
     {
-        int Most(int type) => times * (call.Rules.TrigEventReward.Where(row => row.Type == type).Max(row => (int?)row.MaxValue) ?? 0);
+        int Most(int type) =>
+            times * (call.Rules.TrigEventReward.Where(row => row.Type == type).Max(row => (int?)row.MaxValue) ?? 0);
         call.Grant(Wallet.Diamond, call.Request.Int("diamond", Most(DiamondEvent)));
         call.Grant(Wallet.Brick, call.Request.Int("brick", Most(BrickEvent)));
     }

@@ -22,8 +22,10 @@ internal static class Farm
 
     public static string Animals(Call call) => Reply.CommaList(call.Tables.Livestock.Select(row => row.Id));
 
-    public static JsonObject DescribeSkins(Call call) =>
-        new() { ["skins"] = Reply.CommaList(call.Tables.Livestock.Select(row => call.Player.WornSkins.GetValueOrDefault(row.Id))) };
+    public static JsonObject DescribeSkins(Call call) => new()
+    {
+        ["skins"] = Reply.CommaList(call.Tables.Livestock.Select(row => call.Player.WornSkins.GetValueOrDefault(row.Id))),
+    };
 
     public static JsonObject Sync(Call call)
     {

@@ -33,7 +33,11 @@ internal static class Mailbox
         var mails = call.Player.Mails.FindAll(HasRewards);
         Refusal.Unless(mails.Count > 0, ErrorCode.AlreadyClaimed, "邮件里的奖励都领完啦");
         mails.ForEach(mail => Collect(call, mail));
-        return new() { ["delList"] = Reply.Rows(mails, mail => mail.Id), ["rewardList"] = Reply.Rows(mails, mail => mail.Rewards) };
+        return new()
+        {
+            ["delList"] = Reply.Rows(mails, mail => mail.Id),
+            ["rewardList"] = Reply.Rows(mails, mail => mail.Rewards),
+        };
     }
 
     public static JsonObject Delete(Call call)

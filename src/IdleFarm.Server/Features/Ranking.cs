@@ -17,7 +17,8 @@ internal static class Ranking
             {
                 var start = Math.Max(rules.WeightLimit, weight + call.Random.Next(-spread, spread + 1));
                 var face = call.Random.Next(call.Tables.Faces.Count) + 1;
-                return new Rival(prefix + call.Pick(call.Rules.NameSuffixes), face, start, start + call.Random.Next(mostGain + 1));
+                var end = start + call.Random.Next(mostGain + 1);
+                return new Rival(prefix + call.Pick(call.Rules.NameSuffixes), face, start, end);
             }),
         ];
     }
@@ -29,12 +30,14 @@ internal static class Ranking
             new JsonObject { ["uid"] = row.Uid, ["name"] = row.Name, ["face"] = row.Face, ["weight"] = row.Weight }),
     };
 
-    public static int RankOfPlayer(Call call, Entry entry) => Standings(call, entry).FindIndex(row => row.Uid == call.Player.Uid) + 1;
+    public static int RankOfPlayer(Call call, Entry entry) =>
+        Standings(call, entry).FindIndex(row => row.Uid == call.Player.Uid) + 1;
 
     // Rivals take the small uids, which no account has. The sort is stable, so the player wins a tie.
     private static List<Standing> Standings(Call call, Entry entry)
     {
-        var elapsed = call.IsDue(entry.EndsAt) ? 1 : Math.Max(0, (double)(call.Now - entry.StartsAt) / (entry.EndsAt - entry.StartsAt));
+        double running = Math.Max(0, call.Now - entry.StartsAt);
+        var elapsed = call.IsDue(entry.EndsAt) ? 1 : running / (entry.EndsAt - entry.StartsAt);
         var rivals = entry.Rivals.Select((rival, i) =>
             new Standing(i + 1, rival.Name, rival.Face, (int)double.Lerp(rival.StartWeight, rival.EndWeight, elapsed)));
         var player = new Standing(call.Player.Uid, call.Player.Name, call.Player.Face, entry.Weight);

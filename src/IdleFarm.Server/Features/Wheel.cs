@@ -14,9 +14,10 @@ internal static class Wheel
 
     public static void Refill(Call call, long readyAt)
     {
-        var pool = call.Rules.Wheel.DiamondPool.ToArray();
+        var rules = call.Rules.Wheel;
+        var pool = rules.DiamondPool.ToArray();
         call.Random.Shuffle(pool);
-        call.Player.Wheel = new() { ReadyAt = readyAt, Spins = call.Rules.Wheel.Spins, Diamonds = [.. pool.Take(DiamondSectors)] };
+        call.Player.Wheel = new() { ReadyAt = readyAt, Spins = rules.Spins, Diamonds = [.. pool.Take(DiamondSectors)] };
     }
 
     public static JsonObject Claim(Call call)

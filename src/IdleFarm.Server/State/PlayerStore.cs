@@ -3,7 +3,7 @@ using Microsoft.Data.Sqlite;
 
 namespace IdleFarm.Server.State;
 
-/// <summary>The database: one row an account, so that a request's whole change is one statement and one transaction.</summary>
+/// <summary>The database: one row an account, holding its whole state as JSON.</summary>
 internal sealed class PlayerStore : IDisposable
 {
     private const string FileName = "server.db";
@@ -36,15 +36,25 @@ internal sealed class PlayerStore : IDisposable
         }
     }
 
+    /// <summary>Commits what <paramref name="work"/> wrote, or nothing when it throws.</summary>
+    public T InTransaction<T>(Func<T> work)
+    {
+        using var transaction = _database.BeginTransaction();
+        var result = work();
+        transaction.Commit();
+        return result;
+    }
+
     public Player? Find(int uid) => Read(Query("SELECT state FROM players WHERE uid = $1", uid));
 
     public Player? Find(string passport) => Read(Query("SELECT state FROM players WHERE passport = $1", passport));
 
     /// <summary>Never that of a deleted account: the client takes an unchanged uid for the same player.</summary>
-    public int NextUid() => Query("SELECT seq FROM sqlite_sequence WHERE name = 'players'") is long last ? (int)last + 1 : FirstUid;
+    public int NextUid() =>
+        Query("SELECT seq FROM sqlite_sequence WHERE name = 'players'") is long last ? (int)last + 1 : FirstUid;
 
     public void Save(Player player) => Execute(
-        "INSERT INTO players VALUES ($1, $2, $3) ON CONFLICT (uid) DO UPDATE SET state = $3 WHERE passport = $2",
+        "INSERT INTO players VALUES ($1, $2, $3) ON CONFLICT (uid) DO UPDATE SET state = $3",
         player.Uid, player.Passport, JsonSerializer.Serialize(player, ServerJson.Default.Player));
 
     public bool Delete(string passport) => Execute("DELETE FROM players WHERE passport = $1", passport) > 0;
@@ -58,11 +68,11 @@ internal sealed class PlayerStore : IDisposable
             return;
 
         const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var create = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = OwnerOnly };
         if (File.Exists(path))
             File.SetUnixFileMode(path, OwnerOnly);
         else
-            File.Open(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = OwnerOnly })
-                .Dispose();
+            File.Open(path, create).Dispose();
     }
 
     private static Player? Read(object? state) =>
@@ -82,7 +92,8 @@ internal sealed class PlayerStore : IDisposable
 
     private SqliteCommand Prepare(string sql, object[] values)
     {
-        var command = new SqliteCommand(sql, _database);
+        var command = _database.CreateCommand();
+        command.CommandText = sql;
         for (var i = 0; i < values.Length; i++)
             command.Parameters.AddWithValue($"${i + 1}", values[i]);
         return command;
