@@ -134,13 +134,13 @@ public sealed class LocalServerContractTests : IDisposable
         return Data.Inst;
     }
 
-    // Only the replies are delivered: no frame runs, so the economy and its checks send nothing of their own.
-    private static JsonNode Send(Handler handler, Method method, ProtoBase record)
+    // The frame that delivers the reply takes no time, so the economy and its checks send nothing of their own.
+    private JsonNode Send(Handler handler, Method method, ProtoBase record)
     {
         JsonNode? reply = null;
         HttpManager.Inst.AddHttpClient(handler, method, record, content => reply = content, (_, message) => Assert.Fail(message));
         Assert.True(SpinWait.SpinUntil(() => HttpManager.Inst.IsIdle, TimeSpan.FromSeconds(30)));
-        Dispatcher.Current.Drain();
+        _host.Step(0);
         Assert.NotNull(reply);
         return reply;
     }
