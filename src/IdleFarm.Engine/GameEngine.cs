@@ -22,6 +22,8 @@ public sealed class GameEngine : IDisposable
 
     public Dispatcher Dispatcher { get; } = new();
 
+    public Input Input { get; } = new();
+
     public bool IsPaused { get; private set; }
 
     /// <summary>Set once the game has asked to end; the host then disposes the engine.</summary>
@@ -43,6 +45,7 @@ public sealed class GameEngine : IDisposable
         Registry.Get<TimerQueue>().Step(deltaTime);
         Registry.Get<TweenRunner>().Step(deltaTime);
         World.Inst.EndFrame();
+        Log.Guard(static time => Stage.Root.Advance(time, displayed: true), deltaTime);
         Options.Store.Commit();
     }
 
@@ -50,6 +53,9 @@ public sealed class GameEngine : IDisposable
     public void Draw(SKCanvas canvas)
     {
         Pictures.BeginFrame(canvas.TotalMatrix.ScaleX);
+        var depth = canvas.SaveCount;
+        Log.Guard(static canvas => Stage.Root.Draw(canvas, DrawState.Initial), canvas);
+        canvas.RestoreToCount(depth);
     }
 
     public void SetPaused(bool paused)

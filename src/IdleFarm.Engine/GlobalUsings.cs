@@ -1,5 +1,6 @@
 global using System.Numerics;
 global using IdleFarm.Engine.Audio;
+global using IdleFarm.Engine.Layouts;
 global using IdleFarm.Engine.Rendering;
 global using IdleFarm.Engine.Resources;
 global using IdleFarm.Engine.Scene;

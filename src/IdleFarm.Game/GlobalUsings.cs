@@ -2,6 +2,7 @@ global using System.Numerics;
 global using System.Text.Json.Nodes;
 global using IdleFarm.Engine;
 global using IdleFarm.Engine.Audio;
+global using IdleFarm.Engine.Layouts;
 global using IdleFarm.Engine.Rendering;
 global using IdleFarm.Engine.Resources;
 global using IdleFarm.Engine.Scene;

@@ -1,0 +1,43 @@
+namespace IdleFarm.Engine.Widgets;
+
+/// <summary>A set of pages of a component; the layout says what each page shows and changes.</summary>
+public sealed class Controller(string name, IReadOnlyList<string> pages)
+{
+    public string Name => name;
+
+    public IReadOnlyList<string> Pages => pages;
+
+    public int SelectedIndex
+    {
+        get;
+        set
+        {
+            if (value < 0 || value >= pages.Count)
+                throw new ArgumentOutOfRangeException(nameof(value), $"The controller \"{name}\" has no page {value}.");
+            if (field == value)
+                return;
+            field = value;
+            Changed?.Invoke();
+        }
+    }
+
+    public string SelectedPage
+    {
+        get => pages[SelectedIndex];
+        set => SelectedIndex = IndexOf(value);
+    }
+
+    public event Action? Changed;
+
+    public bool HasPage(string page) => pages.Contains(page);
+
+    private int IndexOf(string page)
+    {
+        for (var i = 0; i < pages.Count; i++)
+        {
+            if (pages[i] == page)
+                return i;
+        }
+        throw new ArgumentException($"The controller \"{name}\" has no page \"{page}\".", nameof(page));
+    }
+}

@@ -1,0 +1,100 @@
+namespace IdleFarm.Engine.Widgets;
+
+public enum EditKey
+{
+    Backspace,
+    Delete,
+    Left,
+    Right,
+    Home,
+    End,
+    Enter,
+    Paste,
+    Copy,
+}
+
+/// <summary>Turns the host's pointer and keyboard events, in design pixels, into presses, clicks, scrolling and typing.</summary>
+public sealed class Input
+{
+    private const float DragThreshold = 14;
+
+    private Widget? _pressed;
+    private Button? _pressedButton;
+    private ScrollPane? _dragged;
+    private Vector2 _pressedAt;
+    private Vector2 _lastAt;
+
+    /// <summary>The field that takes the typing.</summary>
+    public TextInput? Focus
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field?.SetFocused(false);
+            field = value;
+            field?.SetFocused(true);
+        }
+    }
+
+    public void PointerDown(float x, float y)
+    {
+        PointerCancel();
+        _pressedAt = _lastAt = new Vector2(x, y);
+        _pressed = Stage.Root.WidgetAt(_pressedAt);
+        _pressedButton = _pressed?.SelfAndAncestors().OfType<Button>().FirstOrDefault();
+        _pressedButton?.IsPressed = true;
+        Focus = _pressed as TextInput;
+    }
+
+    public void PointerMove(float x, float y)
+    {
+        var point = new Vector2(x, y);
+        if (_pressed is not null && Vector2.Distance(point, _pressedAt) > DragThreshold
+            && PanesAround(_pressed).FirstOrDefault(pane => pane.CanScroll(point - _pressedAt)) is { } pane)
+        {
+            PointerCancel();
+            (_dragged = pane).BeginDrag();
+        }
+        _dragged?.Drag(point - _lastAt);
+        _lastAt = point;
+    }
+
+    public void PointerUp(float x, float y)
+    {
+        PointerMove(x, y);
+        var pressed = _pressed;
+        PointerCancel();
+        if (pressed is null || Stage.Root.WidgetAt(new Vector2(x, y)) is not { } released)
+            return;
+        // The click goes to the innermost widget that holds both the press and the release.
+        if (released.SelfAndAncestors().Intersect(pressed.SelfAndAncestors()).FirstOrDefault() is { } target)
+            new ClickContext(target).Bubble();
+    }
+
+    /// <summary>Ends the press or drag without a click.</summary>
+    public void PointerCancel()
+    {
+        _pressedButton?.IsPressed = false;
+        _dragged?.EndDrag();
+        (_pressed, _pressedButton, _dragged) = (null, null, null);
+    }
+
+    /// <summary>Turns the wheel; positive <paramref name="notches"/> scroll up.</summary>
+    public void Wheel(float x, float y, float notches)
+    {
+        if (Stage.Root.WidgetAt(new Vector2(x, y)) is { } hit)
+            PanesAround(hit).FirstOrDefault(pane => pane.MaxPosition != Vector2.Zero)?.Wheel(notches);
+    }
+
+    public void Text(string text) => Focus?.Insert(text);
+
+    /// <summary>Shows what the input method is composing but has not yet committed.</summary>
+    public void Compose(string text) => Focus?.Compose(text);
+
+    public void Key(EditKey key) => Focus?.Press(key);
+
+    private static IEnumerable<ScrollPane> PanesAround(Widget widget) =>
+        widget.SelfAndAncestors().OfType<Component>().Where(owner => owner.Scroll != ScrollAxes.None).Select(owner => owner.ScrollPane);
+}

@@ -1,0 +1,19 @@
+namespace IdleFarm.Engine.Widgets;
+
+/// <summary>The root of everything on the screen.</summary>
+public sealed class Stage : Component
+{
+    public Stage()
+    {
+        Size = new Vector2(GameEngine.DesignWidth, GameEngine.DesignHeight);
+        ModalLayer = new Graph { Name = "modalLayer", Size = Size, Color = new SKColor(0x1E, 0x0F, 0x05, 0xA8), Opaque = true };
+    }
+
+    public static Stage Root => Registry.Get<Stage>();
+
+    /// <summary>Dims what lies under it and swallows its touches, once it has been put among the children.</summary>
+    public Graph ModalLayer { get; }
+
+    /// <summary>The widget that a touch at <paramref name="point"/> would reach.</summary>
+    public Widget? WidgetAt(Vector2 point) => HitTest(point, heard: false);
+}

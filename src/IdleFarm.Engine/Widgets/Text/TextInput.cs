@@ -1,0 +1,107 @@
+using System.Text;
+
+namespace IdleFarm.Engine.Widgets;
+
+/// <summary>One line that the player types, directly or through an input method.</summary>
+public sealed class TextInput : TextField
+{
+    private string _composition = "";
+    private bool _focused;
+    private float _blink;
+
+    // Counted from the end, so that it stays sensible when the code replaces the text.
+    private int _charactersAfterCaret;
+
+    public TextInput() => Opaque = true;
+
+    /// <summary>Shown faintly while the field is empty.</summary>
+    public string Prompt { get; set; } = "";
+
+    /// <summary>The most characters that can be typed.</summary>
+    public int MaxLength { get; set; } = 64;
+
+    public event Action? Changed;
+
+    private protected override string ShownText => IsPrompting ? Prompt : Text.Insert(CaretOffset, _composition);
+
+    private protected override SKColor ShownColor => IsPrompting ? Color.WithAlpha(110) : Color;
+
+    private bool IsPrompting => Text == "" && _composition == "";
+
+    private List<Rune> Characters => [.. Text.EnumerateRunes()];
+
+    private int CaretOffset => Characters.SkipLast(_charactersAfterCaret).Sum(character => character.Utf16SequenceLength);
+
+    internal void SetFocused(bool focused)
+    {
+        (_focused, _charactersAfterCaret) = (focused, 0);
+        Compose("");
+        if (focused)
+            App.Platform.StartTextInput(SKRect.Create(RootPosition.X, RootPosition.Y, Width, Height));
+        else
+            App.Platform.StopTextInput();
+    }
+
+    internal void Compose(string text)
+    {
+        (_composition, _blink) = (text, 0);
+        Invalidate();
+    }
+
+    internal void Insert(string text)
+    {
+        var accepted = text.EnumerateRunes().Where(character => !Rune.IsControl(character)).Take(MaxLength - Characters.Count);
+        Compose("");
+        Edit(Text.Insert(CaretOffset, string.Concat(accepted)));
+    }
+
+    internal void Press(EditKey key)
+    {
+        var count = Characters.Count;
+        var after = Math.Min(_charactersAfterCaret, count);
+        _charactersAfterCaret = Math.Clamp(key switch
+        {
+            EditKey.Left => after + 1,
+            EditKey.Right or EditKey.Delete => after - 1,
+            EditKey.Home => count,
+            EditKey.End => 0,
+            _ => after,
+        }, 0, count);
+        _blink = 0;
+
+        if (key is EditKey.Backspace or EditKey.Delete)
+            Edit(string.Concat(Characters.Where((_, i) => i != count - after - (key == EditKey.Backspace ? 1 : 0))));
+        else if (key == EditKey.Paste)
+            Insert(App.Platform.Clipboard);
+        else if (key == EditKey.Copy)
+            App.Platform.Clipboard = Text;
+        else if (key == EditKey.Enter)
+            GameEngine.Current.Input.Focus = null;
+    }
+
+    internal override void LeaveStage()
+    {
+        base.LeaveStage();
+        if (_focused)
+            GameEngine.Current.Input.Focus = null;
+    }
+
+    internal override void Advance(float deltaTime, bool displayed) => _blink = (_blink + deltaTime) % 1;
+
+    private protected override void DrawContent(SKCanvas canvas, DrawState state)
+    {
+        base.DrawContent(canvas, state);
+        if (!_focused || _blink > 0.55f)
+            return;
+        var x = Layout.XOf(IsPrompting ? 0 : Math.Max(0, Layout.Count - _charactersAfterCaret));
+        canvas.DrawRect(x, (Height - FontSize * 1.1f) / 2, 3, FontSize * 1.1f, Brushes.Fill(state.Shade(Color)));
+    }
+
+    private void Edit(string text)
+    {
+        if (text == Text)
+            return;
+        Text = text;
+        Log.Guard(Changed);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace IdleFarm.Engine.Widgets;
+
+/// <summary>Breaks a text into lines and places its characters.</summary>
+internal sealed partial class TextLayout
+{
+    private const float SmallestScale = 0.4f;
+    private const float ShrinkStep = 0.05f;
+    private const float PictureScale = 1.25f;
+
+    // From the middle of a line down to the baseline, as a share of the size: centres Chinese characters and digits alike.
+    private const float BaselineDrop = 0.38f;
+    private const string NeverStartsLine = "，。！？、：；）》”’…～,.!?:;)%";
+
+    private readonly List<Cell> _cells = [];
+
+    public Vector2 Size { get; private set; }
+
+    public int Count => _cells.Count;
+
+    /// <summary>The x at which the character of that index starts; one past the last gives the end of the text.</summary>
+    public float XOf(int index) => index < Count ? _cells[index].X : Count > 0 ? _cells[^1].X + _cells[^1].Width : 0;
+
+    public void Arrange(string text, TextField field)
+    {
+        ReleaseRuns();
+        _cells.Clear();
+        if (field.Markup)
+            TextMarkup.Parse(text, field.FontSize).ForEach(span => AddCells(span, field.Font));
+        else
+            AddCells(new TextSpan(text, field.FontSize), field.Font);
+
+        for (var scale = 1f; ; scale -= ShrinkStep)
+        {
+            var lines = PlaceLines(field, scale);
+            if (field.Fit != TextFit.Shrink || lines <= 1 || Size.Y <= field.Height + 2 || scale <= SmallestScale)
+                return;
+        }
+    }
+
+    private void AddCells(TextSpan span, string? font)
+    {
+        if (span.Picture is not null)
+            _cells.Add(new Cell(span, default, new Glyph(null!, 0, PictureScale)));
+        foreach (var character in span.Text.EnumerateRunes())
+        {
+            if (character.Value != '\r')
+                _cells.Add(new Cell(span, character, Typesetter.Inst.GlyphOf(character, font)));
+        }
+    }
+
+    private int PlaceLines(TextField field, float scale)
+    {
+        var cells = CollectionsMarshal.AsSpan(_cells);
+        foreach (ref var cell in cells)
+            cell.Size = MathF.Round(cell.Span.Size * scale);
+
+        var wraps = field.Fit != TextFit.Size && field.Width > 0;
+        var lines = 0;
+        Size = cells.IsEmpty ? new Vector2(0, MathF.Round(field.FontSize * field.LineHeight)) : Vector2.Zero;
+        for (; !cells.IsEmpty; lines++)
+        {
+            var line = cells[..LineLength(cells, wraps ? field.Width : float.MaxValue)];
+            cells = cells[line.Length..];
+            float width = 0, tallest = 0;
+            foreach (var cell in line)
+                (width, tallest) = (width + cell.Width, Math.Max(tallest, cell.Size));
+
+            var height = MathF.Round(tallest * field.LineHeight);
+            var x = wraps ? field.Align.Lead(field.Width - width) : 0;
+            foreach (ref var cell in line)
+            {
+                (cell.X, cell.Baseline) = (x, Size.Y + height / 2 + tallest * BaselineDrop);
+                x += cell.Width;
+            }
+            Size = new Vector2(Math.Max(Size.X, MathF.Ceiling(width)), Size.Y + height);
+        }
+        return lines;
+    }
+
+    private static int LineLength(ReadOnlySpan<Cell> cells, float room)
+    {
+        var lastBreak = 0;
+        for (var i = 0; i < cells.Length; i++)
+        {
+            if (cells[i].IsLineBreak)
+                return i + 1;
+            if (i > 0 && CanBreak(cells[i - 1].Character, cells[i].Character))
+                lastBreak = i;
+            if ((room -= cells[i].Width) < -0.01f && i > 0)
+                return lastBreak > 0 ? lastBreak : i;
+        }
+        return cells.Length;
+    }
+
+    private static bool CanBreak(Rune before, Rune after) =>
+        !(after.IsBmp && NeverStartsLine.Contains((char)after.Value)) && !(IsWordPart(before) && IsWordPart(after));
+
+    private static bool IsWordPart(Rune character) => character.Value is > ' ' and < 0x7F;
+
+    private record struct Cell(TextSpan Span, Rune Character, Glyph Glyph)
+    {
+        public float Size { get; set; }
+
+        public float X { get; set; }
+
+        public float Baseline { get; set; }
+
+        public readonly bool IsLineBreak => Character.Value == '\n';
+
+        public readonly float Width => IsLineBreak ? 0 : Glyph.Advance * Size;
+    }
+}
