@@ -1,3 +1,5 @@
+using System.Xml.Linq;
+
 namespace IdleFarm.Generators;
 
 /// <summary>Writes the generated half of the layout classes, and the binders.</summary>

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace IdleFarm.Testing;
 
 /// <summary>A device without a screen, whose every answer a test can set and whose every request it can read.</summary>

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace IdleFarm.Gallery;
 
 /// <summary>A contact sheet of pictures with their names; the fewer they are, the larger they are drawn.</summary>

@@ -8,10 +8,14 @@ switch (args)
     case ["rig", var file, .. var names]:
         RigSheet.Draw(file, names);
         return 0;
+    case ["layouts", var file, .. var names]:
+        LayoutSheet.Draw(file, names);
+        return 0;
     default:
         Console.Error.WriteLine("""
             Draws the game's art to PNG files.
               pictures FILE NAME...   a contact sheet; a name that ends in / is a folder
+              layouts FILE NAME...    components side by side, such as common/Alert or common/GetReward@type:single
               rig FILE NAME...        a film strip of each animation of these rigs, or folders of rigs
             """);
         return 2;

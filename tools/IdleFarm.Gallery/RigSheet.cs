@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace IdleFarm.Gallery;
 
 /// <summary>A film strip of every animation of some rigs, each framed to fit. A red dot marks the rig's origin.</summary>

@@ -3,7 +3,7 @@ namespace IdleFarm.Engine.Widgets;
 /// <summary>One click on its way from the widget that was hit up through its ancestors.</summary>
 public sealed class ClickContext(Widget target)
 {
-    public Widget Target => target;
+    public Widget Target { get; } = target;
 
     /// <summary>The widget whose handler is running.</summary>
     public Widget Sender { get; internal set; } = target;
@@ -15,7 +15,7 @@ public sealed class ClickContext(Widget target)
     internal void Bubble()
     {
         // A handler may take the widget off the stage, so the way up is noted first.
-        foreach (var widget in target.SelfAndAncestors().ToList())
+        foreach (var widget in Target.SelfAndAncestors().ToList())
         {
             if (IsStopped)
                 return;

@@ -5,6 +5,8 @@ public interface IView
 {
     void Init(Params? viewParam);
 
+    Component GetUI();
+
     void TimeProgress();
 
     void Dispose();

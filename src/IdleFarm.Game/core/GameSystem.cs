@@ -11,6 +11,7 @@ public sealed class GameSystem
     public void Init()
     {
         AddManager<GameManager>();
+        AddManager<UIManager>();
     }
 
     public void AddManager<T>() where T : Manager, new()

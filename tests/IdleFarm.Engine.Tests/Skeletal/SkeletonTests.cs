@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace IdleFarm.Engine.Tests.Skeletal;
 
 public sealed class SkeletonTests : IDisposable

@@ -60,7 +60,7 @@ internal static partial class TextMarkup
 
     [GeneratedRegex("""
         \[img\](?<picture>[^\[]+)\[/img\]
-        | <img\b[^>]*?src=['"](?<picture>[^'"]+)['"][^>]*>
+        | <img\b[^>]*?src=['"]?(?<picture>[^'"\s>]+)[^>]*>
         | \[(?<close>/)?(?<name>color|size|url|u|b)(=[^\]]*)?\]
         | <(?<close>/)?(?<name>font|br|u|a|b)\b[^>]*>
         """, RegexOptions.IgnorePatternWhitespace)]

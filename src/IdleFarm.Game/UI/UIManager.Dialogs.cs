@@ -1,0 +1,78 @@
+namespace IdleFarm.Game.UI;
+
+// The three modal dialogs, each made once and reused. A decision that returns false keeps its dialog open.
+public sealed partial class UIManager
+{
+    private UIAlert? alertUI;
+    private UIConfirm? confirmUIOnlyYes;
+    private UIConfirm? confirmUI;
+
+    public static void Alert(string text)
+    {
+        var dialog = Inst.alertUI ??= UIAlert.CreateInstance();
+        dialog.tipText.Text = text;
+        Offer(dialog, dialog.closeButton, dialog.closeButton.Title, null);
+        Show(dialog);
+    }
+
+    public static void ConfirmOnlyYes(string text, string yesText, Func<bool>? yesFunc = null)
+    {
+        var dialog = Inst.confirmUIOnlyYes ??= UIConfirm.CreateInstance();
+        dialog.noButton.Visible = dialog.closeButton.Visible = false;
+        dialog.yesButton.X = (dialog.Width - dialog.yesButton.Width) / 2;
+        dialog.tipText.Text = text;
+        Offer(dialog, dialog.yesButton, yesText, yesFunc);
+        Show(dialog);
+    }
+
+    public static void Confirm(string text, string yesText, Func<bool>? yesFunc, string noText, Func<bool>? noFunc = null)
+    {
+        var dialog = Inst.confirmUI ??= UIConfirm.CreateInstance();
+        dialog.noButton.IconImage!.Color = new SKColor(255, 102, 102);
+        dialog.tipText.Text = text;
+        Offer(dialog, dialog.yesButton, yesText, yesFunc);
+        Offer(dialog, dialog.noButton, noText, noFunc);
+        dialog.closeButton.OnClick.Set(dialog.noButton.OnClick.Call);
+        Show(dialog);
+    }
+
+    private static void Offer(Component dialog, Button button, string title, Func<bool>? decide)
+    {
+        button.Title = title;
+        button.OnClick.Set(click =>
+        {
+            click.StopPropagation();
+            if (decide?.Invoke() == false)
+                return;
+            dialog.Visible = false;
+            Inst.AdjustModal();
+        });
+    }
+
+    private static void Show(Component dialog)
+    {
+        dialog.Visible = true;
+        dialog.MakeFullScreen();
+        ShowModal(Stage.Root.AddChild(dialog));
+    }
+
+    private static void ShowModal(Component? over)
+    {
+        var root = Stage.Root;
+        root.ModalLayer.Visible = over is not null;
+        if (over is not null)
+            root.AddChildBelow(root.ModalLayer, over);
+    }
+
+    /// <summary>Keeps a waiting dialog above the windows, and the modal layer directly under whatever wants the next tap.</summary>
+    private void AdjustModal()
+    {
+        var top = openedViewStack.LastOrDefault()?.GetUI();
+        foreach (var dialog in (ReadOnlySpan<Component?>)[confirmUIOnlyYes, confirmUI, alertUI])
+        {
+            if (dialog is { Visible: true })
+                top = Stage.Root.AddChild(dialog);
+        }
+        ShowModal(top);
+    }
+}
