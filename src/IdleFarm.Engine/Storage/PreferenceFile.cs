@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 
 namespace IdleFarm.Engine.Storage;
 
-/// <summary>The preferences on disk: a file that is only ever replaced whole, and its predecessor as the last good copy.</summary>
+/// <summary>The preferences on disk: a file that is replaced whole, and its predecessor as the last good copy.</summary>
 internal sealed partial class PreferenceFile(string path, Action<LogEntry> log)
 {
     private readonly string _lastGood = path + ".bak";
@@ -20,10 +20,11 @@ internal sealed partial class PreferenceFile(string path, Action<LogEntry> log)
 
     public void Write(Dictionary<string, object> entries)
     {
+        var content = new Content(Of<int>(entries), Of<float>(entries), Of<string>(entries));
         var fresh = path + ".new";
         using (var stream = DataFolder.OpenPrivately(fresh, FileMode.Create))
         {
-            JsonSerializer.Serialize(stream, new Content(Of<int>(entries), Of<float>(entries), Of<string>(entries)), Json.Default.Content);
+            JsonSerializer.Serialize(stream, content, Json.Default.Content);
             stream.Flush(flushToDisk: true);
         }
         if (File.Exists(path))
@@ -63,7 +64,8 @@ internal sealed partial class PreferenceFile(string path, Action<LogEntry> log)
             entries[key] = value ?? throw new JsonException();
     }
 
-    private sealed record Content(Dictionary<string, int> Ints, Dictionary<string, float> Floats, Dictionary<string, string> Texts);
+    private sealed record Content(
+        Dictionary<string, int> Ints, Dictionary<string, float> Floats, Dictionary<string, string> Texts);
 
     [JsonSourceGenerationOptions(
         PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,

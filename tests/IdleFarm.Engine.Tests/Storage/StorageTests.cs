@@ -114,7 +114,8 @@ public sealed class StorageTests : IDisposable
 
             using var folder = new DataFolder(path);
             using var store = new SavedPreferenceStore(folder, _log.Enqueue);
-            Assert.True(Assert.Single(Enumerable.Range(0, CountSaver.Keys).Select(key => store.Get($"{key}", 0)).Distinct()) >= saved);
+            var counts = Enumerable.Range(0, CountSaver.Keys).Select(key => store.Get($"{key}", 0));
+            Assert.True(Assert.Single(counts.Distinct()) >= saved);
             Assert.DoesNotContain(_log, entry => entry.Level == LogLevel.Error);
         }
     }

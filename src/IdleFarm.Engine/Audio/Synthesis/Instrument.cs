@@ -5,7 +5,8 @@ namespace IdleFarm.Engine.Audio.Synthesis;
 /// <param name="Release">Seconds that a note rings on after its written length.</param>
 /// <param name="Overtones">Each as a multiple of the pitch, a strength, and the seconds in which it falls to a third.</param>
 /// <param name="Vibrato">How far a held note wavers, as a fraction of its pitch.</param>
-internal sealed record Instrument(float Attack, float Release, (float Ratio, float Level, float Decay)[] Overtones, float Vibrato = 0)
+internal sealed record Instrument(
+    float Attack, float Release, (float Ratio, float Level, float Decay)[] Overtones, float Vibrato = 0)
 {
     private const float VibratoRate = 5.2f;
     private const float VibratoOnset = 0.5f;
@@ -23,7 +24,8 @@ internal sealed record Instrument(float Attack, float Release, (float Ratio, flo
         ], Vibrato: 0.003f),
         ["harp"] = new(0.005f, 0.9f, [(1, 1, 0.7f), (2, 0.3f, 0.35f), (3, 0.12f, 0.2f), (4, 0.04f, 0.1f)]),
         ["bass"] = new(0.01f, 0.25f, [(1, 1, 1.1f), (2, 0.55f, 0.7f), (3, 0.22f, 0.4f), (4, 0.08f, 0.2f)]),
-        ["flute"] = new(0.06f, 0.14f, [(1, 1, 5), (2, 0.26f, 3), (3, 0.13f, 2), (4, 0.035f, 1), (5, 0.02f, 0.4f)], Vibrato: 0.006f),
+        ["flute"] = new(0.06f, 0.14f, [(1, 1, 5), (2, 0.26f, 3), (3, 0.13f, 2), (4, 0.035f, 1), (5, 0.02f, 0.4f)],
+            Vibrato: 0.006f),
         ["pad"] = new(0.7f, 0.9f, [(1, 1, 9), (1.003f, 0.4f, 9), (1.997f, 0.25f, 7), (3.004f, 0.08f, 5)]),
         ["marimba"] = new(0.002f, 0.35f, [(1, 1, 0.18f), (3.99f, 0.25f, 0.04f), (9.9f, 0.05f, 0.012f)]),
         ["bell"] = new(0.002f, 0.9f, [(1, 1, 0.45f), (2, 0.22f, 0.25f), (3.01f, 0.09f, 0.14f), (5.4f, 0.05f, 0.05f)]),

@@ -90,7 +90,8 @@ public sealed class Synthesizer
             peak = Math.Max(peak, Math.Max(Math.Abs(_left[i]), Math.Abs(_right[i])));
         }
 
-        var gain = short.MaxValue * Math.Min(Math.Pow(10, _score.Loudness / 20) / Math.Sqrt(mostEnergy / moment), HighestPeak / peak);
+        var wanted = Math.Pow(10, _score.Loudness / 20) / Math.Sqrt(mostEnergy / moment);
+        var gain = short.MaxValue * Math.Min(wanted, HighestPeak / peak);
         var samples = new short[2 * _frames];
         for (var i = 0; i < _frames; i++)
             (samples[2 * i], samples[2 * i + 1]) = ((short)(_left[i] * gain), (short)(_right[i] * gain));

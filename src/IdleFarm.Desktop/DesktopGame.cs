@@ -1,0 +1,52 @@
+using IdleFarm.Engine.Rendering;
+using IdleFarm.Engine.Storage;
+using IdleFarm.Game.core;
+
+namespace IdleFarm.Desktop;
+
+/// <summary>Wires the data folder, the server, the window and the engine together, and takes them down in reverse.</summary>
+internal static class DesktopGame
+{
+    /// <summary>Plays until the player quits.</summary>
+    /// <exception cref="LaunchException">The game cannot start.</exception>
+    public static void Run(LaunchOptions options)
+    {
+        using var signals = new QuitSignals();
+        using var folder = Open(options.DataDirectory, () => new DataFolder(options.DataDirectory));
+        using var log = new DesktopLog(folder);
+        using var server = new ServerLaunch(options, log.Write);
+        using var store = Open(options.DataDirectory, () => new SavedPreferenceStore(folder, log.Write));
+        using var window = new GameWindow(tryGl: options.Settings.GetValueOrDefault("renderer") != "cpu");
+
+        var address = server.WaitForAddress();
+        using var engine = new GameEngine(new EngineOptions
+        {
+            Platform = new DesktopPlatform(window, address),
+            DataDirectory = folder.FullPath,
+            Time = TimeProvider.System,
+            Random = new Random(),
+            Log = log.Write,
+            Store = store,
+            Settings = options.SettingsFor(address),
+        });
+        Log.Info($"Playing on {address.Authority} with the data in {folder.FullPath}, drawing on {window.RendererName}.");
+
+        using var loop = new MainLoop(engine, window);
+        FirstScene.Load();
+        window.Show(Pictures.Load("images/icon"));
+        loop.Run(signals);
+        Log.Info("Quitting.");
+    }
+
+    private static T Open<T>(string dataDirectory, Func<T> open)
+    {
+        try
+        {
+            return open();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchException($"The data folder {dataDirectory} cannot be used. {error.Message}");
+        }
+    }
+}

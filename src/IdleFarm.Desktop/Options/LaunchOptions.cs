@@ -1,0 +1,112 @@
+using System.Text.Json;
+using IdleFarm.Server;
+
+namespace IdleFarm.Desktop.Options;
+
+/// <summary>What the user asked for: the settings file, overridden by the environment, overridden by the command line.</summary>
+internal sealed record LaunchOptions(string DataDirectory, IReadOnlyDictionary<string, string> Settings)
+{
+    private const string DataDirOption = "--data-dir";
+    private const string SettingsOption = "--settings";
+
+    public static string Help => $$"""
+        IdleFarm, an idle farming game.
+
+        Options:
+        {{HelpLine(DataDirOption + " DIR", $"where progress and the log are kept (default: {DefaultDataDirectory})")}}
+        {{HelpLine(SettingsOption + " FILE", "the settings file (default: settings.json in the data folder, if it is there)")}}
+        {{HelpLine("--help", "show this text")}}
+
+        Settings:
+        {{string.Join('\n', Setting.All.Select(HelpLine))}}
+
+        A setting such as --reward-slot 7 can also be given in the environment, as IDLEFARM_REWARD_SLOT=7, or in the
+        settings file, as { "rewardSlot": "7" }. The command line overrides the environment, and both override the file.
+        """;
+
+    private static string DefaultDataDirectory => Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "IdleFarm");
+
+    /// <exception cref="UsageException">An option, a variable or the settings file is not acceptable.</exception>
+    public static LaunchOptions Parse(string[] args, Func<string, string?> environment)
+    {
+        var given = ReadCommandLine(args);
+        var dataDirectory = Path.GetFullPath(given.GetValueOrDefault(DataDirOption, DefaultDataDirectory));
+        var file = given.GetValueOrDefault(SettingsOption, Path.Combine(dataDirectory, "settings.json"));
+        var settings = given.ContainsKey(SettingsOption) || File.Exists(file) ? ReadFile(file) : [];
+        foreach (var setting in Setting.All)
+        {
+            if (given.TryGetValue(setting.Option, out var value))
+                settings[setting.Name] = setting.Check(value, setting.Option);
+            else if (environment(setting.Variable) is { Length: > 0 } variable)
+                settings[setting.Name] = setting.Check(variable, setting.Variable);
+        }
+        return new LaunchOptions(dataDirectory, settings);
+    }
+
+    /// <summary>The settings for a game on <paramref name="server"/>, which also stands in for each address not given.</summary>
+    public Dictionary<string, string> SettingsFor(Uri server)
+    {
+        var settings = new Dictionary<string, string>(Settings)
+        {
+            ["server"] = server.AbsolutePath == "/" ? On(LocalServer.GamePath) : server.AbsoluteUri,
+        };
+        settings.TryAdd("gateway", On(LocalServer.GatewayPath));
+        settings.TryAdd("cdn", On("/cdn"));
+        settings.TryAdd("activationUrl", On(LocalServer.ActivationReportPath));
+        settings.TryAdd("partnerVerifyUrl", On(LocalServer.VerifyAccountPath));
+        return settings;
+
+        string On(string path) => new Uri(server, path).AbsoluteUri;
+    }
+
+    private static Dictionary<string, string> ReadCommandLine(string[] args)
+    {
+        Dictionary<string, string> given = [];
+        for (var i = 0; i < args.Length; i++)
+        {
+            var words = args[i].Split('=', 2);
+            var option = words[0];
+            if (option is not (DataDirOption or SettingsOption) && Setting.All.All(setting => setting.Option != option))
+                throw new UsageException($"There is no option {option}; --help lists them.");
+
+            var valueFollows = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal);
+            var value = words.Length == 2 ? words[1] : valueFollows ? args[++i] : "";
+            given[option] = value != "" ? value : throw new UsageException($"{option} needs a value.");
+        }
+        return given;
+    }
+
+    private static Dictionary<string, string> ReadFile(string file)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(file));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                throw new UsageException($"{file} must hold one JSON object.");
+
+            Dictionary<string, string> settings = [];
+            foreach (var member in document.RootElement.EnumerateObject())
+            {
+                var setting = Setting.All.FirstOrDefault(setting => setting.Name == member.Name)
+                    ?? throw new UsageException($"\"{member.Name}\" in {file} is not a setting; --help lists them.");
+                var value = member.Value.ValueKind is JsonValueKind.String or JsonValueKind.Number ? member.Value.ToString() : "";
+                settings[setting.Name] = setting.Check(value, $"\"{member.Name}\" in {file}");
+            }
+            return settings;
+        }
+        catch (JsonException error)
+        {
+            throw new UsageException($"{file} is not valid JSON at line {error.LineNumber + 1}.");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"The settings file cannot be read: {error.Message}");
+        }
+    }
+
+    private static string HelpLine(Setting setting) => HelpLine($"{setting.Option} {setting.Kind.Placeholder}", setting.Help);
+
+    private static string HelpLine(string option, string help) => $"  {option,-28}{help}";
+}

@@ -1,0 +1,40 @@
+using IdleFarm.Server;
+
+namespace IdleFarm.Desktop;
+
+/// <summary>The server to play on: the one in the settings, or else a local one, started while the window opens.</summary>
+internal sealed class ServerLaunch : IDisposable
+{
+    private readonly string? _given;
+    private readonly Task<LocalServer>? _local;
+
+    public ServerLaunch(LaunchOptions options, Action<LogEntry> log)
+    {
+        if (options.Settings.TryGetValue("server", out _given))
+            return;
+        _local = Task.Run(() => LocalServer.Start(new LocalServerOptions
+        {
+            DataDirectory = options.DataDirectory,
+            Log = message => log(new LogEntry(LogLevel.Error, $"Server: {message}")),
+        }));
+    }
+
+    /// <exception cref="LaunchException">The local server did not start.</exception>
+    public Uri WaitForAddress()
+    {
+        try
+        {
+            return new Uri(_given ?? _local!.Result.BaseUrl);
+        }
+        catch (AggregateException error)
+        {
+            throw new LaunchException($"The local server cannot start: {error.InnerException!.Message.ReplaceLineEndings(" ")}");
+        }
+    }
+
+    public void Dispose() => _local?.ContinueWith(start =>
+    {
+        if (start.IsCompletedSuccessfully)
+            start.Result.Dispose();
+    }).Wait();
+}

@@ -1,0 +1,84 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace IdleFarm.Desktop.Tests.Driver;
+
+/// <summary>The real program in a process of its own.</summary>
+public sealed class GameProcess : IDisposable
+{
+    private static readonly TimeSpan s_patience = TimeSpan.FromMinutes(2);
+
+    private readonly Process _process;
+    private readonly ConcurrentQueue<string> _output = new();
+    private readonly ConcurrentQueue<string> _errors = new();
+
+    /// <summary>Starts the game on <paramref name="screen"/>, or without any display.</summary>
+    public GameProcess(VirtualScreen? screen, params string[] options)
+    {
+        var start = new ProcessStartInfo("dotnet", [typeof(Program).Assembly.Location, .. options]);
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
+        foreach (var name in start.Environment.Keys.Where(IsTheUsersOwn).ToList())
+            start.Environment.Remove(name);
+        start.Environment["DISPLAY"] = screen?.Display;
+        // SDL's dummy device pulls from the mixer as a real one does.
+        start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+
+        _process = Process.Start(start)!;
+        _process.OutputDataReceived += (_, line) => Keep(line.Data, _output);
+        _process.ErrorDataReceived += (_, line) => Keep(line.Data, _errors);
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>The lines of standard output so far, which are the log.</summary>
+    public IReadOnlyCollection<string> Output => _output;
+
+    public IReadOnlyCollection<string> Errors => _errors;
+
+    private string Transcript => string.Join('\n', _output.TakeLast(20).Concat(_errors));
+
+    /// <summary>Waits for something that the running game should bring about.</summary>
+    public void WaitUntil(Func<bool> condition, string what)
+    {
+        for (var waiting = Stopwatch.StartNew(); !condition(); Thread.Sleep(50))
+        {
+            if (_process.HasExited || waiting.Elapsed > s_patience)
+                Assert.Fail($"Waited in vain for {what}. The game said:\n{Transcript}");
+        }
+    }
+
+    public void WaitForLog(string text) => WaitUntil(() => _output.Any(line => line.Contains(text)), $"the log line \"{text}\"");
+
+    /// <summary>Waits for the process to end by itself, and returns its exit code.</summary>
+    public int WaitForExit()
+    {
+        Assert.True(_process.WaitForExit(s_patience), $"The game did not end. It said:\n{Transcript}");
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    /// <summary>Sends SIGTERM, and fails unless the game ends cleanly without ever having logged a fault.</summary>
+    public void Quit()
+    {
+        _process.Terminate();
+        Assert.True(WaitForExit() == 0, $"The game ended with {_process.ExitCode}. It said:\n{Transcript}");
+        Assert.DoesNotContain(_output, line => line.Contains("[Fault]"));
+    }
+
+    public void Dispose()
+    {
+        _process.Kill();
+        _process.WaitForExit();
+        _process.Dispose();
+    }
+
+    // The tester's settings and desktop must not reach the game.
+    private static bool IsTheUsersOwn(string variable) =>
+        variable.Split('_')[0] is "IDLEFARM" or "SDL" or "WAYLAND" || variable == "XDG_RUNTIME_DIR";
+
+    private static void Keep(string? line, ConcurrentQueue<string> lines)
+    {
+        if (line is not null)
+            lines.Enqueue(line);
+    }
+}

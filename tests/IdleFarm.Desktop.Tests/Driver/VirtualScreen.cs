@@ -1,0 +1,61 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace IdleFarm.Desktop.Tests.Driver;
+
+/// <summary>An X display of a test's own, just large enough for the window to open at the design size.</summary>
+public sealed class VirtualScreen : IDisposable
+{
+    private const int Width = 800;
+    private const int Height = 1400;
+
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("idlefarm-screen-");
+    private readonly Process _server;
+
+    public VirtualScreen(bool hasGl = true)
+    {
+        string[] arguments =
+        [
+            "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-fbdir", _folder.FullName, "-nocursor", "-noreset",
+            "-nolisten", "tcp", hasGl ? "+extension" : "-extension", "GLX",
+        ];
+        _server = Process.Start(new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true })!;
+        Display = ":" + (_server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start."));
+    }
+
+    public string Display { get; }
+
+    /// <summary>Runs one xdotool command on this display, and returns what it printed.</summary>
+    public string Xdotool(params object[] words)
+    {
+        var start = new ProcessStartInfo("xdotool", words.Select(word => $"{word}")) { RedirectStandardOutput = true };
+        start.Environment["DISPLAY"] = Display;
+        start.Environment["LC_ALL"] = "C.UTF-8";
+        using var tool = Process.Start(start)!;
+        var output = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        return output.Trim();
+    }
+
+    /// <summary>What the screen shows now. Xvfb keeps it in a file that ends with the pixels.</summary>
+    public SKBitmap Capture()
+    {
+        var dump = File.ReadAllBytes(Path.Combine(_folder.FullName, "Xvfb_screen0"));
+        var bitmap = new SKBitmap(Width, Height, SKColorType.Bgra8888, SKAlphaType.Opaque);
+        var pixels = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
+        var source = dump.AsSpan(^bitmap.ByteCount);
+        for (var i = 0; i < pixels.Length; i++)
+            pixels[i] = BinaryPrimitives.ReadUInt32LittleEndian(source[(4 * i)..]) | 0xFF000000;
+        return bitmap;
+    }
+
+    public void Dispose()
+    {
+        _server.Terminate();
+        _server.WaitForExit();
+        _server.Dispose();
+        _folder.Delete(recursive: true);
+    }
+}

@@ -1,0 +1,65 @@
+using IdleFarm.Desktop.Windowing;
+using SkiaSharp;
+
+namespace IdleFarm.Desktop.Tests.Driver;
+
+/// <summary>Works a game's window with a real mouse and keyboard. Places are in design pixels.</summary>
+public sealed class WindowDriver
+{
+    private readonly VirtualScreen _screen;
+    private readonly GameProcess _game;
+    private string _id = "";
+    private SKSizeI _size = SKSizeI.Empty;
+
+    /// <summary>Waits for the window, and puts it in the screen's corner at the design size with the keyboard's focus.</summary>
+    public WindowDriver(VirtualScreen screen, GameProcess game)
+    {
+        (_screen, _game) = (screen, game);
+        game.WaitUntil(() => (_id = screen.Xdotool("search", "--onlyvisible", "--class", "idlefarm")) != "", "the window");
+        screen.Xdotool("windowmove", _id, 0, 0, "windowfocus", _id);
+        Resize(720, 1280);
+    }
+
+    public void Resize(int width, int height)
+    {
+        _size = new SKSizeI(width, height);
+        _screen.Xdotool("windowsize", _id, width, height);
+    }
+
+    public void Click(float x, float y) => _screen.Xdotool([.. MoveTo(x, y), "click", 1]);
+
+    /// <summary>Turns the wheel; positive is up.</summary>
+    public void Scroll(float x, float y, int notches) =>
+        _screen.Xdotool([.. MoveTo(x, y), "click", "--repeat", Math.Abs(notches), notches > 0 ? 4 : 5]);
+
+    public void Type(string text) => _screen.Xdotool("type", text);
+
+    /// <summary>Presses a key by its X name, such as "BackSpace" or "ctrl+v".</summary>
+    public void Press(string key) => _screen.Xdotool("key", key);
+
+    // There is no window manager to ask, so these do what one would do.
+    public void Minimise() => _screen.Xdotool("windowunmap", _id);
+
+    public void Restore() => _screen.Xdotool("windowmap", _id);
+
+    /// <summary>What the window shows now, bars included.</summary>
+    public SKBitmap Capture()
+    {
+        using var screen = _screen.Capture();
+        using var window = new SKBitmap();
+        screen.ExtractSubset(window, SKRectI.Create(_size));
+        return window.Copy();
+    }
+
+    public void WaitForPicture(Func<SKBitmap, bool> isAwaited, string what) => _game.WaitUntil(() =>
+    {
+        using var picture = Capture();
+        return isAwaited(picture);
+    }, what);
+
+    private object[] MoveTo(float x, float y)
+    {
+        var place = SKPointI.Round(Letterbox.Fit(_size).DesignToWindow.MapPoint(x, y));
+        return ["mousemove", place.X, place.Y];
+    }
+}

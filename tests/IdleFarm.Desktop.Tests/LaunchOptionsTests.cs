@@ -1,0 +1,63 @@
+using IdleFarm.Desktop.Options;
+
+namespace IdleFarm.Desktop.Tests;
+
+public sealed class LaunchOptionsTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("idlefarm-").FullName;
+    private readonly Dictionary<string, string> _environment = [];
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [Fact]
+    public void TheCommandLineOverridesTheEnvironmentWhichOverridesTheFile()
+    {
+        _environment["IDLEFARM_REWARD_SLOT"] = "2";
+        _environment["IDLEFARM_PARTNER_KEY"] = "environment";
+
+        var settings = Parse("--partner-key=a=b", """{ "contact": 1, "rewardSlot": "1", "partnerKey": "file" }""").Settings;
+
+        Assert.Equal(("1", "2", "a=b"), (settings["contact"], settings["rewardSlot"], settings["partnerKey"]));
+    }
+
+    [Theory]
+    [InlineData("http://farm.test:81", "http://farm.test:81/livestock/Main.php")]
+    [InlineData("http://farm.test:81/other.php", "http://farm.test:81/other.php")]
+    public void AddressesThatAreNotGivenLeadToTheServer(string server, string requests)
+    {
+        var settings = Parse("--cdn https://files.test/farm").SettingsFor(new Uri(server));
+
+        Assert.Equal(requests, settings["server"]);
+        Assert.Equal("http://farm.test:81/Gateway.php", settings["gateway"]);
+        Assert.Equal("http://farm.test:81/callback/ads_callback/reportActive", settings["activationUrl"]);
+        Assert.Equal("http://farm.test:81/user/verifyAccount/", settings["partnerVerifyUrl"]);
+        Assert.Equal("https://files.test/farm", settings["cdn"]);
+    }
+
+    [Theory]
+    [InlineData("--partner-kee=SECRET", "{}", "no option --partner-kee")]
+    [InlineData("--channel", "{}", "--channel needs a value")]
+    [InlineData("--channel --contact 1", "{}", "--channel needs a value")]
+    [InlineData("--server file:///SECRET", "{}", "--server must be an http")]
+    [InlineData("--renderer SECRET", "{}", "gl or cpu")]
+    [InlineData("--settings nowhere.json", "{}", "nowhere.json")]
+    [InlineData("", """{ "partnerKey": SECRET }""", "not valid JSON at line 1")]
+    [InlineData("", "[]", "one JSON object")]
+    [InlineData("", """{ "partnerKee": "SECRET" }""", "\"partnerKee\" in")]
+    [InlineData("", """{ "partnerAppId": "SECRET" }""", "must be decimal digits")]
+    [InlineData("", """{ "channel": null }""", "\"channel\" in")]
+    public void BadInputIsNamedWithoutShowingItsValue(string commandLine, string file, string complaint)
+    {
+        var message = Assert.Throws<UsageException>(() => Parse(commandLine, file)).Message;
+
+        Assert.Contains(complaint, message);
+        Assert.DoesNotContain("SECRET", message);
+    }
+
+    private LaunchOptions Parse(string commandLine, string file = "{}")
+    {
+        File.WriteAllText(Path.Combine(_data, "settings.json"), file);
+        var words = commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return LaunchOptions.Parse(["--data-dir", _data, .. words], _environment.GetValueOrDefault);
+    }
+}

@@ -1,0 +1,72 @@
+using SkiaSharp;
+
+namespace IdleFarm.Desktop.Tests;
+
+public sealed class RealWindowTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("idlefarm-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [XFact]
+    public void DrawsOnGl() => DrawsLetterboxesAndQuits(hasGl: true, "drawing on GL");
+
+    [XFact]
+    public void DrawsOnTheCpuWhereThereIsNoGl() => DrawsLetterboxesAndQuits(hasGl: false, "drawing on the CPU");
+
+    [XFact]
+    public void MinimisingPausesAndAPausedGameStillHoldsItsFolderAndQuits()
+    {
+        using var screen = new VirtualScreen();
+        using var game = new GameProcess(screen, "--data-dir", _data);
+        var window = new WindowDriver(screen, game);
+        window.Minimise();
+        game.WaitForLog("Paused.");
+        window.Restore();
+        game.WaitForLog("Resumed.");
+        window.Minimise();
+
+        AssertRefused(new GameProcess(screen, "--data-dir", _data), 1, "already running");
+        game.Quit();
+    }
+
+    [XFact]
+    public void WhatStopsTheStartIsSaidInOneLine()
+    {
+        AssertRefused(new GameProcess(null, "--data-dir", _data, "--sever", "x"), 2, "--sever");
+        AssertRefused(new GameProcess(null, "--data-dir", _data), 1, "No display");
+
+        using var screen = new VirtualScreen(hasGl: false);
+        File.WriteAllText(Path.Combine(_data, "tunables.json"), "{ broken");
+        AssertRefused(new GameProcess(screen, "--data-dir", _data), 1, "server cannot start");
+    }
+
+    private static void AssertRefused(GameProcess game, int exitCode, string reason)
+    {
+        using (game)
+        {
+            Assert.Equal(exitCode, game.WaitForExit());
+            Assert.Contains(reason, Assert.Single(game.Errors));
+        }
+    }
+
+    private static int Colours(SKBitmap picture, int left, int right) =>
+        picture.Pixels.Where((_, i) => i % picture.Width >= left && i % picture.Width < right).Distinct().Count();
+
+    private void DrawsLetterboxesAndQuits(bool hasGl, string renderer)
+    {
+        using var screen = new VirtualScreen(hasGl);
+        using var game = new GameProcess(screen, "--data-dir", _data);
+        var window = new WindowDriver(screen, game);
+        game.WaitForLog(renderer);
+        window.WaitForPicture(picture => Colours(picture, 0, 720) > 200, "a picture");
+
+        window.Resize(760, 640);
+        window.WaitForPicture(
+            picture => Colours(picture, 0, 200) == 1 && Colours(picture, 200, 560) > 200 && Colours(picture, 560, 760) == 1,
+            "a picture between two bars");
+
+        game.Quit();
+        Assert.Contains("Quitting.", File.ReadAllText(Path.Combine(_data, "game.log")));
+    }
+}
