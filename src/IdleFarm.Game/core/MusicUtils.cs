@@ -6,6 +6,10 @@ public static class MusicUtils
     public const string SOUND_PREFIX = "Sound/";
     public const string SOUND_TEMP_PREFIX = "restemp/sound/";
 
+    /// <summary>Gives the button a click of its own; while sounds are off it keeps the one that it has.</summary>
+    public static void SetButtonSound(Button button, string soundName, bool isTemp = false) =>
+        button.Sound = SwitchOnFor(soundName, isTemp) ?? button.Sound;
+
     public static void PlayDefaultSound() => PlaySound("default");
 
     public static void PlaySound(string soundName, float soundVolume = 1, bool isTemp = false) =>
