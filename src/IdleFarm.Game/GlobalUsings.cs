@@ -17,6 +17,7 @@ global using IdleFarm.Game.data;
 global using IdleFarm.Game.data.cfg;
 global using IdleFarm.Game.data.user;
 global using IdleFarm.Game.http;
+global using IdleFarm.Game.logic;
 global using IdleFarm.Game.manager;
 global using IdleFarm.Game.UI;
 global using IdleFarm.Game.UI.common;

@@ -19,6 +19,12 @@ public sealed class Graph : Widget
         }
     }
 
+    /// <summary>Fills the graph with the skeletal animation of that name, its origin at the graph's top-left corner.</summary>
+    public string Rig
+    {
+        set => Content = Skeletal.Rig.Load(value) is { } rig ? new Skeletal.Skeleton(rig) : null;
+    }
+
     public override void Dispose()
     {
         Content = null;

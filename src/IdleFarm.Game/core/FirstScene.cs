@@ -7,5 +7,6 @@ public static class FirstScene
     {
         new SceneObject("GameStarter").Add<GameStarter>();
         BackgroudMusicControl.Create();
+        new SceneObject("LoadingView").Add<LoadingView>();
     }
 }

@@ -36,7 +36,10 @@ internal sealed class ReplyHandler(
 
         // The loading screen has its own prompts for the login's verdict.
         if (reply.ForcesUpdate && method != Method.login)
+        {
+            UpdatePrompt.Demand();
             return false;
+        }
 
         onSuccess?.Invoke(reply.Content);
         return true;
@@ -62,7 +65,10 @@ internal sealed class ReplyHandler(
     private void ReportRefusal(ServerReply reply)
     {
         Log.Error($"++++httpExcuteException code={reply.ErrCode}, message={reply.ErrMsg}");
-        onRefusal?.Invoke(reply.ErrCode, reply.ErrMsg);
+        if (onRefusal is null)
+            UIManager.Alert(reply.ErrMsg);
+        else
+            onRefusal(reply.ErrCode, reply.ErrMsg);
     }
 
     private void ReportTransportFailure(int code, string message)

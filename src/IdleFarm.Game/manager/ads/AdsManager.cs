@@ -26,7 +26,7 @@ public sealed partial class AdsManager : Behaviour
     /// <summary>The player's id with the publishing partner.</summary>
     public string? UidTrevu { get; set; }
 
-    /// <summary>While set, the loading screen holds the login back.</summary>
+    /// <summary>Set until the loading screen is ready to log in.</summary>
     public bool WaitingLogin { get; set; } = true;
 
     public AdNative AdNative => field ??= AdSdk.Inst.CreateAdNative();
