@@ -36,7 +36,8 @@ internal static class RigSheet
             Film(rig, animation, (skeleton, frame) =>
             {
                 skeleton.Scale = new Vector2(scale);
-                skeleton.Position = new Vector2((frame + 0.5f) * Cell, Caption + Cell / 2) - new Vector2(bounds.MidX, bounds.MidY) * scale;
+                var centre = new Vector2((frame + 0.5f) * Cell, Caption + Cell / 2);
+                skeleton.Position = centre - new Vector2(bounds.MidX, bounds.MidY) * scale;
                 skeleton.Draw(canvas, 1);
                 canvas.DrawCircle(skeleton.Position.X, skeleton.Position.Y, 2, ink);
             });

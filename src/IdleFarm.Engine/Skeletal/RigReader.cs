@@ -16,7 +16,7 @@ internal static class RigReader
             if (names.CountBy(bone => bone).FirstOrDefault(count => count.Value > 1).Key is { } twin)
                 throw new FormatException($"Two bones are called \"{twin}\".");
 
-            RigAnimation[] animations = [.. Members(rig["animations"]).Select(pair => ReadAnimation(pair.Key, pair.Value, names))];
+            var animations = Members(rig["animations"]).Select(pair => ReadAnimation(pair.Key, pair.Value, names)).ToArray();
             var first = (string?)rig["default"] switch
             {
                 null => animations.FirstOrDefault(),
@@ -34,7 +34,8 @@ internal static class RigReader
     private static Bone ReadBone(JsonNode? node, List<string> names)
     {
         var bone = Fields(
-            node, "name", "parent", "before", "x", "y", "rotation", "scale", "scaleX", "scaleY", "alpha", "picture", "size", "pivot");
+            node, "name", "parent", "before",
+            "x", "y", "rotation", "scale", "scaleX", "scaleY", "alpha", "picture", "size", "pivot");
         var setup = new BonePose(
             new Vector2((float?)bone["x"] ?? 0, (float?)bone["y"] ?? 0),
             (float?)bone["rotation"] ?? 0,
@@ -42,7 +43,8 @@ internal static class RigReader
             (float?)bone["alpha"] ?? 1,
             ReadPicture(bone["picture"]));
         var parent = (string?)bone["parent"] is { } name ? IndexOf(name, names) : -1;
-        return new Bone((string)bone["name"]!, parent, setup, ReadPair(bone["size"]), ReadPair(bone["pivot"]) ?? new Vector2(0.5f));
+        var pivot = ReadPair(bone["pivot"]) ?? new Vector2(0.5f);
+        return new Bone((string)bone["name"]!, parent, setup, ReadPair(bone["size"]), pivot);
     }
 
     private static RigAnimation ReadAnimation(string name, JsonNode? node, List<string> names)

@@ -33,6 +33,13 @@ public sealed class SpineManagerTests : IDisposable
     }
 
     [Fact]
+    public void EverySkinHasItsRigAndItsStill() => Assert.All(Config.Inst.CfgSkinList, skin =>
+    {
+        Assert.NotNull(SpineManager.Inst.AddSpine2UI(_holder, "Spine/Animals/" + skin.SpineName, 100, 0, 0));
+        Assert.NotNull(Pictures.Load(ImageUtil.SkinUrl(skin, Config.Inst.GetListStock(skin.Livestock)!.InitSkin)));
+    });
+
+    [Fact]
     public void AFadeTakesTheLabelAlongAndRestoresIt()
     {
         var pig = SpineManager.Inst.AddSpine2UI(_holder, "Spine/Animals/Pig", 100, 0, 0)!;
