@@ -1,0 +1,188 @@
+namespace IdleFarm.Game.manager;
+
+/// <summary>
+/// Runs the tutorial. Screens register what a step points at and schedule it; the guide layer catches the player's
+/// clicks, passes them on to the target and moves to the next step.
+/// </summary>
+public sealed partial class GuideManager
+{
+    private const string ShownStepsKey = "guideSteps";
+    private const int LayerOrder = 2000;
+    private const float MaskAlpha = 0.3f;
+
+    // The two values of a row's next step that are no step.
+    private const int EndGuide = -1;
+    private const int HideLayer = 0;
+
+    private readonly Dictionary<int, Widget?> _guideTargetDict = [];
+    private readonly OrderedDictionary<int, bool> _trigedStepDict = [];
+    private UIGuideLayer? ui;
+    private bool isFinish = true;
+    private cGuide? curGuide;
+    private int stepCount;
+
+    public GuideManager()
+    {
+        foreach (var step in Prefs.GetString(ShownStepsKey).Split(',', StringSplitOptions.RemoveEmptyEntries))
+            SetTriged(NumberText.Int(step));
+    }
+
+    public static GuideManager Inst => Registry.Get<GuideManager>();
+
+    /// <summary>When the forced guide last ended; 0 until then.</summary>
+    public int FinishTime { get; private set; }
+
+    /// <summary>The step that is on the screen, if any.</summary>
+    public cGuide? ShownStep => ui is { Visible: true } ? curGuide : null;
+
+    public bool IsFinishForceGuide() => isFinish;
+
+    /// <summary>The forced guide is over and no later step is on the screen.</summary>
+    public bool IsFinishGuide() => isFinish && ShownStep is null;
+
+    public void StartGuide()
+    {
+        isFinish = false;
+        ShowStep(StepId.INIT_STEP);
+    }
+
+    public void GuideOver()
+    {
+        ui?.Visible = false;
+        isFinish = true;
+        FinishTime = GameUtil.NowUTC();
+    }
+
+    /// <summary>Sets what a step points at and clicks. A step whose target is registered as null is skipped.</summary>
+    public void Register(Widget? target, int stepId) => _guideTargetDict[stepId] = target;
+
+    /// <summary>Shows a step after a delay, unless it has been shown before. It replaces the step that is pending.</summary>
+    public void TrigStep(int stepId, float delayTime) => Timers.After(delayTime, OnStepDue, stepId);
+
+    /// <summary>Cancels the pending step, whichever it is.</summary>
+    public void RemoveTrigCall(int stepId, bool trigged)
+    {
+        Timers.Remove(OnStepDue);
+        if (trigged)
+            SetTriged(stepId);
+    }
+
+    public bool IsTriged(int step) => _trigedStepDict.ContainsKey(step) || Data.Inst.GuideStepInServer >= step;
+
+    /// <summary>Counts a step as shown. It reaches the store with the next step that is shown.</summary>
+    public void SetTriged(int step) => _trigedStepDict[step] = true;
+
+    /// <summary>Moves on from a waiting talk whose condition has been met.</summary>
+    public void CheckGuide()
+    {
+        if (curGuide is { Type: cGuideType.StayTalk } talk && talk.IsMeetDisappear(clickFire: false))
+            ShowStep(talk.NextStep);
+    }
+
+    public void AdjustGuideArrowPos(int step)
+    {
+        if (curGuide is { HasArrowDirect: true } && curGuide.Step == step && TargetOf(step) is { } target)
+            ui?.PointAt(curGuide, target);
+    }
+
+    private Widget? TargetOf(int step) => _guideTargetDict.GetValueOrDefault(step);
+
+    private UIGuideLayer CreateLayer()
+    {
+        var layer = UIGuideLayer.CreateInstance();
+        layer.SortingOrder = LayerOrder;
+        layer.MakeFullScreen();
+        layer.styleType.FollowUIStyle();
+        layer.maskLayer.Alpha = MaskAlpha;
+        layer.OnClick.Set(OnLayerClick);
+        return layer;
+    }
+
+    private void OnStepDue(int step)
+    {
+        bool hasLostTarget = _guideTargetDict.TryGetValue(step, out var target) && target is null or { IsDisposed: true };
+        if (step > StepId.PIG_SHOW && (IsTriged(step) || hasLostTarget))
+            return;
+        if (step != StepId.TALK_MAKE_LIFE_TARGET)
+        {
+            ShowStep(step);
+            return;
+        }
+        Timers.NextFrame(() => ShowStep(step));
+    }
+
+    private void ShowStep(int step)
+    {
+        if (step == EndGuide)
+        {
+            GuideOver();
+            return;
+        }
+        ui ??= CreateLayer();
+        ui.Visible = Config.Inst.TryGetGuide(step, out curGuide);
+        if (curGuide is null)
+            return;
+
+        Stage.Root.AddChild(ui);
+        SetTriged(step);
+        Prefs.SetString(ShownStepsKey, string.Join(',', _trigedStepDict.Keys));
+        ui.Show(curGuide, TargetOf(step));
+        HttpManager.Inst.AddHttpClient(Handler.User, Method.completeGuideStep, new GuideStepProto { step = step });
+        EventTrackManager.Inst.GuideTrack(step, ++stepCount);
+    }
+
+    private void OnLayerClick(ClickContext click)
+    {
+        click.StopPropagation();
+        MusicUtils.PlayDefaultSound();
+        if (curGuide is not { Step: not StepId.STAYTALK_SHRIMP } step)
+            return;
+
+        ActOnClick(step.Step);
+        if (step.Type is cGuideType.StayArrow or cGuideType.StayTalk)
+        {
+            (TargetOf(step.Step) as Button)?.FireClick(downEffect: true);
+            if (step.IsMeetDisappear(clickFire: true))
+                ShowStep(step.NextStep);
+        }
+        else if (step.Type != cGuideType.PointArrow)
+        {
+            Leave(step);
+        }
+    }
+
+    /// <summary>What the steps with a fixed meaning do to the screens when they are clicked.</summary>
+    private void ActOnClick(int step)
+    {
+        switch (step)
+        {
+            case StepId.TALK_LOOK_LIFE_TARGET:
+                UIManager.Inst.CloseAll();
+                break;
+            case StepId.TALK_LOOK_LIFE_TARGET2:
+                TrigStep(StepId.CLICK_MAIN_LIFE_TARGET, 0.01f);
+                break;
+            case StepId.TALK_UNLOCK_ALL2:
+                TrigStep(StepId.CLICK_DAILY_TASK, 0.1f);
+                break;
+            case StepId.TALK_WELL_DOWN:
+                GuideOver();
+                break;
+        }
+    }
+
+    private void Leave(cGuide step)
+    {
+        if (step.NextStep < 0)
+        {
+            if (step.NextStep == EndGuide)
+                GuideOver();
+            return;
+        }
+        TargetOf(step.Step)?.OnClick.Call();
+        if (step.NextStep == HideLayer)
+            ui?.Visible = false;
+        else
+            ShowStep(step.NextStep);
+    }
+}
