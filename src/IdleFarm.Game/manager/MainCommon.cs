@@ -17,6 +17,8 @@ public sealed class MainCommon
 
     private static UserData User => Data.Inst.User;
 
+    private static bool PastGuide => GuideManager.Inst.IsFinishForceGuide();
+
     public void UpdateUserDiamond(int count)
     {
         User.Diamond = Changed(User.Diamond, count);
@@ -47,25 +49,26 @@ public sealed class MainCommon
         return City.RateLevel < grades.Count && User.Brick >= grades[City.RateLevel].BrickNeed && ConstructIsOpen();
     }
 
-    public bool CheckLuckyWheel() => GameUtil.NowUTC() >= Data.Inst.LuckyWheelData.PlayTime;
+    public bool CheckLuckyWheel() => PastGuide && GameUtil.NowUTC() >= Data.Inst.LuckyWheelData.PlayTime;
 
     public bool CheckOnlineClaim()
     {
         var claims = Data.Inst.CheckIn;
         int time = GameUtil.NowLocal() % SecondsPerDay;
-        return (time >= MorningClaimOpens && claims.Checkin1 <= 0) || (time >= EveningClaimOpens && claims.Checkin2 <= 0);
+        return PastGuide
+            && ((time >= MorningClaimOpens && claims.Checkin1 <= 0) || (time >= EveningClaimOpens && claims.Checkin2 <= 0));
     }
 
     public bool CheckLifeTargetClaim()
     {
         var goals = Data.Inst.LifeTargetData;
-        return goals.CanClaim(Config.Inst.NextLifeTarget(goals.CurTarget).Id);
+        return PastGuide && goals.CanClaim(Config.Inst.NextLifeTarget(goals.CurTarget).Id);
     }
 
-    public bool CheckTaskClaim() => Data.Inst.DailyTask.TaskList.Exists(CanClaim);
+    public bool CheckTaskClaim() => PastGuide && Data.Inst.DailyTask.TaskList.Exists(CanClaim);
 
     public bool CheckInvest() =>
-        Data.Inst.InvestData.InvestUnitList.Exists(
+        PastGuide && Data.Inst.InvestData.InvestUnitList.Exists(
             offer => City.GoldIcon >= offer.NeedGold && City.LiveStockIsUnlock(offer.Livestock));
 
     public bool CheckChallengeEnroll() =>
@@ -74,7 +77,7 @@ public sealed class MainCommon
         && GameUtil.NowUTC() < round.EnrollEndtime;
 
     public bool CheckUnReadMail() =>
-        Data.Inst.UserMail.MailList.Exists(mail => mail is { Read: 0 } or { Rewards.Length: > 0, Claimed: 0 });
+        PastGuide && Data.Inst.UserMail.MailList.Exists(mail => mail is { Read: 0 } or { Rewards.Length: > 0, Claimed: 0 });
 
     /// <summary>Whether the competition has opened for the player. Once open it stays so, even if the limit rises.</summary>
     public bool IsOpenCometition() => _isOpenCompetition |= _keyLivestockWeight >= Data.Inst.ChallengeEnrollData.WeightLimit;

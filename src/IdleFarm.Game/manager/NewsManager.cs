@@ -4,13 +4,16 @@ namespace IdleFarm.Game.manager;
 public sealed class NewsManager
 {
     private const float CheckSeconds = 2;
+    private const int QuietAfterGuide = 180;
 
     private bool _hasEventNow;
     private int _lastEventTime = GameUtil.NowUTC();
 
     public static NewsManager Inst => Registry.Get<NewsManager>();
 
-    private bool MayInterrupt => !_hasEventNow;
+    private bool MayInterrupt =>
+        !_hasEventNow
+        && GuideManager.Inst.IsFinishGuide() && GameUtil.NowUTC() >= GuideManager.Inst.FinishTime + QuietAfterGuide;
 
     public void Init() => Timers.Every(CheckSeconds, TimeProgress);
 

@@ -50,7 +50,7 @@ public partial class UIGuideLayer
     {
         arrowText.Width = arrowText.InitialSize.X;
         arrowText.Text = text;
-        arrowText.Width = arrowText.TextWidth + TextSlack;
+        arrowText.Width = arrowText.TextSize.X + TextSlack;
         arrowTxtGp.UpdateBounds();
     }
 
