@@ -9,6 +9,7 @@ internal static class LayoutSheet
         using var host = new TestEngine();
         new SceneObject("GameStarter").Add<GameStarter>();
         Packages.Add("UI/loading");
+        Packages.Add("UI/ads");
         Stage.Root.AddChild(new Graph { Size = Stage.Root.Size, Color = new SKColor(0xFF3B4426) });
 
         List<SKBitmap> screens = [];

@@ -18,6 +18,13 @@ public abstract class WireTest : IDisposable
 
     protected static void WaitFor(Func<bool> condition) => Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(30)));
 
+    /// <summary>Starts the managers and the sample player, with some members of the login reply changed, but no screen.</summary>
+    protected static void LogIn(string changes = "{}")
+    {
+        GameSystem.Inst.Init();
+        Data.Inst.InitDataFromServer(SampleLogin.With(changes));
+    }
+
     /// <summary>Lets every queued request finish and delivers the outcomes.</summary>
     protected void Settle()
     {

@@ -1,0 +1,69 @@
+namespace IdleFarm.Game.Tests.http;
+
+public sealed class PendingRequestsTests : WireTest
+{
+    private readonly List<string> _outcomes = [];
+
+    public PendingRequestsTests() => LogIn();
+
+    [Theory]
+    [InlineData("""{"code":0,"content":{}}""", "200 OK", "success", null)]
+    [InlineData("""{"code":1,"errCode":5,"errMsg":"钻石不足"}""", "200 OK", "failure", "钻石不足")]
+    [InlineData("""{"code":0,"content":{"upgradeStatus":2}}""", "200 OK", "failure", "养猪升级了，需要劳驾您更新！")]
+    [InlineData("garbled", "200 OK", "failure", null)]
+    [InlineData("", "503 Busy", "failure", null)]
+    public void ARepeatIsIgnoredUntilTheOutcomeArrives(string reply, string status, string outcome, string? dialog)
+    {
+        Server.Answer(reply, status);
+
+        Assert.True(Claim(1));
+        Assert.False(Claim(1));
+        Assert.True(PendingRequests.IsPending(Method.claimTask, 1));
+        Settle();
+
+        Assert.Equal([$"{outcome} 1"], _outcomes);
+        Assert.Single(Server.Requests);
+        if (dialog is null)
+            Assert.Empty(Host.Texts);
+        else
+            Assert.Contains(dialog, Host.Texts);
+        Assert.True(Claim(1));
+    }
+
+    [Fact]
+    public void RequestsWithOtherKeysGoOutInOrderAndAsThePlayer()
+    {
+        Claim(2);
+        Claim(1);
+        Settle();
+
+        Assert.Equal(["success 2", "success 1"], _outcomes);
+        Assert.Equal(
+            """{"tid":"2", "__handler":"User", "__method":"claimTask", "gameVersion":"2.0.001", """
+            + """ "uid":"7", "cid":"120001", "token":"sample-token"}""".TrimStart(),
+            Server.Requests.First().Body);
+    }
+
+    [Fact]
+    public void NeitherAPauseNorAFaultyHandlerLeavesARequestPending()
+    {
+        Host.Engine.SetPaused(true);
+        Assert.False(Claim(1));
+        Host.Engine.SetPaused(false);
+
+        Assert.True(PendingRequests.Send(Handler.User, Method.claimTask, new PureProto(), _ => throw new FormatException(), key: 1));
+        Settle();
+
+        Assert.Single(Host.TakeFaults());
+        Assert.False(PendingRequests.IsPending(Method.claimTask, 1));
+        Assert.Empty(_outcomes);
+    }
+
+    private bool Claim(int task) => PendingRequests.Send(
+        Handler.User,
+        Method.claimTask,
+        new ClaimTaskProto { tid = task },
+        _ => _outcomes.Add($"success {task}"),
+        () => _outcomes.Add($"failure {task}"),
+        task);
+}
