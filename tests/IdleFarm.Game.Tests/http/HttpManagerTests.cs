@@ -1,6 +1,3 @@
-using System.IO.Compression;
-using System.Text;
-
 namespace IdleFarm.Game.Tests.http;
 
 public sealed class HttpManagerTests : WireTest
@@ -132,14 +129,6 @@ public sealed class HttpManagerTests : WireTest
         Assert.StartsWith(
             $"GET /game?userID=u%201&appid=42&token=SECRET%26x&time=1803866400&sign={sign} ", Assert.Single(Server.Requests).Head);
         Assert.DoesNotContain(Host.LogLines, line => line.Contains("SECRET") || line.Contains(sign));
-    }
-
-    internal static string Packed(string json)
-    {
-        var packed = new MemoryStream();
-        using (var zlib = new ZLibStream(packed, CompressionMode.Compress))
-            zlib.Write(Encoding.UTF8.GetBytes(json));
-        return Convert.ToBase64String(packed.ToArray());
     }
 
     private void Send(Method method) => HttpManager.Inst.AddHttpClient(

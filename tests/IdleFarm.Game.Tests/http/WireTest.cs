@@ -1,3 +1,6 @@
+using System.IO.Compression;
+using System.Text;
+
 namespace IdleFarm.Game.Tests.http;
 
 /// <summary>An engine whose game server is a <see cref="LoopbackServer"/>.</summary>
@@ -17,6 +20,15 @@ public abstract class WireTest : IDisposable
     }
 
     protected static void WaitFor(Func<bool> condition) => Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(30)));
+
+    /// <summary>A reply in the form of the login's.</summary>
+    protected static string Packed(string json)
+    {
+        var packed = new MemoryStream();
+        using (var zlib = new ZLibStream(packed, CompressionMode.Compress))
+            zlib.Write(Encoding.UTF8.GetBytes(json));
+        return Convert.ToBase64String(packed.ToArray());
+    }
 
     /// <summary>Starts the managers and the sample player, with some members of the login reply changed, but no screen.</summary>
     protected static void LogIn(string changes = "{}")

@@ -1,0 +1,218 @@
+using IdleFarm.Game.Tests.http;
+
+namespace IdleFarm.Game.Tests.logic;
+
+/// <summary>Starts the whole game against a scripted server, which can say what the real one never would.</summary>
+public sealed class StartUpTests : WireTest
+{
+    private const string UpdatePage = "https://example.org/app";
+    private const string LoginFailure = "昨天程序员又熬夜了吧！\n请联系QQ: 4242";
+    private const string OtherAccount = """{ "user": { "uid": "8", "passport": "other" } }""";
+
+    public StartUpTests()
+    {
+        Host.Settings["channel"] = "qelto";
+        Host.Settings["contact"] = "4242";
+        Host.Settings["gateway"] = Host.Settings["activationUrl"] = Server.Url;
+    }
+
+    private bool IsLoading => Host.TryFind("UIPanel") is not null;
+
+    [Theory]
+    [InlineData("qelto", "progressBar", "login")]
+    [InlineData("deslora", "progressBar", "askGateway")]
+    [InlineData("trevu", "progressBar1", "askGateway")]
+    public void TheChannelDecidesTheStyleAndTheGateway(string channel, string bar, string firstMethod)
+    {
+        Host.Settings["channel"] = channel;
+        if (firstMethod == "askGateway")
+            Server.Answer($$$"""{"code":0,"content":{"server":"{{{Server.Url}}}/named"}}""");
+        AnswerLogin();
+
+        Start(seconds: 2);
+        Assert.InRange(Host.Find<ProgressBar>(bar).Value, 60, 80);
+        Play(2);
+
+        Assert.False(IsLoading);
+        Assert.Contains($"\"__method\":\"{firstMethod}\"", Server.Requests.First().Body);
+        var login = Server.Requests.Single(request => request.Body.Contains("\"login\""));
+        Assert.Equal(firstMethod == "askGateway", login.Head.StartsWith("POST /game/named "));
+    }
+
+    [Theory]
+    [InlineData("""{"code":1,"errCode":1,"errMsg":"closed"}""")]
+    [InlineData("""{"code":0,"content":{}}""")]
+    [InlineData("""{"code":0,"content":{"server":null}}""")]
+    [InlineData("<html>")]
+    public void WhenTheGatewayFailsTheBuiltInServerIsUsed(string reply)
+    {
+        Host.Settings["channel"] = "deslora";
+        Server.Answer(reply);
+        AnswerLogin();
+
+        Start();
+
+        Assert.False(IsLoading);
+    }
+
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("unreachable")]
+    [InlineData("garbled")]
+    [InlineData("incomplete")]
+    public void AFailedLoginNamesTheSupportContactAndSavesNothing(string failure)
+    {
+        if (failure == "incomplete")
+            AnswerLogin("""{ "offlineMinTime": null }""");
+        else if (failure == "refused")
+            Server.Answer(Packed("""{"code":1,"errCode":1,"errMsg":"banned"}"""));
+        else
+            Server.Answer("garbled", failure == "unreachable" ? "502 Bad Gateway" : "200 OK");
+
+        Start();
+
+        Assert.Contains(LoginFailure, Host.Texts);
+        Assert.Equal(failure == "incomplete" ? 1 : 0, Host.TakeFaults().Count);
+        Assert.True(IsLoading);
+        Assert.False(Data.Inst.IsLoggedIn || Prefs.HasKey("uid"));
+        Assert.Single(Server.Requests);
+    }
+
+    [Theory]
+    [InlineData(2, """{ "user": null, "city": null }""", "养猪升级了，需要劳驾您更新！")]
+    [InlineData(1, "{}", "养猪升级了，考虑下去更新，说不定会有惊喜哦！")]
+    public void UpdatingOpensThePageAndLeavesTheStoreAlone(int status, string changes, string prompt)
+    {
+        PlayOnceAndQuit();
+        AnswerLogin($$"""{ "upgradeStatus": {{status}}, "appUrl": "{{UpdatePage}}" }""", changes);
+
+        Start();
+        Assert.Contains(prompt, Host.Texts);
+        Host.Tap("yesButton", thenRun: 5);
+
+        Assert.Equal([new Uri(UpdatePage)], Host.Platform.OpenedUrls);
+        Assert.True(IsLoading);
+        Assert.Equal("0,3", Prefs.GetString("dailyGift"));
+    }
+
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(0, 22 * 3600, true)]
+    [InlineData(1, 22 * 3600, true)]
+    public void TheServersNewDayRestartsOnlyTheDailyProgress(int upgradeStatus, int timeOffset, bool restarts)
+    {
+        PlayOnceAndQuit();
+        AnswerLogin($$"""{ "upgradeStatus": {{upgradeStatus}}, "timeOffset": {{timeOffset}} }""");
+
+        Start(postponeUpdate: upgradeStatus == 1);
+
+        Assert.False(IsLoading);
+        Assert.Equal(restarts ? 0 : 4, TaskLocalProgress.Inst.GetTaskProgress(TaskType.FEED_ALL));
+        Assert.Equal(!restarts, Prefs.HasKey("dailyGift"));
+        Assert.True(Data.Inst.City.GoldIcon >= new BigData(5, 9));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void AnotherAccountInheritsNothingButThePassport(int upgradeStatus)
+    {
+        PlayOnceAndQuit();
+        var passport = Prefs.GetString("passport");
+        AnswerLogin(OtherAccount, $$"""{ "upgradeStatus": {{upgradeStatus}} }""");
+
+        Start(postponeUpdate: upgradeStatus == 1);
+
+        Assert.False(IsLoading);
+        Assert.True(Data.Inst.City.GoldIcon < 1000);
+        Assert.Equal((8, passport, false), (Prefs.GetInt("uid"), Prefs.GetString("passport"), Prefs.HasKey("dailyGift")));
+    }
+
+    [Fact]
+    public void TheNoNetworkAlertComesAfterAWhileAndGoesWithTheOutage()
+    {
+        Host.Platform.IsNetworkReachable = false;
+        Host.Settings["server"] = "http://game.invalid/";
+
+        Start(seconds: 14);
+        Assert.Null(Host.TryFind("okButton"));
+        Play(2);
+        Host.Tap("okButton");
+        Assert.True(Host.Engine.QuitRequested);
+
+        // A server on this machine is reachable even now.
+        AnswerLogin();
+        Host.Settings["server"] = Server.Url;
+        Play(4);
+        Assert.Empty(Host.Displayed.OfType<UINoNetworkAlert>());
+        Assert.False(IsLoading);
+    }
+
+    [Theory]
+    [InlineData("", "okButton")]
+    [InlineData(" sample ", "okButton")]
+    [InlineData("other", "noButton")]
+    public void TheDebugLoginCanBeSkipped(string typed, string button)
+    {
+        AnswerLogin("""{ "isProduct": 0 }""");
+        Start();
+
+        Host.Type("passportText", typed).Tap(button);
+
+        Assert.False(IsLoading);
+        Assert.Equal(7, Data.Inst.User.Uid);
+    }
+
+    [Fact]
+    public void TheDebugLoginSwitchesAccountOnceItSucceeds()
+    {
+        PlayOnceAndQuit();
+        AnswerLogin("""{ "isProduct": 0 }""");
+        Start();
+        Server.Answer("", "500 Broken");
+        Server.Answer(Packed("""{"code":1,"errCode":1,"errMsg":"unknown"}"""));
+        AnswerLogin(OtherAccount);
+
+        Host.Type("passportText", " other ").Tap("okButton").Tap("okButton");
+        Assert.Equal((true, "other", 7), (IsLoading, Prefs.GetString("passport-debug"), Prefs.GetInt("uid")));
+        Assert.Matches("""^\{"passport":"other", .*"__method":"login", "gameVersion":"2.0.001"\}$""", Server.Requests.Last().Body);
+        Host.Tap("okButton");
+
+        Assert.Equal((false, "other", 8), (IsLoading, Prefs.GetString("passport"), Prefs.GetInt("uid")));
+        Assert.True(Data.Inst.City.GoldIcon < 1000);
+    }
+
+    private void AnswerLogin(params string[] changes)
+    {
+        var lastLogin = $$"""{ "guideStep": 101, "user": { "lastLogin": "{{GameUtil.DeviceUTC()}}" } }""";
+        Server.Answer(Packed($$"""{"code":0,"content":{{SampleLogin.With([lastLogin, .. changes]).ToJsonString()}}}"""));
+    }
+
+    private void Start(float seconds = 4, bool postponeUpdate = false)
+    {
+        FirstScene.Load();
+        Play(seconds);
+        if (!postponeUpdate)
+            return;
+        Host.Tap("noButton");
+        Play(seconds);
+    }
+
+    private void Play(float seconds)
+    {
+        for (var played = 0f; played < seconds; played += TestEngine.Frame)
+            Settle();
+    }
+
+    /// <summary>Leaves gold, feedings and a daily gift in the store.</summary>
+    private void PlayOnceAndQuit()
+    {
+        AnswerLogin();
+        Start();
+        Data.Inst.City.GoldIcon = new BigData(5, 9);
+        TaskLocalProgress.Inst.FinishFeed(LiveStockName.PIG, 4);
+        Prefs.SetString("dailyGift", "0,3");
+        Play(0.2f);
+        Host.RestartEngine();
+    }
+}
