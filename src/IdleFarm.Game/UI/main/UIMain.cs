@@ -1,0 +1,106 @@
+namespace IdleFarm.Game.UI.main;
+
+/// <summary>The farm screen in its normal layout: with skins, the cash banner, and menus that grow with the farm.</summary>
+public partial class UIMain
+{
+    private const float RedDiamondsPerYuan = 10000;
+    private const int ChatGift = 4;
+
+    /// <summary>Whether the weight banner is on screen.</summary>
+    public static bool WeightUpgradeAniPlaying { get => IsBannerPlaying; set => IsBannerPlaying = value; }
+
+    protected override Widget Time2xIndicator => time2xGp;
+
+    protected override float BannerY => UIManager.Inst.IsNotch ? 58 : 0;
+
+    protected override bool GiftsShake => City.IsAllUnLock;
+
+    public override void Start()
+    {
+        base.Start();
+        LocalNotifyManager.Inst.Init();
+    }
+
+    public void ChangeAnimalSkin(int livestock) => (RowOf(livestock) as UILiveStockItem)?.ChangeSkin();
+
+    public void RefreshRmbValue()
+    {
+        if (Player.RedPaperData is { } cash)
+            redPaper.cashTxt.Text = $"{cash.RedDiamond / RedDiamondsPerYuan:#0.00}";
+    }
+
+    /// <summary>Sends the cash banner across the sky, over and over, once the cat is unlocked.</summary>
+    public void CheckRedPaper()
+    {
+        redPaper.Visible = false;
+        if (!Player.RedPaperOpen || !City.LiveStockIsUnlock(LiveStockName.CAT))
+            return;
+        RefreshRmbValue();
+        redPaperAni.SetValue("start", livestockList.X - 100, redPaper.Y);
+        redPaperAni.SetValue("end", livestockList.X + 805, redPaper.Y);
+        redPaperAni.Play(-1, delay: 2);
+    }
+
+    public override void ShowLivestockTalk(Widget? target, int livestock, string words)
+    {
+        base.ShowLivestockTalk(target, livestock, words);
+    }
+
+    internal override void OnLivestockUnlocked(int livestock)
+    {
+        CheckBtnVisible();
+        base.OnLivestockUnlocked(livestock);
+        if (livestock == LiveStockName.CAT)
+            CheckRedPaper();
+    }
+
+    protected override void OnConstructed()
+    {
+        base.OnConstructed();
+        SpineManager.Inst.AddSpine2UI(skyHolder, "Spine/FarmSky", 100, 0, 0);
+        SpineManager.Inst.AddSpine2UI(yardHolder, "Spine/FarmYard", 100, 0, 0);
+    }
+
+    protected override void __startGame()
+    {
+        buyBuffBtn.Visible = false;
+        base.__startGame();
+        ActivationReport._saveAdid();
+    }
+
+    protected override void SetAllClickEvent()
+    {
+        base.SetAllClickEvent();
+        buffDetailBtn.Visible = !Player.IsProduct;
+    }
+
+    protected override void OnForceGuideFinished()
+    {
+        buyBuffBtn.Visible = true;
+        competitionBtn.Visible = skinBtn.Visible = managerBtn.Visible = City.IsAllUnLock;
+        CheckRedPaper();
+    }
+
+    protected override bool Offers(FeedMultiplier multiplier) => multiplier switch
+    {
+        FeedMultiplier.Ten => City.LiveStockIsUnlock(LiveStockName.SHEEP),
+        FeedMultiplier.Hundred => City.IsAllUnLock,
+        _ => true,
+    };
+
+    protected override void AnnouncePromotion()
+    {
+        base.AnnouncePromotion();
+        HttpManager.Inst.AddHttpClient(Handler.User, Method.upgradeTitle, new TitleUpgradeProto { title = Player.TitleIndex + 1 });
+    }
+
+    protected override void ShowTaskClaimable(bool claimable) => CheckRightShake(nameof(taskBtn), claimable, redMark: false);
+
+    protected override void ShowCarArrived(bool arrived) => CheckRightShake(nameof(didiBtn), arrived, arrived);
+
+    protected override void ShowTime2x(string? timeLeft)
+    {
+        time2xLeftTimeTxt.Text = timeLeft ?? "00:00";
+        time2xMark.Visible = timeLeft is null;
+    }
+}

@@ -1,0 +1,54 @@
+namespace IdleFarm.Game.UI.main;
+
+/// <summary>The farm screen in its plainer audit layout: every button from the start, a diamond shop, no skins and no cash.</summary>
+public partial class UIMainAudit
+{
+    private const float SlotHeight = 92;
+
+    /// <summary>Whether the weight banner is on screen.</summary>
+    public static bool WeightUpgradeAniPlaying => IsBannerPlaying;
+
+    protected override Widget Time2xIndicator => times2Btn;
+
+    protected override float BannerY => livestockList.Y - 80;
+
+    public override void RefreshUser()
+    {
+        base.RefreshUser();
+        userNameTxt.Text = Player.User.Name;
+    }
+
+    protected override void __startGame()
+    {
+        diamondPlus.Visible = diamondPlusArea.Visible = Player.ShopEnable;
+        bottomBg.Url = ImageUtil.ImageTempUrl("grassBg");
+        weightUpgrade.type.SelectedPage = "majia";
+        base.__startGame();
+    }
+
+    protected override void SetAllClickEvent()
+    {
+        base.SetAllClickEvent();
+    }
+
+    protected override void OnForceGuideFinished() => SetMenusVisible(true);
+
+    protected override void LayoutRightGroup()
+    {
+        UIRightButton[] column =
+            [wheelBtn, didiBtn, signBtn, rewardBtn, skinBtn, onlineBtn, competitionBtn, collectBtn, taskBtn, mailBtn, times2Btn];
+        foreach (var (slot, button) in column.Where(button => button.Visible).Index())
+            button.Y = lifeTargetBtn.Y + SlotHeight * (slot + 1);
+        rightBtnGroup.UpdateBounds();
+    }
+
+    protected override void ShowTaskClaimable(bool claimable) => SetMark(taskBtn, claimable);
+
+    protected override void ShowCarArrived(bool arrived) => SetMark(didiBtn, arrived);
+
+    protected override void ShowTime2x(string? timeLeft)
+    {
+        times2Btn.Title = timeLeft ?? "";
+        times2Btn.titleBack.Visible = timeLeft is not null;
+    }
+}

@@ -1,0 +1,76 @@
+namespace IdleFarm.Game.UI.main;
+
+// Feeding and unlocking. Both are decided here; the server learns the weights from the next snapshot.
+public abstract partial class LivestockRow
+{
+    public void PlayWeightChangeAni()
+    {
+        if (!weightChangeAni.IsPlaying)
+            weightChangeAni.Play();
+    }
+
+    /// <summary>Unlocks the livestock for a watched video, at no cost.</summary>
+    public void AdsSuccCallBack()
+    {
+        LiveStock.Weight++;
+        SetNormalState();
+        SetLivestockWeight();
+        City.UpdateIconSpeed(WHY_UPDATE_ICONSPEED.WEIGHT_ADD);
+        SubSysCommon.Inst.CheckUnlockCollect();
+        SubSysCommon.Inst.CheckUnlockManagers(ManagerOwnWay.WATCH_ADS);
+        SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.TARGET_MORE_ADS, LifeTargetType.UNLOCK_ALL_ANIMAL);
+        _uiParent.CheckRightRedMark(nameof(MainScreen.lifeTargetBtn), MainCommon.Inst.CheckLifeTargetClaim());
+        Welcome();
+    }
+
+    private void Feed()
+    {
+        if (!IsAvailbleUpgrade)
+            return;
+        var unlocks = Lock;
+        if (unlocks)
+            SetNormalState();
+
+        var levels = new WeightLevels(Id);
+        LiveStock.Weight += _feedTimes;
+        City.GoldIcon -= _upgradeNeedSum;
+        City.UpdateIconSpeed(WHY_UPDATE_ICONSPEED.WEIGHT_ADD);
+        var (owner, firstPassed) = levels.CountPassed();
+        if (!unlocks)
+            TaskLocalProgress.Inst.FinishFeed(Id, _feedTimes);
+        SubSysCommon.Inst.CheckUnlockCollect();
+        SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.FEED_ANIMAL, LifeTargetType.UNLOCK_ALL_ANIMAL);
+
+        if (unlocks)
+            Welcome();
+        _uiParent.RefreshStocks();
+        _uiParent.CheckRightShake(nameof(MainScreen.taskBtn), MainCommon.Inst.CheckTaskClaim(), redMark: false);
+        _uiParent.CheckRightRedMark(nameof(MainScreen.lifeTargetBtn), MainCommon.Inst.CheckLifeTargetClaim());
+        _uiParent.CheckBottomRedMark(nameof(MainScreen.investBtn), MainCommon.Inst.CheckInvest());
+        _uiParent.ShowWeightUpgrade(owner, firstPassed);
+        PlayWeightChangeAni();
+        ReportToCompetition();
+    }
+
+    private void Welcome()
+    {
+        _uiParent.OnLivestockUnlocked(Id);
+    }
+
+    private void ReportToCompetition()
+    {
+        if (Id != City.KeyLivestock || !MainCommon.Inst.IsOpenCometition())
+            return;
+        var competition = Player.ChallengeEnrollData;
+        if (competition.EnrollTime <= 0)
+        {
+            if (!_uiParent.competitionBtn.mark.Visible)
+                _uiParent.CheckRightRedMark(nameof(MainScreen.competitionBtn), MainCommon.Inst.CheckChallengeEnroll());
+        }
+        else if (GameUtil.NowUTC() >= competition.StartTime)
+        {
+            HttpManager.Inst.AddHttpClient(
+                Handler.City, Method.updateChallengeWeight, new UpdateChallengeWeightProto { weight = LiveStock.Weight });
+        }
+    }
+}

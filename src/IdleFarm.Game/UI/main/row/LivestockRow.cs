@@ -1,0 +1,131 @@
+namespace IdleFarm.Game.UI.main;
+
+/// <summary>One livestock on the farm screen: what <see cref="UILiveStockItem"/> and <see cref="UILiveStockAuditItem"/> share.</summary>
+public abstract partial class LivestockRow : Component
+{
+    // Where a livestock's animations stand in their holders.
+    protected const float RigX = 136;
+    protected const float RigY = -164;
+
+    private const float WeightBarWidth = 108;
+
+    private MainScreen _uiParent = null!;
+    private ProductionBar? _production;
+    private string[] _talkArr = [];
+    private int _talkIndex = -1;
+
+    public int Id => LiveStock.Id;
+
+    public bool Lock => state.SelectedIndex == 0;
+
+    // Inside a widget, the plain name Data is the widget's own property.
+    protected static Data Player => data.Data.Inst;
+
+    protected static CityData City => Player.City;
+
+    protected LiveStockData LiveStock { get; private set; } = null!;
+
+    protected cLiveStock CfgLiveStock { get; private set; } = null!;
+
+    protected cSkin? Skin => Config.Inst.GetSkin(LiveStock.Skin);
+
+    /// <summary>What the livestock says when it is tapped; silent while locked.</summary>
+    protected (string Name, bool IsTemp)? Voice { get; set; }
+
+    protected abstract UISustainAni ContinuousAni { get; }
+
+    public void InitData(MainScreen parent, LiveStockData liveStock, int feedTimesIndex)
+    {
+        (_uiParent, LiveStock, _multiplier, _feedTimes) = (parent, liveStock, (FeedMultiplier)feedTimesIndex, 1);
+        CfgLiveStock = Config.Inst.GetListStock(Id)!;
+        _talkArr = CfgLiveStock.Talk is "" ? [] : CfgLiveStock.Talk.Split('|');
+        nameTxt.Text = CfgLiveStock.Name;
+        habitat.SelectedPage = CfgLiveStock.IsInWater ? "water" : "land";
+
+        if (liveStock.Weight <= 0)
+            SetLockState();
+        else
+            SetNormalState();
+        SetLivestockWeight();
+
+        // The tutorial makes the first livestock appear out of nowhere.
+        if (Id == LiveStockName.PIG && Lock)
+            icon.Visible = false;
+    }
+
+    public virtual void SetLockState()
+    {
+        state.SelectedPage = "lock";
+        ShowPicture(ImageUtil.LiveStockUrl(Id));
+        ShowPrice(Id == LiveStockName.PIG ? LiveStock.UpgradeNeedByOneTimeOneWeight() : LiveStock.NeedUnlockGold);
+    }
+
+    public virtual void SetNormalState()
+    {
+        state.SelectedPage = "normal";
+        icon.Visible = true;
+        unlockAni.Stop();
+        if (CfgLiveStock.IsInWater && bubbleHolder.Content is null)
+            SpineManager.Inst.AddSpine2UI(bubbleHolder, "Spine/Bubble", 100, RigX, RigY, isStencil: true);
+    }
+
+    /// <summary>Redraws whatever follows from the weight and the buffs.</summary>
+    public void SetLivestockWeight()
+    {
+        if (Lock)
+        {
+            _setState();
+            return;
+        }
+        var weight = LiveStock.Weight;
+        var passed = BufferManager.Inst.LastChallengeWeight(Id, weight);
+        var next = BufferManager.Inst.NextChallengeWeight(Id, weight);
+        weightTxt.Text = $"{weight}斤";
+        weightBar.Width = WeightBarWidth * (next > passed ? Math.Clamp((float)(weight - passed) / (next - passed), 0, 1) : 1);
+        SetFeedTimes((int)_multiplier);
+        SetProduceBar();
+    }
+
+    public void SetProduceBar() =>
+        (_production ??= new ProductionBar(produceBar, ContinuousAni, produceTxt, countdownTxt)).Show(LiveStock);
+
+    /// <summary>Covers the livestock's place with smoke, until the row is next initialised.</summary>
+    public virtual void PlayShowEffect()
+    {
+        aniIcon.Visible = true;
+        SpineManager.Inst.AddSpine2UI(aniIcon, "Spine/Yanwu", 100, RigX, -104, isStencil: true);
+    }
+
+    public override void Dispose()
+    {
+        _production?.Stop();
+        base.Dispose();
+    }
+
+    protected static void OnTap(Widget widget, Action action) => widget.OnClick.Add(click =>
+    {
+        click.StopPropagation();
+        action();
+    });
+
+    protected override void OnConstructed()
+    {
+        adsUnlockBtn.Child<Image>("back").Color = new SkiaSharp.SKColor(255, 216, 0);
+        MusicUtils.SetButtonSound(feedBtn, "gold");
+        OnTap(icon, Talk);
+        OnTap(feedBtn, Feed);
+        OnTap(adsUnlockBtn, () => RewardedVideo.Show(AdsSuccCallBack, VideoCount.Report | VideoCount.Stat));
+    }
+
+    protected void ShowPicture(string url) => (aniIcon.Visible, icon.Url) = (false, url);
+
+    private void Talk()
+    {
+        if (Voice is { Name: not "" } voice)
+            MusicUtils.PlaySound(voice.Name, isTemp: voice.IsTemp);
+        if (_talkArr.Length == 0)
+            return;
+        _talkIndex = (_talkIndex + 1) % _talkArr.Length;
+        _uiParent.ShowLivestockTalk(icon, Id, _talkArr[_talkIndex]);
+    }
+}

@@ -1,0 +1,56 @@
+namespace IdleFarm.Game.UI.main;
+
+// The top bar, and the promotion that follows a new title.
+public abstract partial class MainScreen
+{
+    private int _userUpgradeIndex = -1;
+    private bool _userUpgradeFlag;
+    private BigData? _shownGold;
+
+    public virtual void RefreshUser()
+    {
+        if (_userUpgradeIndex < 0)
+            _userUpgradeIndex = Player.TitleIndex;
+        NoticeNewTitle();
+        userTitleName.Text = Player.TitleName;
+        if (Player.User.Face > 0)
+            userIcon.Icon = ImageUtil.FaceUrl($"{Player.User.Face}");
+        RefreshUserDiamond();
+    }
+
+    public void RefreshUserDiamond() => diamondText.Text = $"{Player.User.Diamond}";
+
+    protected virtual void AnnouncePromotion()
+    {
+    }
+
+    private void ShowGold()
+    {
+        if (_shownGold == City.GoldIcon)
+            return;
+        _shownGold = City.GoldIcon;
+        goldText.Text = BigNumber.Inst.FormatNumber(City.GoldIcon);
+    }
+
+    private void CheckUserUpgrade()
+    {
+        if (NoticeNewTitle())
+        {
+            userTitleName.Text = Player.TitleName;
+            AdsManager.Inst.SendTrevuData("4");
+        }
+        if (!_userUpgradeFlag || !MayPrompt)
+            return;
+        _userUpgradeFlag = false;
+        AnnouncePromotion();
+    }
+
+    private bool NoticeNewTitle()
+    {
+        if (_userUpgradeIndex >= Player.TitleIndex)
+            return false;
+        (_userUpgradeIndex, _userUpgradeFlag) = (Player.TitleIndex, true);
+        SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.TARGET_USER_TITLE);
+        return true;
+    }
+}

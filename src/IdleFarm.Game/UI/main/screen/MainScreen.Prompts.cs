@@ -1,0 +1,61 @@
+namespace IdleFarm.Game.UI.main;
+
+// The windows that open by themselves: offline income and a competition's result.
+public abstract partial class MainScreen
+{
+    private const int ResultReady = 2;
+
+    private int _uiShowAfterLogin;
+    private int _initCompetitionEndRound = -1;
+    private int _competitionEndRound = -1;
+
+    /// <summary>Neither the tutorial nor a window has the player's attention.</summary>
+    private static bool MayPrompt => IsFinishGuide && !UIManager.Inst.HasOpenView();
+
+    private void CheckOpenUIAfterLogin()
+    {
+        if (!IsFinishGuide)
+            return;
+        var offeredOfflineReward = OfferOfflineReward();
+        if (Player.ChallengeEnrollData.AttendRound is not { Status: ResultReady } finished)
+            return;
+        _initCompetitionEndRound = finished.Round;
+        if (!offeredOfflineReward)
+            ShowCompetitionResult(finished.Round);
+    }
+
+    private void CheckOpenUIAfterLoginEnd()
+    {
+        if (!IsFinishGuide || _uiShowAfterLogin > 1)
+            return;
+        if (!Player.UserLoginData.Claimed && Player.AdsOpen && RewardedVideo.IsAvailable())
+            CheckSignReward();
+        if (!UIManager.Inst.HasOpenView())
+            OfferOfflineReward();
+    }
+
+    private void CheckAfterCompetitionEnd()
+    {
+        var competition = Player.ChallengeEnrollData;
+        if (MayPrompt && MainCommon.Inst.IsOpenCometition() && competition.EnrollTime > 0
+            && competition.Round != _competitionEndRound && GameUtil.NowUTC() >= competition.EndTime)
+        {
+            ShowCompetitionResult(competition.Round);
+        }
+    }
+
+    private bool OfferOfflineReward()
+    {
+        var seconds = Player.OfflineIntervalTime;
+        if (seconds <= Player.OfflineMinTime)
+            return false;
+        _uiShowAfterLogin++;
+        Player.OfflineIntervalTime = 0;
+        return true;
+    }
+
+    private void ShowCompetitionResult(int round)
+    {
+        _competitionEndRound = round;
+    }
+}

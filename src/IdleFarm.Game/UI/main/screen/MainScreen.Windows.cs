@@ -1,0 +1,41 @@
+namespace IdleFarm.Game.UI.main;
+
+// Which window each button opens.
+public abstract partial class MainScreen
+{
+    /// <summary>Wires the buttons that both layouts have; each layout adds its own.</summary>
+    protected virtual void SetAllClickEvent()
+    {
+        speedBtn.OnClick.Add(_selectSpeed);
+        constructBtn.OnClick.Add(OpenConstruction);
+        managerBtn.OnClick.Add(OpenManagers);
+    }
+
+    protected static void Opens<T>(Button button) where T : IView, new() => button.OnClick.Add(click =>
+    {
+        click.StopPropagation();
+        UIManager.Inst.OpenUI<T>();
+    });
+
+    private static void OpenConstruction()
+    {
+        if (!MainCommon.Inst.ConstructIsOpen())
+        {
+            UIManager.Alert(GameUtil.FormatStr(
+                "老哥，把[color=#ff6666]二师兄[/color]养到[color=#ff6666]{0}斤[/color]再来吧！", Player.CityBuildPig2WeightLimit));
+            return;
+        }
+    }
+
+    private static void OpenManagers()
+    {
+        var neededLevel = Player.FuncOpenData.ManagerCityLevel;
+        if (City.RateLevel < neededLevel)
+        {
+            UIManager.Alert(GameUtil.FormatStr(
+                "太low了，没人愿意帮你打工，努力建设[color=#ff6666]{0}[/color]到[color=#ff6666]{1}[/color]",
+                Config.Inst.GetCity(City.CityId)?.Name ?? "", Config.Inst.CfgCityRateList[neededLevel - 1].Name));
+            return;
+        }
+    }
+}

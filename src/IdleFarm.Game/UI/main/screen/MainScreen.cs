@@ -1,0 +1,71 @@
+namespace IdleFarm.Game.UI.main;
+
+/// <summary>The farm screen: everything that <see cref="UIMain"/> and <see cref="UIMainAudit"/> have in common.</summary>
+public abstract partial class MainScreen : Component
+{
+    private const float StorySeconds = 12;
+
+    private AdvisorSpeech _advisor = null!;
+
+    // Inside a widget, the plain name Data is the widget's own property.
+    protected static Data Player => data.Data.Inst;
+
+    protected static CityData City => Player.City;
+
+    /// <summary>Call once, when the screen is on the stage. A new player sees the story first.</summary>
+    public virtual void Start()
+    {
+        HttpCheckManager.Inst.IsInRealPlaying = true;
+        if (GameUtil.IsIOSBangSreen())
+            UIManager.Inst.NotchUI(this);
+        if (Player.NeedGuide)
+            GotoGuideStory();
+        else
+            __startGame();
+    }
+
+    public void MiloSpeaking() => _advisor.Speak();
+
+    public void PlayFullGoldEffect()
+    {
+        MusicUtils.PlaySound("batch_gold");
+    }
+
+    protected override void OnConstructed()
+    {
+        _advisor = new AdvisorSpeech(speakGp, miloSpeakTxt);
+        SpineManager.Inst.AddSpine2UI(advisorHolder, "Spine/Advisor", 60, advisorHolder.Width / 2, -advisorHolder.Height);
+        NameButtons();
+    }
+
+    /// <summary>Starts play: the buttons, the rows, the tick and, for a new player, the tutorial.</summary>
+    protected virtual void __startGame()
+    {
+        Timers.Remove(__startGame);
+        wheelBtn.Visible = Player.LuckyWheelEnable;
+        SetAllClickEvent();
+        SetNextAdsUnlockAnimal();
+        CreateRows();
+        RefreshUser();
+        ShowGold();
+        StartTicking();
+        this.After(1, AdsManager.Inst.LoadRewardAd);
+
+        if (City.GetLiveStock(LiveStockName.PIG) is { Weight: <= 0 })
+        {
+            HideMenusForGuide();
+        }
+        else
+        {
+            CheckRedMarkFinishGuide(init: true);
+            LayoutRightGroup();
+        }
+        CheckOpenUIAfterLogin();
+        NewsManager.Inst.Init();
+    }
+
+    private void GotoGuideStory()
+    {
+        Timers.After(StorySeconds, __startGame);
+    }
+}
