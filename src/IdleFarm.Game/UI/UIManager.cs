@@ -9,6 +9,7 @@ public sealed partial class UIManager : Manager
     private static readonly string[] defautlAddedPackages = ["UI/zsystem", "UI/common", "UI/main", "UI/guide", "UI/rmb"];
 
     private readonly List<IView> openedViewStack = [];
+    private MainView? mainView;
     private float timePass;
 
     public static UIManager Inst => GameSystem.Inst.GetManager<UIManager>()!;
@@ -17,6 +18,11 @@ public sealed partial class UIManager : Manager
 
     /// <summary>The open windows, from the bottom one to the top one.</summary>
     public IReadOnlyList<IView> OpenViews => openedViewStack;
+
+    /// <summary>The farm screen; null until it has been created.</summary>
+    public MainView? GetMainView() => mainView;
+
+    public void SetMainView(MainView view) => mainView = view;
 
     /// <summary>Makes and initialises a window now, and shows it at the end of the frame.</summary>
     public T OpenUI<T>(Params? viewParam = null) where T : IView, new()

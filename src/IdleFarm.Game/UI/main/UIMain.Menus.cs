@@ -49,6 +49,7 @@ public partial class UIMain
 
     public void IntroduceManager()
     {
+        GuideManager.Inst.GuideOver();
         ShowMenuAfterGuide();
     }
 
@@ -74,6 +75,7 @@ public partial class UIMain
     {
         LayoutRightGroupInGuide();
         UIManager.Inst.GetMainView()?.ShowMenuButton(0, 1);
+        GuideManager.Inst.TrigStep(StepId.CLICK_MAIN_FEED, 0.1f);
     });
 
     protected override void HideMenusForGuide()

@@ -41,6 +41,14 @@ public partial class UIMain
         redPaperAni.Play(-1, delay: 2);
     }
 
+    /// <summary>The first time that an offering is possible on a complete farm, the advisor explains it.</summary>
+    public override void CheckWorship()
+    {
+        base.CheckWorship();
+        if (worshipBtn.mark.Visible && City.IsAllUnLock && !UIManager.Inst.HasOpenView())
+            Timers.After(0.1f, TalkOfWorship);
+    }
+
     public override void ShowLivestockTalk(Widget? target, int livestock, string words)
     {
         base.ShowLivestockTalk(target, livestock, words);
@@ -52,13 +60,6 @@ public partial class UIMain
         base.OnLivestockUnlocked(livestock);
         if (livestock == LiveStockName.CAT)
             CheckRedPaper();
-    }
-
-    protected override void OnConstructed()
-    {
-        base.OnConstructed();
-        SpineManager.Inst.AddSpine2UI(skyHolder, "Spine/FarmSky", 100, 0, 0);
-        SpineManager.Inst.AddSpine2UI(yardHolder, "Spine/FarmYard", 100, 0, 0);
     }
 
     protected override void __startGame()
@@ -102,5 +103,11 @@ public partial class UIMain
     {
         time2xLeftTimeTxt.Text = timeLeft ?? "00:00";
         time2xMark.Visible = timeLeft is null;
+    }
+
+    private void TalkOfWorship()
+    {
+        if (!UIManager.Inst.HasOpenView())
+            GuideManager.Inst.TrigStep(StepId.TALK_WORSHIP, 0.01f);
     }
 }

@@ -50,6 +50,7 @@ public abstract partial class LivestockRow
         _uiParent.ShowWeightUpgrade(owner, firstPassed);
         PlayWeightChangeAni();
         ReportToCompetition();
+        GuideManager.Inst.CheckGuide();
     }
 
     private void Welcome()

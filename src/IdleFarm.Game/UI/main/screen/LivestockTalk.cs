@@ -12,7 +12,6 @@ internal sealed class LivestockTalk
     {
         _viewport = viewport;
         _bubble.hideDelayAni.AutoPlay = false;
-        _bubble.Touchable = false;
     }
 
     /// <summary>Shows the words beside the speaker: to the right for odd ids, to the left for even ones.</summary>
@@ -21,10 +20,7 @@ internal sealed class LivestockTalk
         if (speaker.Parent is not { } row)
             return;
         _bubble.Visible = true;
-        _bubble.talkTxt.Width = 250;
-        _bubble.talkTxt.Text = words;
-        _bubble.talkTxt.Width = _bubble.talkTxt.TextSize.X + 5;
-        _bubble.UpdateBounds();
+        _bubble.SetWords(words);
         row.AddChild(_bubble);
 
         var toTheRight = livestock % 2 == 1;

@@ -3,12 +3,6 @@ namespace IdleFarm.Game.UI.main;
 // What the screen does for the tutorial.
 public abstract partial class MainScreen
 {
-    /// <summary>The forced part of the tutorial is over, or never ran.</summary>
-    private static bool IsFinishForceGuide => true;
-
-    /// <summary>No step of the tutorial is running or on screen.</summary>
-    private static bool IsFinishGuide => true;
-
     /// <summary>Shows one menu button ahead of the rest: (0, 1) investments, (1, 2) life goals, (1, 3) daily tasks.</summary>
     public void ShowOneButton(int where, int no)
     {
@@ -45,4 +39,26 @@ public abstract partial class MainScreen
 
     protected void SetMenusVisible(bool visible) =>
         rightBtnGroup.Visible = bottomGroup.Visible = investBtn.Visible = lifeTargetBtn.Visible = taskBtn.Visible = visible;
+
+    private void RegisterGuideTargets()
+    {
+        var guide = GuideManager.Inst;
+        guide.Register(investBtn, StepId.CLICK_MAIN_FEED);
+        guide.Register(lifeTargetBtn, StepId.CLICK_MAIN_LIFE_TARGET);
+        guide.Register(taskBtn, StepId.CLICK_DAILY_TASK);
+        guide.Register(managerBtn, StepId.POINT_MANAGER);
+        guide.Register(worshipBtn, StepId.CLICK_MAIN_WORSHIP);
+    }
+
+    private static void RegisterGuideTargets(LivestockRow row)
+    {
+        int[] steps = row.Id switch
+        {
+            LiveStockName.PIG => [StepId.CLICK_FEED_PIG, StepId.STAYARROW_FEED_PIG],
+            LiveStockName.CHICKEN => [StepId.CLICK_UNLOCK_CHICKEN],
+            _ => [],
+        };
+        foreach (var step in steps)
+            GuideManager.Inst.Register(row.feedBtn, step);
+    }
 }

@@ -102,6 +102,7 @@ public abstract partial class MainScreen
     private void RenderListItem(int index, LivestockRow row)
     {
         row.InitData(this, City.LiveStockList[index], FeedTimesIndex());
+        RegisterGuideTargets(row);
         _itemCacheList.Add(row);
     }
 

@@ -82,7 +82,7 @@ public abstract partial class MainScreen
             CheckRedMarkOfGold();
             return;
         }
-        if (!IsFinishForceGuide)
+        if (!GuideManager.Inst.IsFinishForceGuide())
             return;
         OnForceGuideFinished();
         CheckRedMark();

@@ -10,11 +10,11 @@ public abstract partial class MainScreen
     private int _competitionEndRound = -1;
 
     /// <summary>Neither the tutorial nor a window has the player's attention.</summary>
-    private static bool MayPrompt => IsFinishGuide && !UIManager.Inst.HasOpenView();
+    private static bool MayPrompt => GuideManager.Inst.IsFinishGuide() && !UIManager.Inst.HasOpenView();
 
     private void CheckOpenUIAfterLogin()
     {
-        if (!IsFinishGuide)
+        if (!GuideManager.Inst.IsFinishGuide())
             return;
         var offeredOfflineReward = OfferOfflineReward();
         if (Player.ChallengeEnrollData.AttendRound is not { Status: ResultReady } finished)
@@ -26,7 +26,7 @@ public abstract partial class MainScreen
 
     private void CheckOpenUIAfterLoginEnd()
     {
-        if (!IsFinishGuide || _uiShowAfterLogin > 1)
+        if (!GuideManager.Inst.IsFinishGuide() || _uiShowAfterLogin > 1)
             return;
         if (!Player.UserLoginData.Claimed && Player.AdsOpen && RewardedVideo.IsAvailable())
             CheckSignReward();

@@ -34,7 +34,6 @@ public abstract partial class MainScreen
     public MarkedButton constructBtn { get; protected set; } = null!;
     public MarkedButton factoryBtn { get; protected set; } = null!;
 
-    public Graph advisorHolder { get; protected set; } = null!;
     public Group speakGp { get; protected set; } = null!;
     public TextField miloSpeakTxt { get; protected set; } = null!;
     public UIWeightUpgrade weightUpgrade { get; protected set; } = null!;

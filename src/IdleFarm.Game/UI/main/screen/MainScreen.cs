@@ -34,7 +34,6 @@ public abstract partial class MainScreen : Component
     protected override void OnConstructed()
     {
         _advisor = new AdvisorSpeech(speakGp, miloSpeakTxt);
-        SpineManager.Inst.AddSpine2UI(advisorHolder, "Spine/Advisor", 60, advisorHolder.Width / 2, -advisorHolder.Height);
         NameButtons();
     }
 
@@ -43,7 +42,9 @@ public abstract partial class MainScreen : Component
     {
         Timers.Remove(__startGame);
         wheelBtn.Visible = Player.LuckyWheelEnable;
+        GuideManager.Inst.FinishStoryGuide();
         SetAllClickEvent();
+        RegisterGuideTargets();
         SetNextAdsUnlockAnimal();
         CreateRows();
         RefreshUser();
@@ -54,6 +55,7 @@ public abstract partial class MainScreen : Component
         if (City.GetLiveStock(LiveStockName.PIG) is { Weight: <= 0 })
         {
             HideMenusForGuide();
+            GuideManager.Inst.StartGuide();
         }
         else
         {
@@ -66,6 +68,7 @@ public abstract partial class MainScreen : Component
 
     private void GotoGuideStory()
     {
+        GuideManager.Inst.StartStoryGuide(_ => __startGame());
         Timers.After(StorySeconds, __startGame);
     }
 }
