@@ -26,6 +26,9 @@ public sealed class Pictures : IDisposable
     /// <summary>Starts a frame drawn at <paramref name="pixelScale"/> device pixels to a design pixel.</summary>
     public static void BeginFrame(float pixelScale) => Registry.Get<RasterCache>().BeginFrame(pixelScale);
 
+    /// <summary>Pays for the SVG reader's slow first use. It needs no engine, so a host can run it on a spare thread.</summary>
+    public static void WarmUp() => SvgPicture.WarmUp();
+
     public void Dispose()
     {
         foreach (var picture in _loaded.Values)

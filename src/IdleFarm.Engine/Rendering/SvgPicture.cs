@@ -14,6 +14,19 @@ internal sealed class SvgPicture(Func<string> readSource) : Picture, IDisposable
 
     public override SKSize Size => _size ??= SizeOf(XElement.Parse(readSource()));
 
+    public static void WarmUp()
+    {
+        using var svg = new SKSvg();
+        svg.FromSvg("""
+            <svg xmlns="http://www.w3.org/2000/svg" width="9" height="9" viewBox="0 0 9 9">
+              <linearGradient id="a"><stop stop-color="#fff"/></linearGradient>
+              <clipPath id="b"><rect width="9" height="9" rx="1"/></clipPath>
+              <g transform="scale(1)" clip-path="url(#b)"><path d="M0 0q4 4 9 0a4 4 0 0 1-4 4z" fill="url(#a)" stroke="#000"/></g>
+              <ellipse rx="1" ry="2" opacity=".5"/>
+            </svg>
+            """);
+    }
+
     public void Dispose() => _svg?.Dispose();
 
     protected internal override void Paint(SKCanvas canvas, SKSize size)
