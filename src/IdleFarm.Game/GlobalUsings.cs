@@ -26,5 +26,5 @@ global using IdleFarm.Game.UI.loading;
 global using IdleFarm.Game.UI.main;
 global using IdleFarm.Game.UI.rmb;
 global using IdleFarm.Game.UI.zsystem;
-global using ValueType = IdleFarm.Game.manager.ValueType;
 global using SkiaSharp;
+global using ValueType = IdleFarm.Game.manager.ValueType;
