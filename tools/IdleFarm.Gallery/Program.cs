@@ -11,9 +11,13 @@ switch (args)
     case ["layouts", var file, .. var names]:
         LayoutSheet.Draw(file, names);
         return 0;
+    case ["screens", var folder, .. var prefixes]:
+        Shots.DrawAll(folder, prefixes);
+        return 0;
     default:
         Console.Error.WriteLine("""
             Draws the game's art to PNG files.
+              screens DIR [NAME...]   every screen and window of the running game in both layouts, or the named scenes
               pictures FILE NAME...   a contact sheet; a name that ends in / is a folder
               layouts FILE NAME...    components side by side, such as common/Alert or common/GetReward@type:single
               rig FILE NAME...        a film strip of each animation of these rigs, or folders of rigs

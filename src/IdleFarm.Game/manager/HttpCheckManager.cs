@@ -19,5 +19,6 @@ public sealed class HttpCheckManager
 
         var rewardTime = content.Int("rewardTime");
         Log.Error("++++++++++rewardTime=" + rewardTime);
+        UIManager.Inst.OpenUI<OffLineRewardView>(new Params { ["rewardTime"] = rewardTime });
     }
 }

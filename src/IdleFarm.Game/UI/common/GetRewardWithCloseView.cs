@@ -1,0 +1,69 @@
+namespace IdleFarm.Game.UI.common;
+
+/// <summary>The lucky wheel's prize: paid twice over after a video, or given up.</summary>
+public sealed class GetRewardWithCloseView : BaseView<UIGetRewardWithClose>
+{
+    private Prize _prize = new(0, 0, 0, BigData.Zero);
+
+    public override void Init(Params? viewParam)
+    {
+        base.Init(viewParam);
+        var isSingle = ViewParam.GetBool("single");
+        UI.ShowHeading(ViewParam, isSingle);
+        UI.okButton.Title = "翻倍";
+        UI.okButton.back.Color = RewardLayout.AcceptTint;
+        SetClickHandler();
+        if (isSingle)
+            UI.ShowSingle(_prize = Prize.From(ViewParam));
+    }
+
+    protected override UIGetRewardWithClose InitUI() => UIGetRewardWithClose.CreateInstance();
+
+    private void SetClickHandler()
+    {
+        RewardedVideo.Offer(UI.okButton, () => _commitToServer(isDouble: true), VideoCount.None);
+        UI.closeConfirmBtn.OnClick.Set(() => UIManager.Confirm("生活不容易，奖励虽少，也是钱啊！真的要放弃吗？", "放弃", GiveUp, "再想想"));
+    }
+
+    private bool GiveUp()
+    {
+        _commitToServer(isDouble: false);
+        return true;
+    }
+
+    private void _commitToServer(bool isDouble)
+    {
+        var record = new GetTurntableRewardProto
+        {
+            rewardId = _prize.Type,
+            count = _prize.Type == RewardId.GOLD ? 0 : _prize.Count,
+            isDouble = isDouble,
+            Discard = !isDouble,
+        };
+        Close();
+        PendingRequests.Send(Handler.User, Method.getTurntableReward, record, content => LuckyWheelServerCallBack(content, record.Discard));
+    }
+
+    private void LuckyWheelServerCallBack(JsonNode content, bool discard)
+    {
+        if (!discard)
+        {
+            _prize.Pay(isDouble: true);
+            ShowRewardEffect();
+        }
+    }
+
+    private void ShowRewardEffect()
+    {
+        if (_prize.Type == RewardId.GOLD)
+        {
+            MusicUtils.PlaySound("batch_gold");
+            UIEffect.Inst.FullScreenGoldFly();
+        }
+        else if (_prize.Type == RewardId.DIAMOND)
+        {
+            MusicUtils.PlaySound("get_reward");
+            GetThing.Inst.GetDiamond();
+        }
+    }
+}

@@ -1,0 +1,59 @@
+namespace IdleFarm.Testing;
+
+// Trouble with the server. Each lasts until what it returns is disposed.
+public sealed partial class TestGame
+{
+    /// <summary>The server takes requests but answers none, and cannot be read either; the replies come afterwards.</summary>
+    public IDisposable StallServer()
+    {
+        AwaitReplies();
+        _serverClock.Stalled = true;
+        return new Undo(() => _serverClock.Stalled = false);
+    }
+
+    /// <summary>The server refuses every request, the periodic snapshot included.</summary>
+    public IDisposable RefuseRequests()
+    {
+        AwaitReplies();
+        var token = OnServer.Token;
+        Server.EditPlayer(Passport, player => player.Token = "revoked");
+        return new Undo(() =>
+        {
+            AwaitReplies();
+            Server.EditPlayer(Passport, player => player.Token = token);
+        });
+    }
+
+    /// <summary>Every request fails in transport.</summary>
+    public IDisposable Disconnect()
+    {
+        var address = Constants.SERVER;
+        Constants.SERVER = "http://127.0.0.1:1/";
+        return new Undo(() => Constants.SERVER = address);
+    }
+
+    private sealed class Undo(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
+    /// <summary>The server reads its clock for every request, so holding the clock holds the reply.</summary>
+    private sealed class StallingClock(TimeProvider clock) : TimeProvider
+    {
+        private readonly ManualResetEventSlim _running = new(true);
+
+        public bool Stalled
+        {
+            get => !_running.IsSet;
+            set => (value ? (Action)_running.Reset : _running.Set)();
+        }
+
+        public override TimeZoneInfo LocalTimeZone => clock.LocalTimeZone;
+
+        public override DateTimeOffset GetUtcNow()
+        {
+            _running.Wait();
+            return clock.GetUtcNow();
+        }
+    }
+}
