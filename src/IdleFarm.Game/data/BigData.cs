@@ -8,7 +8,7 @@ namespace IdleFarm.Game.data;
 /// Deliberately coarse: a sum drops an addend more than six powers smaller, subtracting an amount of a higher power gives 1,
 /// and so does dividing by a larger amount.
 /// </remarks>
-public readonly struct BigData : IComparable<BigData>, IEquatable<BigData>
+public readonly struct BigData : IComparable<BigData>, IComparable, IEquatable<BigData>
 {
     /// <summary>How many powers of ten sums, differences and quotients reach across.</summary>
     public const int TENPOW_THRESHOLD = 6;
@@ -134,6 +134,8 @@ public readonly struct BigData : IComparable<BigData>, IEquatable<BigData>
     public BigData Clone() => this;
 
     public int CompareTo(BigData other) => TenPow != other.TenPow ? TenPow.CompareTo(other.TenPow) : BaseV.CompareTo(other.BaseV);
+
+    int IComparable.CompareTo(object? other) => CompareTo((BigData)other!);
 
     public bool Equals(BigData other) => this == other;
 
