@@ -1,6 +1,9 @@
 namespace IdleFarm.Engine.Ads;
 
-/// <summary>One showing of the bundled clip, the component "Clip" of the package "ads". It ends by itself or by its close button.</summary>
+/// <summary>
+/// One showing of the bundled clip, the component "Clip" of the package "ads". It ends by itself or by its close
+/// button.
+/// </summary>
 internal sealed class AdClip
 {
     public const float Length = 4;

@@ -16,7 +16,10 @@ public interface IFullScreenVideoAdListener
     void OnFullScreenVideoCached();
 }
 
-/// <summary>Follows a video on screen. A showing ends with exactly one of <see cref="OnAdClose"/> and <see cref="OnVideoError"/>.</summary>
+/// <summary>
+/// Follows a video on screen. A showing ends with exactly one of <see cref="OnAdClose"/> and
+/// <see cref="OnVideoError"/>.
+/// </summary>
 public interface IAdInteractionListener
 {
     void OnAdShow();

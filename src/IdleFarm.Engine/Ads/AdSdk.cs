@@ -1,6 +1,8 @@
 namespace IdleFarm.Engine.Ads;
 
-/// <summary>Stands in for an advertising SDK: every slot is filled with the bundled clip, and nothing leaves the machine.</summary>
+/// <summary>
+/// Stands in for an advertising SDK: every slot is filled with the bundled clip, and nothing leaves the machine.
+/// </summary>
 public sealed class AdSdk
 {
     public static AdSdk Inst => Registry.Get<AdSdk>();

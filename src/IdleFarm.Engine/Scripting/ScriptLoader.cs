@@ -1,6 +1,8 @@
 namespace IdleFarm.Engine.Scripting;
 
-/// <summary>Finds scripts by name: in the data folder's "scripts", then among the built-in ones, then on the search path.</summary>
+/// <summary>
+/// Finds scripts by name: in the data folder's "scripts", then among the built-in ones, then on the search path.
+/// </summary>
 public sealed class ScriptLoader
 {
     private const string Folder = "scripts";
@@ -25,6 +27,7 @@ public sealed class ScriptLoader
             ?? Assets.ReadText($"{Folder}/{file}")
             ?? _searchPath.Select(ReadFrom).FirstOrDefault(text => text is not null);
 
-        string? ReadFrom(string folder) => File.Exists(Path.Join(folder, file)) ? File.ReadAllText(Path.Join(folder, file)) : null;
+        string? ReadFrom(string folder) =>
+            File.Exists(Path.Join(folder, file)) ? File.ReadAllText(Path.Join(folder, file)) : null;
     }
 }

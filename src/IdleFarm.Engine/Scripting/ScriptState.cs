@@ -4,7 +4,10 @@ using NLua.Exceptions;
 
 namespace IdleFarm.Engine.Scripting;
 
-/// <summary>A Lua state with the standard libraries. A script's error is logged with its file and line, and ends only that call.</summary>
+/// <summary>
+/// A Lua state with the standard libraries. A script's error is logged with its file and line, and ends only that
+/// call.
+/// </summary>
 public sealed class ScriptState : IDisposable
 {
     // Points "require" and "print" at the engine.
@@ -33,9 +36,14 @@ public sealed class ScriptState : IDisposable
         prelude.Call((Delegate)loader.Read, (Delegate)ScriptLoader.FileName, (Delegate)Log.Info);
     }
 
-    /// <summary>Makes a class a global of its own name: calling it constructs one, and its static members are its fields.</summary>
+    /// <summary>
+    /// Makes a class a global of its own name: calling it constructs one, and its static members are its fields.
+    /// </summary>
     public void Bind(Type type) =>
-        _lua.DoString($"luanet.load_assembly('{type.Assembly.GetName().Name}') {type.Name} = luanet.import_type('{type.FullName}')");
+        _lua.DoString($"""
+            luanet.load_assembly('{type.Assembly.GetName().Name}')
+            {type.Name} = luanet.import_type('{type.FullName}')
+            """);
 
     public void RunFile(string name)
     {

@@ -1,11 +1,16 @@
 namespace IdleFarm.Game.UI;
 
-/// <summary>The rewarded-video flow of every window: the button's set-up and polling, the bookkeeping and the failure toasts.</summary>
+/// <summary>
+/// The rewarded-video flow of every window: the button's set-up and polling, the bookkeeping and the failure
+/// toasts.
+/// </summary>
 public sealed class RewardedVideo
 {
     private readonly List<UIPlayButton> _waiting = [];
 
-    /// <summary>Makes <paramref name="button"/> offer a video for as long as it lives, in place of whatever it offered before.</summary>
+    /// <summary>
+    /// Makes <paramref name="button"/> offer a video for as long as it lives, in place of whatever it offered before.
+    /// </summary>
     /// <inheritdoc cref="Show" path="/param"/>
     public static void Offer(UIPlayButton button, Action onWatched, VideoCount count = VideoCount.All, Action? onFailed = null)
     {

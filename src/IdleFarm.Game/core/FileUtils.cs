@@ -62,7 +62,9 @@ public static class FileUtils
         }
     }
 
-    /// <summary>Counts the files in a folder and below it; only those that match the wildcard pattern when one is given.</summary>
+    /// <summary>
+    /// Counts the files in a folder and below it; only those that match the wildcard pattern when one is given.
+    /// </summary>
     public static int GetFilesCount(DirectoryInfo dirInfo, string? fileType = null) =>
         dirInfo.EnumerateFiles(fileType ?? "*", SearchOption.AllDirectories).Count();
 

@@ -29,7 +29,9 @@ public static partial class GameUtil
 
     public static string Format2DateTimeUTC(int time) => FormatStr(FullMoment, UTC_START.AddSeconds(time));
 
-    /// <summary>A moment as "today", "tomorrow" or "the day after" with its time, else in full; in UTC or in China's zone.</summary>
+    /// <summary>
+    /// A moment as "today", "tomorrow" or "the day after" with its time, else in full; in UTC or in China's zone.
+    /// </summary>
     public static string FormatDate2Moment(int time, bool utc = false)
     {
         var zone = utc ? 0 : ChinaOffset;

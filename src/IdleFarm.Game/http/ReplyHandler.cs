@@ -2,7 +2,10 @@ namespace IdleFarm.Game.http;
 
 /// <summary>Decodes the outcome of one request on the main thread and hands it to the callback that it belongs to.</summary>
 internal sealed class ReplyHandler(
-    Method method, HttpExcuteSucc? onSuccess, HttpExcuteException? onRefusal = null, HttpRequestException? onTransportFailure = null)
+    Method method,
+    HttpExcuteSucc? onSuccess,
+    HttpExcuteException? onRefusal = null,
+    HttpRequestException? onTransportFailure = null)
 {
     /// <summary>Runs first, whatever the outcome.</summary>
     public Action? OnArrival { get; init; }

@@ -20,7 +20,8 @@ public sealed partial class LoadingView : Behaviour
 
     // A server on this machine needs no network.
     private static bool IsServerReachable =>
-        App.Platform.IsNetworkReachable || (Uri.TryCreate(Constants.SERVER, UriKind.Absolute, out var server) && server.IsLoopback);
+        App.Platform.IsNetworkReachable
+        || (Uri.TryCreate(Constants.SERVER, UriKind.Absolute, out var server) && server.IsLoopback);
 
     /// <summary>Hands over to the start script, which builds the main screen.</summary>
     public void GotoMainLua()

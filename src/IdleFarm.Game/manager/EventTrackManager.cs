@@ -17,7 +17,8 @@ public sealed class EventTrackManager
 {
     public static EventTrackManager Inst => Registry.Get<EventTrackManager>();
 
-    public void Track(TRACK_EVENT id, OrderedDictionary<string, string> dict) => AnalyticsSdk.Inst.TrackEvent(id.ToString(), dict);
+    public void Track(TRACK_EVENT id, OrderedDictionary<string, string> dict) =>
+        AnalyticsSdk.Inst.TrackEvent(id.ToString(), dict);
 
     public void TitleUpgrade(int level) => Track(TRACK_EVENT.title_level, new() { ["level"] = $"{level}" });
 

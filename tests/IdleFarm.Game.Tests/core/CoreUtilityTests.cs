@@ -40,7 +40,8 @@ public sealed class CoreUtilityTests : IDisposable
     {
         var json = JsonNode.Parse($$"""{"key":{{value}}}""")!;
 
-        Assert.Equal((whole, number, 0), (GameUtil.JsonInt(json, "key"), GameUtil.JsonFloat(json, "key"), GameUtil.JsonInt(json, "x")));
+        Assert.Equal((whole, number), (GameUtil.JsonInt(json, "key"), GameUtil.JsonFloat(json, "key")));
+        Assert.Equal(0, GameUtil.JsonInt(json, "absent"));
     }
 
     [Fact]

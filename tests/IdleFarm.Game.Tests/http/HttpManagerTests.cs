@@ -13,7 +13,8 @@ public sealed class HttpManagerTests : WireTest
             (new PureProto(), ""),
             (new AddCityBuffProto { livestock = 1, buff = 2 }, ""),
             (new AskGatewayProto { platform = "deslora" }, """ "platform":"deslora", """),
-            (new LoginProto(), """ "passport":"p-1", "timestamp":"1803866400", "deviceModel":"Headless", "platform":"android", """),
+            (new LoginProto(),
+                """ "passport":"p-1", "timestamp":"1803866400", "deviceModel":"Headless", "platform":"android", """),
             (new ChangeNameProto { name = "猪\"\\\n\u0001<&/🐷", face = -2 }, """ "name":"猪\"\\\n\u0001<&/🐷", "face":"-2", """),
             (new GetTurntableRewardProto { rewardId = 150001, count = 5, Discard = true },
                 """ "rewardId":"150001", "count":"5", "isDouble":"0", "discard":"1", """),
@@ -27,7 +28,8 @@ public sealed class HttpManagerTests : WireTest
 
         const string Envelope = """ "__handler":"Mail", "__method":"claimMail", "gameVersion":"2.0.001"}""";
         Assert.Equal(
-            cases.Select(row => "{" + row.Fields.TrimStart() + Envelope.TrimStart()), Server.Requests.Select(request => request.Body));
+            cases.Select(row => "{" + row.Fields.TrimStart() + Envelope.TrimStart()),
+            Server.Requests.Select(request => request.Body));
     }
 
     [Theory]
@@ -119,7 +121,8 @@ public sealed class HttpManagerTests : WireTest
     [Fact]
     public void ThePartnerVerificationIsSignedEncodedAndOnlyForItsChannel()
     {
-        (Host.Settings["partnerVerifyUrl"], Host.Settings["partnerAppId"], Host.Settings["partnerKey"]) = (Server.Url, "42", "key");
+        Host.Settings["partnerVerifyUrl"] = Server.Url;
+        (Host.Settings["partnerAppId"], Host.Settings["partnerKey"]) = ("42", "key");
         GameUtil.SendInfoToTrevuServer("name", "ignored", "u");
         Host.Settings["channel"] = "trevu";
         GameUtil.SendInfoToTrevuServer("name", "SECRET&x", "u 1");
@@ -127,7 +130,8 @@ public sealed class HttpManagerTests : WireTest
 
         var sign = CryptoUtils.Md5("u 142SECRET&x1803866400key").ToLowerInvariant();
         Assert.StartsWith(
-            $"GET /game?userID=u%201&appid=42&token=SECRET%26x&time=1803866400&sign={sign} ", Assert.Single(Server.Requests).Head);
+            $"GET /game?userID=u%201&appid=42&token=SECRET%26x&time=1803866400&sign={sign} ",
+            Assert.Single(Server.Requests).Head);
         Assert.DoesNotContain(Host.LogLines, line => line.Contains("SECRET") || line.Contains(sign));
     }
 

@@ -5,7 +5,9 @@ using System.Text;
 
 namespace IdleFarm.Game.Tests.http;
 
-/// <summary>A bare TCP listener that records requests as they are on the wire and answers with whatever a test prepared.</summary>
+/// <summary>
+/// A bare TCP listener that records requests as they are on the wire and answers with whatever a test prepared.
+/// </summary>
 public sealed class LoopbackServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);

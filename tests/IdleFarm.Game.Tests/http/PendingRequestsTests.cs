@@ -51,7 +51,8 @@ public sealed class PendingRequestsTests : WireTest
         Assert.False(Claim(1));
         Host.Engine.SetPaused(false);
 
-        Assert.True(PendingRequests.Send(Handler.User, Method.claimTask, new PureProto(), _ => throw new FormatException(), key: 1));
+        Assert.True(
+            PendingRequests.Send(Handler.User, Method.claimTask, new PureProto(), _ => throw new FormatException(), key: 1));
         Settle();
 
         Assert.Single(Host.TakeFaults());

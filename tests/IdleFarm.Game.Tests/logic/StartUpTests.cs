@@ -175,7 +175,8 @@ public sealed class StartUpTests : WireTest
 
         Host.Type("passportText", " other ").Tap("okButton").Tap("okButton");
         Assert.Equal((true, "other", 7), (IsLoading, Prefs.GetString("passport-debug"), Prefs.GetInt("uid")));
-        Assert.Matches("""^\{"passport":"other", .*"__method":"login", "gameVersion":"2.0.001"\}$""", Server.Requests.Last().Body);
+        Assert.Matches(
+            """^\{"passport":"other", .*"__method":"login", "gameVersion":"2.0.001"\}$""", Server.Requests.Last().Body);
         Host.Tap("okButton");
 
         Assert.Equal((false, "other", 8), (IsLoading, Prefs.GetString("passport"), Prefs.GetInt("uid")));

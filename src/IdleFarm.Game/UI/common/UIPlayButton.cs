@@ -1,6 +1,9 @@
 namespace IdleFarm.Game.UI.common;
 
-/// <summary>The watch-a-video button: usable when a video can be had, spinning while it waits, plain when advertising is off.</summary>
+/// <summary>
+/// The watch-a-video button: usable when a video can be had, spinning while it waits, plain when advertising is
+/// off.
+/// </summary>
 public partial class UIPlayButton
 {
     private const string Waiting = "prepare";
@@ -8,7 +11,9 @@ public partial class UIPlayButton
 
     private RewardVideoSlotId _slotId;
 
-    /// <summary>Whether the button waits for a video. Unlike <see cref="IsNeedCheckAds"/>, asking does not count as a wait.</summary>
+    /// <summary>
+    /// Whether the button waits for a video. Unlike <see cref="IsNeedCheckAds"/>, asking does not count as a wait.
+    /// </summary>
     public bool IsWaiting { get; private set; }
 
     public void Init(RewardVideoSlotId slotId = RewardSlots.Default)

@@ -18,7 +18,8 @@ public sealed class GetRedDiamondByUnlockProto : ProtoBase
     public int livestock { get; set; }
     public bool isDiscard { get; set; }
 
-    public override OrderedDictionary<string, string> ToDict() => Pairs(Pair("livestock", livestock), Pair("isDiscard", isDiscard));
+    public override OrderedDictionary<string, string> ToDict() =>
+        Pairs(Pair("livestock", livestock), Pair("isDiscard", isDiscard));
 }
 
 /// <summary>Takes or discards the red diamonds for reaching a weight.</summary>

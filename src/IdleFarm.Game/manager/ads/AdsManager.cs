@@ -72,7 +72,9 @@ public sealed partial class AdsManager : Behaviour
         }
     }
 
-    /// <summary>Whether a show request would earn the reward. Every test that finds no video counts towards the time-out.</summary>
+    /// <summary>
+    /// Whether a show request would earn the reward. Every test that finds no video counts towards the time-out.
+    /// </summary>
     public bool IsRewardAdAvaible(RewardVideoSlotId slotId)
     {
         var slot = Slot(slotId);

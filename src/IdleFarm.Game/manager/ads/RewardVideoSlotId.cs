@@ -25,7 +25,8 @@ public static class RewardSlots
     public const RewardVideoSlotId Default = (RewardVideoSlotId)Shared;
 
     /// <summary>The name in logs and analytics. It is spelled out, as the framework may pick any member of equal value.</summary>
-    public static string Name(this RewardVideoSlotId slot) => slot == Default ? nameof(RewardVideoSlotId.CheckinDouble) : $"{slot}";
+    public static string Name(this RewardVideoSlotId slot) =>
+        slot == Default ? nameof(RewardVideoSlotId.CheckinDouble) : $"{slot}";
 
     /// <summary>The slot's id in the advertising account.</summary>
     public static string CodeId(this RewardVideoSlotId slot) => slot == Default ? Constants.RewardSlot : $"{(int)slot}";
