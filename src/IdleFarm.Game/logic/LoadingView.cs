@@ -31,6 +31,19 @@ public sealed partial class LoadingView : Behaviour
         _ = AdsManager.Inst;
     }
 
+    /// <summary>Builds the main screen without any script, the way the start script does.</summary>
+    public void GotoMain()
+    {
+        var view = new MainView();
+        var screen = view.GetUI();
+        screen.Name = "SingleGameMainUI";
+        screen.MakeFullScreen();
+        Stage.Root.AddChild(screen);
+        UIManager.Inst.SetMainView(view);
+        view.Start();
+        _loadingUI.Visible = false;
+    }
+
     protected override void Start()
     {
         Packages.Add("UI/loading");

@@ -14,7 +14,7 @@ public sealed class LuaManager : ScriptClient
 
     protected override IEnumerable<Type> BoundClasses =>
     [
-        typeof(UIManager), typeof(Manager),
+        typeof(MainView), typeof(UIMain), typeof(UIManager), typeof(Manager),
         typeof(Stage), typeof(Packages), typeof(Log), typeof(Prefs), typeof(Clock),
     ];
 

@@ -40,6 +40,23 @@ public sealed class StartUpTests : WireTest
     }
 
     [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void EitherHandOverStartsTheFarm(int uiStyle, bool byScript)
+    {
+        AnswerLogin($$"""{ "uiStyle": {{uiStyle}} }""");
+
+        Start(seconds: byScript ? 4 : 1);
+        if (!byScript)
+            SceneObject.Find("LoadingView")!.Get<LoadingView>()!.GotoMain();
+
+        Assert.Same(UIManager.Inst.GetMainView()!.GetUI(), Host.Find("SingleGameMainUI"));
+        Assert.True(HttpCheckManager.Inst.IsInRealPlaying);
+        Assert.False(IsLoading);
+    }
+
+    [Theory]
     [InlineData("""{"code":1,"errCode":1,"errMsg":"closed"}""")]
     [InlineData("""{"code":0,"content":{}}""")]
     [InlineData("""{"code":0,"content":{"server":null}}""")]
