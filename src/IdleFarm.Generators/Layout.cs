@@ -37,7 +37,8 @@ internal sealed class Layout(string path, XElement root)
     {
         foreach (var element in ChildrenOf(component))
         {
-            if (element.Attribute("name")?.Value is not { } name)
+            // A numbered name such as "tree-2" is no identifier: such children are found by name alone.
+            if (element.Attribute("name")?.Value is not { } name || name.Contains('-'))
                 continue;
             yield return (name, prefix + name, element);
             if (element.Name != "component")

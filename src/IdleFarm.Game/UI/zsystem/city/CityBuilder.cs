@@ -47,8 +47,8 @@ public sealed class CityBuilder
 
         (City.RateLevel, City.RateValue) = (reached.Level, total - reached.TotalNeed);
         BufferManager.Inst.SetCityRateLevel(reached.Level);
-        SubSysCommon.CheckLifeTargetFinish(LifeTargetType.TARGET_BUILD_CITY);
-        MainCommon.UpdateAnimalBuff(0);
+        SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.TARGET_BUILD_CITY);
+        MainCommon.Inst.UpdateAnimalBuff(0);
         City.UpdateIconSpeed(WHY_UPDATE_ICONSPEED.CITY_RATE_LEVEL_CHANGE);
         return true;
     }
@@ -58,7 +58,7 @@ public sealed class CityBuilder
         if (variant is not null)
             Prefs.SetString(VariantKey(step), variant);
         City.Decorate = step.Step;
-        MainCommon.UpdateUserBrick(-NextGrade.BrickNeed, false);
+        MainCommon.Inst.UpdateUserBrick(-NextGrade.BrickNeed, false);
         var gradeRose = AddProgress(NextGrade.AddRate);
         EventTrackManager.Inst.DecorateCity(step.Step);
 
