@@ -36,7 +36,7 @@ public sealed partial class ConstructionView : BaseView<UIConstruction>
     public override void OnOpen()
     {
         base.OnOpen();
-        if (!_viewOpend && !GuideManager.Inst.IsFinishGuide)
+        if (!_viewOpend && !GuideManager.Inst.IsFinishGuide())
             BuildAllSteps();
         _viewOpend = true;
     }
