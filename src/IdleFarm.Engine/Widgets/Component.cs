@@ -20,6 +20,9 @@ public class Component : Widget
     /// <summary>The name of a child that is not drawn but, while shown, cut out of the others.</summary>
     public string? Hole { get; set; }
 
+    /// <summary>Promises to paint the whole stage, which then saves drawing whatever lies under this child.</summary>
+    public bool CoversStage { get; set; }
+
     public ScrollAxes Scroll { get; set; }
 
     public ScrollPane ScrollPane => field ??= new ScrollPane(this);

@@ -16,4 +16,14 @@ public sealed class Stage : Component
 
     /// <summary>The widget that a touch at <paramref name="point"/> would reach.</summary>
     public Widget? WidgetAt(Vector2 point) => HitTest(point, heard: false);
+
+    private protected override bool IsWorthDrawing(Widget child)
+    {
+        for (var i = NumChildren - 1; Children[i] != child; i--)
+        {
+            if (Children[i] is Component { CoversStage: true, IsShown: true, Alpha: >= 1 })
+                return false;
+        }
+        return true;
+    }
 }
