@@ -8,6 +8,7 @@ public abstract partial class MainScreen
     {
         speedBtn.OnClick.Add(_selectSpeed);
         constructBtn.OnClick.Add(OpenConstruction);
+        Opens<CitysView>(factoryBtn);
         managerBtn.OnClick.Add(OpenManagers);
     }
 
@@ -25,6 +26,7 @@ public abstract partial class MainScreen
                 "老哥，把[color=#ff6666]二师兄[/color]养到[color=#ff6666]{0}斤[/color]再来吧！", Player.CityBuildPig2WeightLimit));
             return;
         }
+        UIManager.Inst.OpenUI<ConstructionView>();
     }
 
     private static void OpenManagers()

@@ -27,6 +27,9 @@ public sealed class CityBuilder
 
     public static void RefreshMarks()
     {
+        var mainView = UIManager.Inst.GetMainView();
+        mainView?.CheckBottomRedMark("constructBtn", MainCommon.Inst.CheckConstruction());
+        mainView?.CheckRightRedMark("lifeTargetBtn", MainCommon.Inst.CheckLifeTargetClaim());
     }
 
     /// <summary>Sends the build; false when one is pending already or the game is paused.</summary>
