@@ -23,10 +23,13 @@ public abstract partial class LivestockRow
         Welcome();
     }
 
+    public void AdsFailCallBack() => RewardedVideo.ShowFailure();
+
     private void Feed()
     {
         if (!IsAvailbleUpgrade)
             return;
+        UIEffect.Inst.BatchGoldFly(feedBtn.RootCenter);
         var unlocks = Lock;
         if (unlocks)
             SetNormalState();

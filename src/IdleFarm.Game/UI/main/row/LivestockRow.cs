@@ -114,7 +114,7 @@ public abstract partial class LivestockRow : Component
         MusicUtils.SetButtonSound(feedBtn, "gold");
         OnTap(icon, Talk);
         OnTap(feedBtn, Feed);
-        OnTap(adsUnlockBtn, () => RewardedVideo.Show(AdsSuccCallBack, VideoCount.Report | VideoCount.Stat));
+        OnTap(adsUnlockBtn, () => RewardedVideo.Show(AdsSuccCallBack, VideoCount.Report | VideoCount.Stat, AdsFailCallBack));
     }
 
     protected void ShowPicture(string url) => (aniIcon.Visible, icon.Url) = (false, url);

@@ -50,6 +50,7 @@ public abstract partial class MainScreen
         if (seconds <= Player.OfflineMinTime)
             return false;
         _uiShowAfterLogin++;
+        UIManager.Inst.OpenUI<OffLineRewardView>(new Params { ["rewardTime"] = seconds });
         Player.OfflineIntervalTime = 0;
         return true;
     }

@@ -29,6 +29,7 @@ public abstract partial class MainScreen : Component
     public void PlayFullGoldEffect()
     {
         MusicUtils.PlaySound("batch_gold");
+        UIEffect.Inst.FullScreenGoldFly(1.25f);
     }
 
     protected override void OnConstructed()
