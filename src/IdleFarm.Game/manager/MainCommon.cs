@@ -13,6 +13,9 @@ public sealed class MainCommon
 
     public static MainCommon Inst => Registry.Get<MainCommon>();
 
+    /// <summary>The farm screen, once there is one. The rules also run before it exists, and without any windows at all.</summary>
+    internal static MainView? Screen => GameSystem.Inst.GetManager<UIManager>()?.GetMainView();
+
     private static CityData City => Data.Inst.City;
 
     private static UserData User => Data.Inst.User;
@@ -22,12 +25,15 @@ public sealed class MainCommon
     public void UpdateUserDiamond(int count)
     {
         User.Diamond = Changed(User.Diamond, count);
+        Screen?.RefreshUserDiamond();
     }
 
     /// <param name="checkRed">Whether to bring the construction button's mark up to date.</param>
     public void UpdateUserBrick(int count, bool checkRed = false)
     {
         User.Brick = Changed(User.Brick, count);
+        if (checkRed && Screen?.GetUI().constructBtn.mark is { } mark)
+            mark.Visible = (count > 0 && mark.Visible) || CheckConstruction();
     }
 
     /// <summary>Changes the red-diamond balance; there is none while the cash feature is off.</summary>
@@ -36,12 +42,11 @@ public sealed class MainCommon
         if (Data.Inst is not { RedPaperOpen: true, RedPaperData: { } wallet })
             return;
         wallet.RedDiamond = Changed(wallet.RedDiamond, redDiamond);
+        Screen?.RefreshRmbValue();
     }
 
     /// <summary>Redraws a livestock's row (every row for 0) after its buffs have changed.</summary>
-    public void UpdateAnimalBuff(int livestock)
-    {
-    }
+    public void UpdateAnimalBuff(int livestock) => Screen?.RefreshStocks(livestock);
 
     public bool CheckConstruction()
     {

@@ -6,13 +6,14 @@ public sealed class NewsManager
     private const float CheckSeconds = 2;
     private const int QuietAfterGuide = 180;
 
+    private int _lackGoldTimes;
     private bool _hasEventNow;
     private int _lastEventTime = GameUtil.NowUTC();
 
     public static NewsManager Inst => Registry.Get<NewsManager>();
 
     private bool MayInterrupt =>
-        !_hasEventNow
+        !_hasEventNow && !UIManager.Inst.HasOpenView()
         && GuideManager.Inst.IsFinishGuide() && GameUtil.NowUTC() >= GuideManager.Inst.FinishTime + QuietAfterGuide;
 
     public void Init() => Timers.Every(CheckSeconds, TimeProgress);
@@ -26,6 +27,8 @@ public sealed class NewsManager
         bool quiz = FlipCoin();
         if (quiz ? IsDue(odds.QARandSeed, odds.QAInterval) : IsDue(odds.NewsRandSeed, odds.NewsInterval))
             Open(new Event(quiz ? EventType.QUESTION : EventType.NEWS), asQuiz: quiz);
+        else
+            HelpWhenPenniless();
     }
 
     /// <summary>Called by an event's window as it closes; the next interval counts from now.</summary>
@@ -39,6 +42,20 @@ public sealed class NewsManager
 
     private bool IsDue(int thousandths, int interval) =>
         Chance.Range(1, 1000) < thousandths && _lastEventTime + interval < GameUtil.NowUTC();
+
+    private void HelpWhenPenniless()
+    {
+        // Being unable to afford ten or a hundred feedings at once is no hardship.
+        if (MainCommon.Screen is not { } screen
+            || (FeedMultiplier)screen.FeedTimesIndex() is not (FeedMultiplier.One or FeedMultiplier.Max))
+            return;
+
+        _lackGoldTimes = screen.DonotClickTimes() == LiveStockName.Ids.Count ? _lackGoldTimes + 1 : 0;
+        if (_lackGoldTimes <= Data.Inst.NewsSendGoldWhenLack)
+            return;
+        _lackGoldTimes = 0;
+        Open(new Event(EventType.NEWS, EventReward.ADDGOLD), asQuiz: FlipCoin());
+    }
 
     private void Open(Event happening, bool asQuiz)
     {

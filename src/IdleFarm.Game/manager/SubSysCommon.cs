@@ -119,6 +119,8 @@ public sealed class SubSysCommon
         var report = new UnlockCityCollectionProto { thingId = item.Id };
         HttpManager.Inst.AddHttpClient(Handler.City, Method.unlockCityCollect, report);
         Data.Inst.CityCollectData.Unlock(item.Id);
+        if (MainCommon.Screen is not null)
+            CollectionBanner.Inst.Show(item);
         BufferManager.Inst.AddCollectBuff(item.LiveStock, item.BuffType, item.BuffValue);
         MainCommon.Inst.UpdateAnimalBuff(item.LiveStock);
         City.UpdateIconSpeed(WHY_UPDATE_ICONSPEED.UNLOCK_COLLECTION);
