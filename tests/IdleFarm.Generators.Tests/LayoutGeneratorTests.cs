@@ -1,3 +1,4 @@
+using System.Reflection;
 using IdleFarm.Engine;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
@@ -30,10 +31,11 @@ public class LayoutGeneratorTests
               {thirdLine}
             </component>
             """);
-        var engine = MetadataReference.CreateFromFile(typeof(GameEngine).Assembly.Location);
+        var references = new[] { typeof(GameEngine).Assembly, typeof(object).Assembly, Assembly.Load("System.Runtime") }
+            .Select(assembly => MetadataReference.CreateFromFile(assembly.Location));
 
         var result = CSharpGeneratorDriver.Create([new LayoutGenerator().AsSourceGenerator()], [layout])
-            .RunGenerators(CSharpCompilation.Create("Game", references: [engine])).GetRunResult();
+            .RunGenerators(CSharpCompilation.Create("Game", references: references)).GetRunResult();
 
         var error = Assert.Single(result.Diagnostics);
         var place = error.Location.GetLineSpan();
