@@ -10,7 +10,8 @@ internal sealed class CommonScenes : IScenes
 
         game.Open<GetRewardWithCloseView>(new Params { ["single"] = true, ["rewardType"] = RewardId.DIAMOND, ["rewardCount"] = 8 });
         Take("wheel-prize", "closeConfirmBtn");
-        Take("confirm", "yesButton");
+        Take("confirm", "noButton");
+        UIManager.Inst.CloseAll();
 
         GetRewardView.OpenList("150001,0,20,150002,0,88888,150003,0,5,1,140001,1");
         Take("reward-list", "closeButton");
