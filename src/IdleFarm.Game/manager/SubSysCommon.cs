@@ -35,7 +35,7 @@ public sealed class SubSysCommon
     public void CheckUnlockManagers(ManagerOwnWay type = ManagerOwnWay.NONE) => Settle(
         WaitUnlockManagerList,
         manager => Matches((int)manager.UnlockType, (int)type) && CityManagerProgress(manager.UnlockType) >= manager.UnlockValue,
-        Hire);
+        manager => Hire(manager, WHY_UPDATE_ICONSPEED.UNLOCK_MANAGER));
 
     public void CheckLifeTargetFinish(LifeTargetType type = LifeTargetType.NONE, LifeTargetType otherType = LifeTargetType.NONE)
     {
@@ -67,6 +67,26 @@ public sealed class SubSysCommon
         ManagerOwnWay.WATCH_ADS => Stat.Ads,
         _ => 0,
     };
+
+    /// <summary>Takes a manager on, with the buff or the one-off reward that the manager brings.</summary>
+    public void Hire(cManager manager, WHY_UPDATE_ICONSPEED reason)
+    {
+        // The manager window hires without going through the wait list.
+        if (City.UnlockManagers.Contains(manager.Id))
+            return;
+
+        City.UnlockManagers.Add(manager.Id);
+        if (manager.PaysReward)
+        {
+            RewardsManager.Inst.UpdateReward(manager.BuffType, manager.BuffValue);
+        }
+        else if (manager.GrantsBuff)
+        {
+            BufferManager.Inst.AddCityManagerBuff(manager.LiveStock, manager.BuffType, manager.BuffValue);
+            MainCommon.Inst.UpdateAnimalBuff(manager.LiveStock);
+            City.UpdateIconSpeed(reason);
+        }
+    }
 
     // Rows leave the list before any is granted, so a grant that sets off another check cannot be made twice.
     private static void Settle<T>(List<T> waiting, Predicate<T> isMet, Action<T> grant)
@@ -124,25 +144,6 @@ public sealed class SubSysCommon
         BufferManager.Inst.AddCollectBuff(item.LiveStock, item.BuffType, item.BuffValue);
         MainCommon.Inst.UpdateAnimalBuff(item.LiveStock);
         City.UpdateIconSpeed(WHY_UPDATE_ICONSPEED.UNLOCK_COLLECTION);
-    }
-
-    private static void Hire(cManager manager)
-    {
-        // The manager window hires without going through the wait list.
-        if (City.UnlockManagers.Contains(manager.Id))
-            return;
-
-        City.UnlockManagers.Add(manager.Id);
-        if (manager.PaysReward)
-        {
-            RewardsManager.Inst.UpdateReward(manager.BuffType, manager.BuffValue);
-        }
-        else if (manager.GrantsBuff)
-        {
-            BufferManager.Inst.AddCityManagerBuff(manager.LiveStock, manager.BuffType, manager.BuffValue);
-            MainCommon.Inst.UpdateAnimalBuff(manager.LiveStock);
-            City.UpdateIconSpeed(WHY_UPDATE_ICONSPEED.UNLOCK_MANAGER);
-        }
     }
 
     private static void Complete(cLifeTarget goal)
