@@ -59,6 +59,7 @@ public abstract partial class LivestockRow
     private void Welcome()
     {
         _uiParent.OnLivestockUnlocked(Id);
+        UIManager.Inst.OpenUI<GetAnimalView>(new Params { ["livestock"] = Id });
     }
 
     private void ReportToCompetition()

@@ -10,6 +10,8 @@ public abstract partial class MainScreen
         constructBtn.OnClick.Add(OpenConstruction);
         Opens<CitysView>(factoryBtn);
         managerBtn.OnClick.Add(OpenManagers);
+        Opens<InvestView>(investBtn);
+        Opens<SkinsView>(skinBtn);
     }
 
     protected static void Opens<T>(Button button) where T : IView, new() => button.OnClick.Add(click =>
@@ -39,5 +41,6 @@ public abstract partial class MainScreen
                 Config.Inst.GetCity(City.CityId)?.Name ?? "", Config.Inst.CfgCityRateList[neededLevel - 1].Name));
             return;
         }
+        UIManager.Inst.OpenUI<FeedManagerView>();
     }
 }

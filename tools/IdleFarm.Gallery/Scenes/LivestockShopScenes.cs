@@ -1,0 +1,44 @@
+namespace IdleFarm.Gallery;
+
+/// <summary>Feed investments, managers and skins.</summary>
+internal sealed class LivestockShopScenes : IScenes
+{
+    public void Play(Shots shots)
+    {
+        Invest(shots, Players.Beginner, "invest-early");
+        Invest(shots, player => WithInvestments(player, 400), "invest-late");
+        Invest(shots, player => WithInvestments(player, 1000), "invest-empty");
+
+        using var game = shots.Start(player =>
+        {
+            Players.Veteran(player);
+            (player.Diamonds, player.VideosWatched) = (80, 3);
+        });
+        game.Open<FeedManagerView>();
+        game.Tap("targetList/1/employBtn");
+        shots.Take(game, "managers");
+        game.Reveal("targetList/11/cIcon").Tap("targetList/11/employBtn");
+        shots.Take(game, "managers-too-dear");
+
+        game.Restart().Open<SkinsView>();
+        shots.Take(game, "skins-worn");
+        game.Tap("rightBtn", 1);
+        shots.Take(game, "skins-for-sale");
+        game.Tap("typeList/9").Tap("rightBtn").Tap("rightBtn", 1);
+        shots.Take(game, "skins-last");
+    }
+
+    private static void WithInvestments(Server.State.Player player, int bought)
+    {
+        Players.Tycoon(player);
+        player.Investments = [.. Enumerable.Range(1, bought)];
+    }
+
+    private static void Invest(Shots shots, Action<Server.State.Player> player, string name)
+    {
+        using var game = shots.Start(player);
+        game.Open<InvestView>();
+        game.Run(4);
+        shots.Take(game, name);
+    }
+}
