@@ -142,6 +142,7 @@ public sealed class TownTests
     public void DuringTheGuideTheFinishedTownIsOnlyShown()
     {
         using var game = TestGame.Start();
+        game.Tap("jumpClick").RunUntil(() => !GuideManager.Inst.IsFinishGuide());
 
         game.Open<ConstructionView>();
 

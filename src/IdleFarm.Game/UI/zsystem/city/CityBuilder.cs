@@ -1,6 +1,6 @@
 namespace IdleFarm.Game.UI.zsystem;
 
-/// <summary>Asks the server for the next construction step and books it on the reply, whether or not a window still shows it.</summary>
+/// <summary>Asks the server for the next construction step and books it on the reply, even if its window has closed.</summary>
 public sealed class CityBuilder
 {
     public static CityBuilder Inst => Registry.Get<CityBuilder>();
