@@ -10,6 +10,8 @@ public sealed class cLifeTarget : BaseConfig
     public int Diamond { get; private set; }
     public int TargetId { get; private set; }
     public int TargetValue { get; private set; }
+
+    /// <summary>The address of its picture; empty for a goal that shows its livestock.</summary>
     public string Icon { get; private set; } = "";
 
     /// <summary>The all-time gold needed, for a gold goal.</summary>
