@@ -43,9 +43,6 @@ public partial class UIGuideLayer
         arrowAni.Play(times: -1);
     }
 
-    protected override void OnConstructed() =>
-        SpineManager.Inst.AddSpine2UI(advisorHolder, "Spine/Advisor", 100, advisorHolder.Width / 2, -advisorHolder.Height);
-
     private void SetArrowText(string text)
     {
         arrowText.Width = arrowText.InitialSize.X;

@@ -9,6 +9,7 @@ public sealed partial class GuideManager
     private const string ShownStepsKey = "guideSteps";
     private const int LayerOrder = 2000;
     private const float MaskAlpha = 0.3f;
+    private const int RightColumn = 1;
 
     // The two values of a row's next step that are no step.
     private const int EndGuide = -1;
@@ -34,6 +35,8 @@ public sealed partial class GuideManager
 
     /// <summary>The step that is on the screen, if any.</summary>
     public cGuide? ShownStep => ui is { Visible: true } ? curGuide : null;
+
+    private static MainView? Farm => UIManager.Inst.GetMainView();
 
     public bool IsFinishForceGuide() => isFinish;
 
@@ -160,13 +163,16 @@ public sealed partial class GuideManager
                 UIManager.Inst.CloseAll();
                 break;
             case StepId.TALK_LOOK_LIFE_TARGET2:
+                Farm?.ShowMenuButton(RightColumn, 2);
                 TrigStep(StepId.CLICK_MAIN_LIFE_TARGET, 0.01f);
                 break;
             case StepId.TALK_UNLOCK_ALL2:
+                Farm?.ShowMenuButton(RightColumn, 3);
                 TrigStep(StepId.CLICK_DAILY_TASK, 0.1f);
                 break;
             case StepId.TALK_WELL_DOWN:
                 GuideOver();
+                Farm?.ShowMenuAfterGuide();
                 break;
         }
     }
@@ -179,6 +185,8 @@ public sealed partial class GuideManager
                 GuideOver();
             return;
         }
+        if (step.Step == StepId.PIG_SHOW)
+            Farm?.PlayShowPigEffect();
         TargetOf(step.Step)?.OnClick.Call();
         if (step.NextStep == HideLayer)
             ui?.Visible = false;

@@ -1,0 +1,100 @@
+namespace IdleFarm.Testing;
+
+/// <summary>
+/// Plays like someone new to the game: reads the advisor, taps where the arrow points, closes the windows that nothing
+/// points into, and in between feeds towards the next livestock. An arrow at something that cannot be tapped fails.
+/// </summary>
+/// <param name="game">A game that has reached the story or the farm.</param>
+/// <param name="pace">The seconds between one tap and the next.</param>
+public sealed class TutorialPlayer(TestGame game, float pace = 0.6f)
+{
+    // Longer than any step waits before it points into a window.
+    private const float WindowPatience = 2.5f;
+    private const float Frame = 0.1f;
+
+    private readonly List<int> _seen = [];
+    private IView? _window;
+    private float _windowAge;
+
+    /// <summary>The steps met so far, in order.</summary>
+    public IReadOnlyList<int> Seen => _seen;
+
+    /// <summary>Called with each step as it is first met, before it is acted on.</summary>
+    public Action<cGuide>? OnStep { get; init; }
+
+    /// <summary>The game time that the player has spent.</summary>
+    public float Seconds { get; private set; }
+
+    private static GuideManager Guide => GuideManager.Inst;
+
+    /// <summary>Plays until the advisor has said that the tutorial is over.</summary>
+    public TutorialPlayer PlayThrough() => PlayPast(StepId.TALK_WELL_DOWN);
+
+    /// <summary>Plays until a step is on the screen.</summary>
+    public TutorialPlayer PlayTo(int step) => PlayUntil(() => Guide.ShownStep?.Step == step);
+
+    /// <summary>Plays until a step has come and gone.</summary>
+    public TutorialPlayer PlayPast(int step) => PlayUntil(() => Guide.IsTriged(step) && Guide.ShownStep?.Step != step);
+
+    public TutorialPlayer PlayUntil(Func<bool> done, float seconds = 300)
+    {
+        for (var limit = Seconds + seconds; !done(); Seconds += pace)
+        {
+            if (Seconds > limit)
+                throw new TimeoutException($"Stuck after steps {string.Join(',', _seen)}: {string.Join(" | ", game.Texts.Take(12))}");
+            Act();
+            game.Run(pace, Math.Min(pace, Frame));
+            game.ThrowOnFaults();
+        }
+        return this;
+    }
+
+    private void Act()
+    {
+        var step = Guide.ShownStep;
+        if (step is not null && _seen.LastOrDefault() != step.Step)
+        {
+            _seen.Add(step.Step);
+            OnStep?.Invoke(step);
+        }
+        (_windowAge, _window) = (game.TopWindow == _window ? _windowAge + pace : 0, game.TopWindow);
+
+        if (game.TryFind("jumpClick") is { } skip)
+            game.Tap(skip, 0);
+        else if (step is { Type: cGuideType.Talk })
+            game.Tap("miloTalk", 0);
+        else if (step is { HasArrowDirect: true })
+            FollowArrow();
+        else if (_window is null)
+            Farm();
+        else if (_windowAge >= WindowPatience)
+            game.Tap("closeButton", 0);
+    }
+
+    private void FollowArrow()
+    {
+        var hole = game.Find("maskArea");
+        var layer = hole.SelfAndAncestors().OfType<UIGuideLayer>().First();
+        layer.Touchable = false;
+        var button = Stage.Root.WidgetAt(hole.RootCenter)?.SelfAndAncestors().OfType<Button>().FirstOrDefault();
+        layer.Touchable = true;
+
+        // A button may still be coming in; one that never comes ends in the time-out.
+        if (button is not null && Vector2.Distance(button.RootCenter, hole.RootCenter) < 8)
+            game.TapAt(hole.RootCenter, 0);
+    }
+
+    // Unlocks the next livestock when it can, and otherwise buys the feedings that are cheap beside that price.
+    private void Farm()
+    {
+        var city = Data.Inst.City;
+        if (city.LiveStockList.Find(livestock => livestock.Weight <= 0) is not { } next)
+            return;
+        var choice = city.GoldIcon >= next.NeedUnlockGold
+            ? next
+            : city.LiveStockList.Where(livestock => livestock.Weight > 0 && livestock.UpgradeGold * 10 < next.NeedUnlockGold)
+                .MinBy(livestock => livestock.UpgradeGold * livestock.CollectTime * livestock.Weight / livestock.GoldOutSpeed);
+        if (game.Displayed.OfType<LivestockRow>().FirstOrDefault(row => row.Id == choice?.Id) is { IsAvailbleUpgrade: true } chosen)
+            game.Tap(chosen.feedBtn, 0);
+    }
+}
