@@ -4,7 +4,11 @@ internal sealed class GoalScenes : IScenes
 {
     public void Play(Shots shots)
     {
-        using var game = shots.Start(Players.Veteran);
+        using var game = shots.Start(player =>
+        {
+            Players.Veteran(player);
+            player.CompletedGoals = [180001];
+        });
         game.Tap("lifeTargetBtn", 1);
         shots.Take(game, "goal-first");
         game.Tap("claimBtn", 0.6f);

@@ -111,6 +111,7 @@ public sealed partial class GuideManager
             ShowStep(step);
             return;
         }
+        UIManager.Inst.OpenUI<ConstructionView>();
         Timers.NextFrame(() => ShowStep(step));
     }
 

@@ -15,7 +15,7 @@ public class LifeTargetTests
         Assert.NotNull(game.TryFind("guideTalk"));
         Assert.False(game.CanTap("claimBtn"));
 
-        game.Tap("closeButton").Tap("livestockList/0/feedBtn").Tap("lifeTargetBtn");
+        game.Tap("closeButton").Tap("livestockList/list/0/feedBtn").Tap("lifeTargetBtn");
         Assert.Null(game.TryFind("guideTalk"));
         var diamonds = game.Balances.Diamonds;
         using (game.RefuseRequests())

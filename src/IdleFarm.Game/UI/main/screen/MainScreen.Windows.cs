@@ -9,6 +9,8 @@ public abstract partial class MainScreen
         speedBtn.OnClick.Add(_selectSpeed);
         constructBtn.OnClick.Add(OpenConstruction);
         Opens<CitysView>(factoryBtn);
+        Opens<LifeTargetView>(lifeTargetBtn);
+        Opens<DailyTaskView>(taskBtn);
         managerBtn.OnClick.Add(OpenManagers);
         Opens<InvestView>(investBtn);
         Opens<SkinsView>(skinBtn);
