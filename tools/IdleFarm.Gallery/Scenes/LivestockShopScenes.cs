@@ -6,7 +6,7 @@ internal sealed class LivestockShopScenes : IScenes
     public void Play(Shots shots)
     {
         Invest(shots, Players.Beginner, "invest-early");
-        Invest(shots, player => WithInvestments(player, 400), "invest-late");
+        Invest(shots, player => WithInvestments(player, 255), "invest-late");
         Invest(shots, player => WithInvestments(player, 1000), "invest-empty");
 
         using var game = shots.Start(player =>
