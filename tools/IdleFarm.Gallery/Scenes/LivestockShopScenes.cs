@@ -5,9 +5,10 @@ internal sealed class LivestockShopScenes : IScenes
 {
     public void Play(Shots shots)
     {
-        Invest(shots, Players.Beginner, "invest-early");
-        Invest(shots, player => WithInvestments(player, 255), "invest-late");
-        Invest(shots, player => WithInvestments(player, 1000), "invest-empty");
+        Invest(shots, Players.Beginner, bought: 0, "invest-early");
+        Invest(shots, Players.Beginner, bought: 10, "invest-locked");
+        Invest(shots, Players.Tycoon, bought: 255, "invest-late");
+        Invest(shots, Players.Tycoon, bought: 1000, "invest-empty");
 
         using var game = shots.Start(player =>
         {
@@ -21,22 +22,15 @@ internal sealed class LivestockShopScenes : IScenes
         shots.Take(game, "managers-too-dear");
 
         game.Restart().Open<SkinsView>();
-        shots.Take(game, "skins-worn");
         game.Tap("rightBtn", 1);
         shots.Take(game, "skins-for-sale");
         game.Tap("typeList/9").Tap("rightBtn").Tap("rightBtn", 1);
         shots.Take(game, "skins-last");
     }
 
-    private static void WithInvestments(Server.State.Player player, int bought)
+    private static void Invest(Shots shots, Action<Server.State.Player> account, int bought, string name)
     {
-        Players.Tycoon(player);
-        player.Investments = [.. Enumerable.Range(1, bought)];
-    }
-
-    private static void Invest(Shots shots, Action<Server.State.Player> player, string name)
-    {
-        using var game = shots.Start(player);
+        using var game = shots.Start(account + (player => player.Investments = [.. Enumerable.Range(1, bought)]));
         game.Open<InvestView>();
         game.Run(4);
         shots.Take(game, name);

@@ -72,7 +72,7 @@ public sealed class GetAnimalView : BaseView<UIGetAnimal>
         else
         {
             (UI.lsIcon.Visible, UI.skinModel.Touchable) = (false, false);
-            UI.skinModel.list.Fill<UISkinModel, cSkin>([skin], (model, worn) => model.ShowAnimation(worn.SpineName, 130, 200, -232));
+            UI.skinModel.list.AddItemFromPool<UISkinModel>().ShowAnimation(skin.SpineName, 130, 200, -232);
         }
         PlayVoice(skin);
     }
@@ -80,6 +80,7 @@ public sealed class GetAnimalView : BaseView<UIGetAnimal>
     private void PresentPlainly(cLiveStock row, cSkin skin)
     {
         UI.skinNameTxt.Text = row.Name;
+        UI.skinNameTxt.Height += UI.skinDescTxt.Height; // With no description, the name has the card to itself.
         ShowStill(ImageUtil.LiveStockUrl(row.Id));
         if (skin.SoundTempName != "")
             MusicUtils.PlaySound(skin.SoundTempName, isTemp: true);
