@@ -1,35 +1,45 @@
 namespace IdleFarm.Game.UI.main;
 
-/// <summary>The one speech bubble that the livestock of a list share.</summary>
+/// <summary>The speech bubble that the livestock share. It floats above their list, which would cut it off at the top row.</summary>
 internal sealed class LivestockTalk
 {
     private const float ShowSeconds = 3;
 
     private readonly UITouchTalk _bubble = UITouchTalk.CreateInstance();
-    private readonly Widget _viewport;
+    private readonly Component _screen;
+    private readonly Widget _list;
+    private Widget _speaker = null!;
+    private Vector2 _offset;
 
-    public LivestockTalk(Widget viewport)
+    public LivestockTalk(Component screen, Widget list)
     {
-        _viewport = viewport;
+        (_screen, _list) = (screen, list);
         _bubble.hideDelayAni.AutoPlay = false;
+        screen.AddChild(_bubble);
     }
 
-    /// <summary>Shows the words beside the speaker: to the right for odd ids, to the left for even ones.</summary>
+    /// <summary>Shows the words above the speaker: towards the right for odd ids, towards the left for even ones.</summary>
     public void Show(Widget speaker, int livestock, string words)
     {
-        if (speaker.Parent is not { } row)
-            return;
-        _bubble.Visible = true;
-        _bubble.SetWords(words);
-        row.AddChild(_bubble);
-
         var toTheRight = livestock % 2 == 1;
+        _bubble.SetWords(words);
         _bubble.direction.SelectedIndex = toTheRight ? 1 : 0;
-        _bubble.X = toTheRight ? speaker.X + 20 : speaker.X + speaker.Width - 40 - _bubble.Width;
-        // The list would cut off the bubble of its top row.
-        _bubble.Y = Math.Max(speaker.Y + 50 - _bubble.Height, row.RootToLocal(_viewport.RootPosition).Y);
+        _speaker = speaker;
+        _offset = new Vector2(toTheRight ? 20 : speaker.Width - 40 - _bubble.Width, 50 - _bubble.Height);
+        FollowSpeaker();
+        Timers.EveryFrame(FollowSpeaker);
         Timers.After(ShowSeconds, Hide);
     }
 
-    private void Hide() => _bubble.Visible = false;
+    private void FollowSpeaker()
+    {
+        _bubble.Position = _screen.RootToLocal(_speaker.RootPosition) + _offset;
+        _bubble.Visible = _list.RootToLocal(_speaker.RootCenter).Y is var y && y >= 0 && y <= _list.Height;
+    }
+
+    private void Hide()
+    {
+        Timers.Remove(FollowSpeaker);
+        _bubble.Visible = false;
+    }
 }

@@ -69,7 +69,7 @@ public abstract partial class MainScreen
     {
         if (target is null)
             return;
-        (_talk ??= new LivestockTalk(livestockList)).Show(target, livestock, words);
+        (_talk ??= new LivestockTalk(this, livestockList)).Show(target, livestock, words);
         CollectLocalProgress.Inst.FinishTalkCollect(livestock, 1);
         SubSysCommon.Inst.CheckUnlockCollect(WayType.TALK_TO_LIVESTOCK);
     }
