@@ -1,0 +1,160 @@
+using static IdleFarm.Game.data.LiveStockName;
+using static IdleFarm.Game.Tests.UI.main.Farm;
+
+namespace IdleFarm.Game.Tests.UI.main;
+
+public class MainScreenTests
+{
+    [Theory]
+    [InlineData(Normal)]
+    [InlineData(Audit)]
+    public void TheTutorialShowsItsButtonsOneByOneAndThenTheMenus(string layout)
+    {
+        using var game = TestGame.Start(tunables: layout);
+        game.Tap("jumpClick").Run(13, frame: 0.25f);
+        Button[] revealed = [Screen.investBtn, Screen.lifeTargetBtn, Screen.taskBtn];
+        Button[] others = [Screen.mailBtn, Screen.signBtn, Screen.speedBtn, Screen.factoryBtn];
+        Assert.Equal(10, View.DonotClickTimes() + Ids.Count(id => Row(id).IsAvailbleUpgrade)); // Play started only once.
+
+        foreach (var (index, button) in revealed.Index())
+        {
+            Assert.False(button.IsDisplayed);
+            View.ShowMenuButton(Math.Min(index, 1), index + 1);
+            game.Run(0.2f);
+            Assert.True(button.IsDisplayed);
+        }
+        Assert.DoesNotContain(others, button => button.IsDisplayed);
+
+        GuideManager.Inst.GuideOver();
+        View.ShowMenuAfterGuide();
+        game.Run(1.5f);
+        Assert.All(revealed.Concat(others), button => Assert.True(game.CanTap(button), button.Name));
+    }
+
+    [Fact]
+    public void TheLastUnlockBringsButtonsButLeavesTheParkedOnesHidden()
+    {
+        using var game = TestGame.Start(With(9, goldPower: 15));
+        Assert.Null(game.TryFind("extendCom"));
+
+        game.Feed(PIG2);
+        game.Run(1);
+
+        Assert.Equal(1, Screen.competitionBtn.Alpha);
+        Assert.All([Screen.skinBtn, Screen.managerBtn, Screen.mailBtn], button => Assert.Equal((true, 0), (button.Visible, button.Alpha)));
+    }
+
+    [Fact]
+    public void TheDrawerStandsInForTheParkedButtons()
+    {
+        using var game = TestGame.Start(Players.Veteran);
+        var taps = 0;
+        Screen.mailBtn.OnClick.Set(() => taps++);
+        View.CheckRightRedMark("mailBtn", false);
+        Assert.Null(game.TryFind("extendCom/redMark"));
+        View.CheckRightRedMark("mailBtn", true);
+        Assert.NotNull(game.TryFind("extendCom/redMark"));
+
+        game.Tap("extendCom").Tap("extendCom/list/2");
+
+        Assert.Equal(1, taps);
+        Assert.NotNull(game.TryFind("extendCom/list/2/mark"));
+        Assert.Null(game.TryFind("extendCom/redMark"));
+        game.Tap("extendCom");
+        Assert.Null(game.TryFind("extendCom/list"));
+    }
+
+    [Fact]
+    public void SigningInWithNoGiftsLeftLeavesNoGap()
+    {
+        using var game = TestGame.Start(player =>
+        {
+            Players.Beginner(player);
+            player.Daily.SignedIn = false;
+        });
+        var place = Screen.signBtn.Y;
+
+        Data.Inst.DailyGiftData.RewardList.Clear();
+        Data.Inst.UserLoginData.Claimed = true;
+        View.CheckSignReward();
+
+        Assert.Equal(place, Screen.onlineBtn.Y);
+    }
+
+    [Theory]
+    [InlineData("constructBtn", "25斤")]
+    [InlineData("managerBtn", "努力建设")]
+    public void AClosedFeatureSaysWhatItNeeds(string button, string need)
+    {
+        using var game = TestGame.Start(Players.Beginner, Audit);
+
+        game.Tap(button);
+
+        Assert.Contains(need, game.TextOf("tipText"));
+        Assert.Null(game.TopWindow);
+    }
+
+    [Theory]
+    [InlineData(Normal, true)]
+    [InlineData(Normal, false)]
+    [InlineData(Audit, true)]
+    public void CountdownsEndOnTimeWithOrWithoutAPause(string layout, bool paused)
+    {
+        using var game = TestGame.Start(Players.Beginner, layout);
+        var (end, plainOutput) = (GameUtil.NowUTC() + 60, Row(PIG).produceTxt.Text);
+        Data.Inst.LuckyWheelData.PlayTime = Data.Inst.Transport.Time = end;
+        BufferManager.Inst.SetTime2xEndtime(end);
+        game.Pause(TimeSpan.FromSeconds(20));
+        Assert.Contains("00:40", game.Texts);
+        Assert.False(Screen.wheelBtn.mark.Visible || Screen.didiBtn.mark.Visible);
+        Assert.NotEqual(plainOutput, Row(PIG).produceTxt.Text);
+
+        if (paused)
+            game.Pause(TimeSpan.FromSeconds(41));
+        else
+            game.Run(41, frame: 0.25f);
+
+        Assert.True(Screen.wheelBtn.mark.Visible && Screen.didiBtn.mark.Visible);
+        Assert.Equal(plainOutput, Row(PIG).produceTxt.Text);
+    }
+
+    [Fact]
+    public void TheCashBannerFollowsTheBalanceDownToNothing()
+    {
+        using var game = TestGame.Start(Players.Veteran);
+        game.Run(5, frame: 0.25f);
+        Assert.Equal("0.60", game.TextOf("redPaper/cashTxt"));
+
+        MainCommon.Inst.UpdateRmbValue(-6000);
+
+        Assert.Equal("0.00", game.TextOf("redPaper/cashTxt"));
+    }
+
+    [Theory]
+    [InlineData(Normal, true)]
+    [InlineData(Audit, false)]
+    public void OnlyTheNormalLayoutReportsTitlesAndTheDevice(string layout, bool reports)
+    {
+        using var game = TestGame.Start(Players.Beginner, layout);
+        var title = game.TextOf("userTitleName");
+
+        City.GoldIcon = new BigData(1, 10);
+        game.Run(3);
+
+        Assert.NotEqual(title, Screen.userTitleName.Text);
+        Assert.Equal(reports, game.OnServer.Title == Data.Inst.TitleIndex + 1);
+        Assert.Equal(reports, game.LogLines.Any(line => line.StartsWith("call trevu", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void TheAdvisorSpeaksWithinTwoMinutesAndNotForLong()
+    {
+        using var game = TestGame.Start(Players.Beginner);
+        game.Run(55, frame: 0.5f);
+        Assert.False(Screen.speakGp.Visible);
+
+        game.RunUntil(() => Screen.speakGp.Visible, seconds: 65);
+        Assert.NotEmpty(game.TextOf("miloSpeakTxt"));
+        game.RunUntil(() => !Screen.speakGp.Visible, seconds: 8);
+    }
+}
