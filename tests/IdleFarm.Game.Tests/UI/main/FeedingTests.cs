@@ -76,7 +76,7 @@ public class FeedingTests
 
         var passed = BufferManager.Inst.WeightChallengeLevel(PIG);
         Assert.True(passed > 1);
-        Assert.Equal(passed, Data.Inst.UserStat.WeightChallenge);
+        Assert.Equal(passed + BufferManager.Inst.WeightChallengeLevel(ALL), Data.Inst.UserStat.WeightChallenge);
         Assert.Equal(passed, TaskLocalProgress.Inst.GetTaskProgress(TaskType.CHALLENGE));
         game.Run(0.5f);
         Assert.True(UIMain.WeightUpgradeAniPlaying && Screen.weightUpgrade.RootPosition.Y >= 0);

@@ -41,7 +41,8 @@ public class MainScreenTests
         game.Run(1);
 
         Assert.Equal(1, Screen.competitionBtn.Alpha);
-        Assert.All([Screen.skinBtn, Screen.managerBtn, Screen.mailBtn], button => Assert.Equal((true, 0), (button.Visible, button.Alpha)));
+        Button[] parked = [Screen.skinBtn, Screen.managerBtn, Screen.mailBtn];
+        Assert.All(parked, button => Assert.Equal((true, 0), (button.Visible, button.Alpha)));
     }
 
     [Fact]
@@ -105,7 +106,7 @@ public class MainScreenTests
         Data.Inst.LuckyWheelData.PlayTime = Data.Inst.Transport.Time = end;
         BufferManager.Inst.SetTime2xEndtime(end);
         game.Pause(TimeSpan.FromSeconds(20));
-        Assert.Contains("00:40", game.Texts);
+        Assert.Contains(game.Texts, text => text is "00:40" or "00:39");
         Assert.False(Screen.wheelBtn.mark.Visible || Screen.didiBtn.mark.Visible);
         Assert.NotEqual(plainOutput, Row(PIG).produceTxt.Text);
 

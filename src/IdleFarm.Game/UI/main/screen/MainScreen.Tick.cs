@@ -23,10 +23,8 @@ public abstract partial class MainScreen
 
     public void CheckTime2x()
     {
-        if (!Time2xIndicator.Visible)
-            return;
-        _time2xEffectTime = BufferManager.Inst.Time2xEndTime - GameUtil.NowUTC();
-        _setTime2xShow(isTimeTick: false);
+        if (Time2xIndicator.Visible)
+            _setTime2xShow(isTimeTick: false);
     }
 
     protected abstract void ShowCarArrived(bool arrived);
@@ -70,10 +68,7 @@ public abstract partial class MainScreen
         if (_didiCDTime > 0 && --_didiCDTime == 0)
             ShowCarArrived(true);
         if (_time2xEffectTime > 0)
-        {
-            _time2xEffectTime--;
             _setTime2xShow(isTimeTick: true);
-        }
         CheckUserUpgrade();
         SetNextAdsUnlockAnimal();
         CheckRedMarkFinishGuide(init: false);
@@ -83,6 +78,8 @@ public abstract partial class MainScreen
 
     private void _setTime2xShow(bool isTimeTick)
     {
+        // Read from the clock: were a count to end a moment early, the rows would be redrawn still doubled and stay so.
+        _time2xEffectTime = BufferManager.Inst.Time2xEndTime - GameUtil.NowUTC();
         var running = _time2xEffectTime > 0;
         ShowTime2x(running ? GameUtil.FormatLeftTime(_time2xEffectTime) : null);
         if (running || !isTimeTick)
