@@ -19,6 +19,7 @@ public static class Players
         Settle(player, guideStep: 101, [320, 280, 250, 220, 190, 160, 130, 110, 90, 60]);
         player.Gold = player.TotalGold = new Amount(2, 22);
         (player.Diamonds, player.Bricks, player.RedDiamonds) = (2000, 300, 6000);
+        player.Cash.WeightGifts = [6];
         (player.BuiltSteps, player.Grade) = (3, 2);
     }
 
@@ -26,6 +27,7 @@ public static class Players
     public static void Tycoon(Player player)
     {
         Veteran(player);
+        player.Cash.WeightGifts = [.. Enumerable.Range(1, 12)];
         player.Name = "追风的稻草人大王";
         player.Weights = [.. player.Weights.Select(weight => weight + 2000)];
         player.Gold = player.TotalGold = new Amount(8.88888, 170);

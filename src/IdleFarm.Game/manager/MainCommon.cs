@@ -102,6 +102,11 @@ public sealed class MainCommon
     /// <summary>Offers the red diamonds of a weight milestone that the livestock has reached, if there is one.</summary>
     public void CheckWeightBreakReward(int livestock, int weight)
     {
+        if (Screen is not null && City.LiveStockIsUnlock(LiveStockName.CAT)
+            && Data.Inst.RmbWeightRedDiaData?.GetWeightReward(livestock, weight) is { } milestone)
+        {
+            RmbBreakWeightView.Offer(milestone);
+        }
     }
 
     private static int Changed(int balance, int count) => (int)Math.Clamp((long)balance + count, 0, int.MaxValue);

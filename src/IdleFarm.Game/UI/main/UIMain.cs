@@ -4,7 +4,6 @@ namespace IdleFarm.Game.UI.main;
 public partial class UIMain
 {
     private const float RedDiamondsPerYuan = 10000;
-    private const int ChatGift = 4;
 
     /// <summary>Whether the weight banner is on screen.</summary>
     public static bool WeightUpgradeAniPlaying { get => IsBannerPlaying; set => IsBannerPlaying = value; }
@@ -52,6 +51,8 @@ public partial class UIMain
     public override void ShowLivestockTalk(Widget? target, int livestock, string words)
     {
         base.ShowLivestockTalk(target, livestock, words);
+        if (target is not null && RmbManager.Inst.GetChatRedDiamond() is > 0 and var gift)
+            RmbBreakWeightView.Offer(RedDiaType.RED_DIA_TYPE_CHAT, gift);
     }
 
     internal override void OnLivestockUnlocked(int livestock)

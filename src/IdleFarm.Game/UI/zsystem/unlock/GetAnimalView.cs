@@ -109,6 +109,7 @@ public sealed class GetAnimalView : BaseView<UIGetAnimal>
         UI.redPaper.OnClick.Set(() =>
         {
             Close();
+            RmbBreakWeightView.Offer(RedDiaType.RED_DIA_TYPE_LIVESTOCK_UNLOCK, count, _livestock);
         });
     }
 
