@@ -39,7 +39,7 @@ public static class Constants
     public static string platform => App.Setting("channel", "deslora");
 
     public static string gateway => App.Setting("gateway", LocalHost + "/Gateway.php");
-    public static string CDN_HOST => App.Setting("cdn", LocalHost + "/cdn/");
+    public static string CDN_HOST => App.Setting("cdn", LocalHost + "/cdn");
     public static string ADFA_URL => App.Setting("activationUrl", LocalHost + "/callback/ads_callback/reportActive");
     public static string ActivationSalt => App.Setting("activationSalt", "");
     public static string PartnerVerifyUrl => App.Setting("partnerVerifyUrl", LocalHost + "/user/verifyAccount/");

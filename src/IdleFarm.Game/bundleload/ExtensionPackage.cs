@@ -1,0 +1,33 @@
+using System.IO.Compression;
+
+namespace IdleFarm.Game.bundleload;
+
+/// <summary>A file that replaces a UI package: a zip of the package's folder, named after it, such as "common.vultash".</summary>
+public static class ExtensionPackage
+{
+    public const string Extension = ".vultash";
+
+    /// <summary>The package in the file, or null when the file holds none.</summary>
+    public static Package? Read(string file)
+    {
+        try
+        {
+            using var archive = ZipFile.OpenRead(file);
+            var files = archive.Entries.Select(entry => (entry.FullName, ReadNow(entry))).ToList();
+            return files is [] ? null : new Package(Path.GetFileNameWithoutExtension(file), files);
+        }
+        catch (Exception error) when (error is IOException or InvalidDataException or System.Xml.XmlException)
+        {
+            Log.Warning($"{Path.GetFileName(file)} holds no UI package: {error.Message}");
+            return null;
+        }
+    }
+
+    // The next update may overwrite the file while its package is still in use.
+    private static Func<string> ReadNow(ZipArchiveEntry entry)
+    {
+        using var reader = new StreamReader(entry.Open());
+        var text = reader.ReadToEnd();
+        return () => text;
+    }
+}

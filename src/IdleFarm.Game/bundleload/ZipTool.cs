@@ -1,0 +1,95 @@
+using ICSharpCode.SharpZipLib.Zip;
+
+namespace IdleFarm.Game.bundleload;
+
+/// <summary>Extracts an archive entry by entry. An entry whose name leads outside the output folder fails the whole.</summary>
+public static class ZipTool
+{
+    private const int BlockSize = 1024;
+
+    public static bool UnzipFile(string? filePathName, string? outputPath, string? password = null, UnzipCallback? unzipCallback = null)
+    {
+        if (string.IsNullOrEmpty(filePathName))
+            return Finish(unzipCallback, false);
+        try
+        {
+            using var file = File.OpenRead(filePathName);
+            return UnzipFile(file, outputPath, password, unzipCallback);
+        }
+        catch (Exception error)
+        {
+            Log.Error("[ZipUtility.UnzipFile]: " + error);
+            Log.Warning($"{ExtraZipThreadEvent.LogPrefix}unzip22 {error.Message}");
+            return Finish(unzipCallback, false);
+        }
+    }
+
+    public static bool UnzipFile(byte[]? fileBytes, string? outputPath, string? password = null, UnzipCallback? unzipCallback = null) =>
+        UnzipFile(fileBytes is null ? null : new MemoryStream(fileBytes), outputPath, password, unzipCallback);
+
+    /// <summary>Reads the archive from front to back, so it needs no index. A failure to read it is thrown.</summary>
+    public static bool UnzipFile(Stream? inputStream, string? outputPath, string? password = null, UnzipCallback? unzipCallback = null)
+    {
+        if (inputStream is null || string.IsNullOrEmpty(outputPath))
+            return Finish(unzipCallback, false);
+        Directory.CreateDirectory(outputPath);
+        using var archive = new ZipInputStream(inputStream) { Password = string.IsNullOrEmpty(password) ? null : password };
+        while (archive.GetNextEntry() is { } entry)
+        {
+            if (entry.Name != "" && unzipCallback?.OnPreUnzip(entry) != false && !TryWrite(entry, archive, outputPath, unzipCallback))
+                return Finish(unzipCallback, false);
+        }
+        return Finish(unzipCallback, true);
+    }
+
+    /// <summary>The last resort: goes by the archive's index, and knows compression methods that the others do not.</summary>
+    internal static bool UnzipByIndex(string filePathName, string outputPath)
+    {
+        using var archive = new ZipFile(filePathName);
+        return archive.Cast<ZipEntry>().Where(entry => entry.Name != "").All(entry =>
+        {
+            using var content = archive.GetInputStream(entry);
+            return TryWrite(entry, content, outputPath, null);
+        });
+    }
+
+    private static bool TryWrite(ZipEntry entry, Stream content, string outputPath, UnzipCallback? callback)
+    {
+        try
+        {
+            var folder = Path.GetFullPath(outputPath + "/");
+            var target = Path.GetFullPath(entry.Name.Replace('\\', '/'), folder);
+            if (!target.StartsWith(folder, StringComparison.Ordinal))
+                throw new IOException($"The entry \"{entry.Name}\" leads outside the output folder.");
+
+            Directory.CreateDirectory(entry.IsDirectory ? target : Path.GetDirectoryName(target)!);
+            if (entry.IsDirectory)
+                return true;
+            using (var file = File.Create(target))
+                content.CopyTo(file, BlockSize);
+            callback?.OnPostUnzip(entry);
+            return true;
+        }
+        catch (Exception error)
+        {
+            Log.Error("[ZipUtility.UnzipFile]: " + error);
+            return false;
+        }
+    }
+
+    private static bool Finish(UnzipCallback? callback, bool result)
+    {
+        callback?.OnFinished(result);
+        return result;
+    }
+
+    public class UnzipCallback
+    {
+        /// <summary>False skips the entry.</summary>
+        public virtual bool OnPreUnzip(ZipEntry entry) => true;
+
+        public virtual void OnPostUnzip(ZipEntry entry) { }
+
+        public virtual void OnFinished(bool result) { }
+    }
+}

@@ -1,0 +1,186 @@
+using System.IO.Compression;
+using System.Text;
+using IdleFarm.Game.Tests.http;
+
+namespace IdleFarm.Game.Tests.bundleload;
+
+public sealed class UpdaterTests : IDisposable
+{
+    private readonly TestEngine _host = new();
+    private readonly LoopbackServer _cdn = new();
+
+    public UpdaterTests()
+    {
+        new SceneObject("GameStarter").Add<GameStarter>();
+        Updater.SetZipCdnUrl(_cdn.Url);
+    }
+
+    private static DownloadMgr Updater => DownloadMgr.Inst;
+
+    private static string Installed => Updater.UnzipDstPath() + "Scripts/a.lua";
+
+    public void Dispose()
+    {
+        _cdn.Dispose();
+        _host.Dispose();
+    }
+
+    [Theory]
+    [InlineData(null, "full.zip", 900)]
+    [InlineData("1\nmd5", "full.zip", 900)]
+    [InlineData("3\nmd5", "from3.zip", 30)]
+    [InlineData("3\nmd5\nstray", "full.zip", 900)]
+    [InlineData("4\nmd5", null, 0)]
+    public void TheInstalledVersionDecidesTheArchive(string? versionFile, string? archive, int size)
+    {
+        if (versionFile is not null)
+            Write(Updater.UnzipDstPath() + "vulltash-res-version", versionFile);
+        Write(Updater.DownLoadFlistSavePath(), VersionList("md5"));
+        string? chosen = null;
+
+        Assert.Equal(archive is not null, Updater.ParseFlst((_, name, _, _) => chosen = name));
+        Assert.Equal((archive, size), (chosen, Updater.CheckFlst4NeedDownRes()));
+        Assert.False(Updater.ParseFlstJsonStr("""{"fullzip": []}""", (_, _, _, _) => Assert.Fail()));
+    }
+
+    [Fact]
+    public void AFullUpdateInstallsAPackageThatChangesWhatAWindowShows()
+    {
+        var common = Assets.List("UI/common").Select(file =>
+            (Path.GetFileName(file), Encoding.UTF8.GetBytes(Assets.ReadText(file)!.Replace("知道了", "明白啦"))));
+        Update(Zip(("common.vultash", Zip([.. common])), ("main.VULTASH", Zip(("x.svg", []))), ("broken.vultash", [1, 2])));
+        _host.Run(0.2f);
+
+        UIManager.Alert("你好");
+        Assert.Equal("明白啦", _host.TextOf("closeButton"));
+        Assert.Contains("Main", Packages.Find("main")!.ComponentNames);
+        Assert.Equal("4", Updater.ResVersionInApk);
+    }
+
+    [Fact]
+    public void ADifferentialUpdateIsLaidOverWhatIsInstalled()
+    {
+        InstallVersion3();
+        Update(Zip(("Scripts/b.lua", "new"u8.ToArray())));
+
+        Assert.StartsWith("GET /game/from3.zip", Assert.Single(_cdn.Requests).Head);
+        Assert.Equal(("4", "old"), (Updater.ResVersionInApk, File.ReadAllText(Installed)));
+        Assert.Equal("new", File.ReadAllText(Updater.UnzipDstPath() + "Scripts/b.lua"));
+    }
+
+    [Theory]
+    [InlineData("wrong md5", 1)]
+    [InlineData("cut connection", 1)]
+    [InlineData("not found", 1)]
+    [InlineData("../escaped.txt", 2)]
+    [InlineData("a/../../escaped.txt", 2)]
+    [InlineData("absolute name", 2)]
+    [InlineData("no archive", 2)]
+    [InlineData("blocked sub-folder", 2)]
+    public void AFailedUpdateLeavesTheResourcesAndTheVersionAsTheyWere(string trouble, int reason)
+    {
+        InstallVersion3();
+        var escaped = Path.Combine(_host.DataDirectory, "escaped.txt");
+        Write(Updater.UnzipDstPath() + "Taken", "a file");
+        var archive = trouble switch
+        {
+            "no archive" => "just some text, long enough to be read"u8.ToArray(),
+            "blocked sub-folder" => Zip(("Taken/c.lua", [1])),
+            _ => Zip(("Scripts/a.lua", [1]), (trouble == "absolute name" ? escaped : trouble, [2])),
+        };
+        var response = LoopbackServer.Response(archive, trouble == "not found" ? "404 Not Found" : "200 OK");
+
+        Update(trouble == "wrong md5" ? [0] : archive, trouble == "cut connection" ? response[..^20] : response);
+
+        Assert.Contains($"DownloadDoNothing Reason({reason})", _host.Texts);
+        Assert.Equal(("3", "old", false), (Updater.ResVersionInApk, File.ReadAllText(Installed), File.Exists(escaped)));
+    }
+
+    [Fact]
+    public void AnArchiveWithoutItsIndexIsStillUnpacked()
+    {
+        Update(Zip(("Scripts/a.lua", "rescued"u8.ToArray()))[..^22]);
+        Assert.Equal("rescued", File.ReadAllText(Installed));
+    }
+
+    [Theory]
+    [InlineData("206 Partial Content", "56789")]
+    [InlineData("200 OK", "0123456789")]
+    public void APartialFileIsContinuedOrBegunAgainAsTheServerAllows(string status, string body)
+    {
+        var target = Updater.DownLoadResZipSavePath();
+        Write(target + ".temp", "01234");
+        _cdn.Answer(body, status);
+        List<(long, long)> reports = [];
+        var job = new DownloadThreadEvent(_cdn.Url, target, (code, _) => reports.Add((code, 0)), (now, total) => reports.Add((now, total)))
+        {
+            Size = 10,
+            Md5 = CryptoUtils.Md5("0123456789").ToLowerInvariant(),
+            NeedMd5Check = true,
+        };
+
+        job.DoDownload();
+        job.DoDownload();
+        _host.Step();
+
+        Assert.Contains("Range: bytes=5-", Assert.Single(_cdn.Requests).Head);
+        Assert.Equal([(10, 10), (DownloadErrCode.SUCC, 0), (DownloadErrCode.SUCC, 0)], reports);
+        Assert.Equal("0123456789", File.ReadAllText(target));
+    }
+
+    [Fact]
+    public void AnUnknownTotalAndAMissingFolderAreHarmless()
+    {
+        var bar = new ProgressBar { Value = 5 };
+        Updater.OnDownLoadProgress(bar, 10, 0, 100);
+        new LoadingView()._doDownlaodZip("4", "empty.zip", 0, "");
+
+        Assert.Equal(0, bar.Value);
+        Assert.Empty(_host.Texts);
+    }
+
+    private static string VersionList(string md5) => $$"""
+        {"fullzip": {"version": "4", "buildcode": "4", "name": "full.zip", "size": "900", "md5": "{{md5}}"},
+         "updateList": [{"buildcode": "2", "name": "from2.zip", "size": "20", "md5": ""},
+                        {"buildcode": "3", "name": "from3.zip", "size": "30", "md5": "{{md5}}"}]}
+        """;
+
+    private static void Write(string file, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, text);
+    }
+
+    private static void InstallVersion3()
+    {
+        Write(Installed, "old");
+        Updater.SaveResVersionAndMd5("3", "md5");
+    }
+
+    private static byte[] Zip(params (string Name, byte[] Content)[] entries)
+    {
+        var bytes = new MemoryStream();
+        using (var archive = new ZipArchive(bytes, ZipArchiveMode.Create))
+        {
+            foreach (var (name, content) in entries)
+            {
+                using var entry = archive.CreateEntry(name).Open();
+                entry.Write(content);
+            }
+        }
+        return bytes.ToArray();
+    }
+
+    /// <summary>Takes the whole road to the archive that the list announces; it ends in a new version or in a toast.</summary>
+    private void Update(byte[] announced, byte[]? response = null)
+    {
+        _cdn.Answer(stream => stream.Write(response ?? LoopbackServer.Response(announced)));
+        Assert.True(Updater.ParseFlstJsonStr(VersionList(CryptoUtils.Md5(announced)), new LoadingView()._doDownlaodZip));
+        SpinWait.SpinUntil(() =>
+        {
+            _host.Step();
+            _host.ThrowOnFaults();
+            return Updater.ResVersionInApk == "4" || _host.Texts.Any();
+        });
+    }
+}
