@@ -1,0 +1,111 @@
+namespace IdleFarm.Game.UI.zsystem;
+
+/// <summary>The temple: once the wait is over and enough gold has been earned, an offering multiplies all income for good.</summary>
+public sealed partial class WorshipView : BaseView<UIWorship>
+{
+    private const int LongestGoldCountdown = 10800;
+
+    private int cdLeftTime;
+    private BigData needEarnGold = BigData.Zero;
+
+    private static WorshipData Temple => Data.Inst.WorshipData;
+
+    private static BigData Gathered => Data.Inst.City.Worship + Data.Inst.City.TotalGoldOfEscape;
+
+    public override void Init(Params? viewParam)
+    {
+        base.Init(viewParam);
+        RewardedVideo.Offer(UI.worshipBtn, AdsSuccCallBack, grant: Method.doWorship2);
+        UI.speedupBtn.back.Color = new SKColor(255, 102, 102);
+        SpineManager.Inst.AddSpine2UI(UI.smokeHolder, "Spine/Smoke", 110, 34, -52);
+        SetData();
+    }
+
+    public override void TimeProgress() => RefreshState();
+
+    public override void OnClose()
+    {
+        UIManager.Inst.GetMainView()?.CheckWorship();
+        base.OnClose();
+    }
+
+    protected override UIWorship InitUI() => UIWorship.CreateInstance();
+
+    private void SetData()
+    {
+        UI.curBuffTxt.Text = "x" + Temple.CurrentBuffString();
+        needEarnGold = Temple.NeedGold;
+        RefreshState();
+    }
+
+    // Both countdowns are read from the records, not counted, so they stay true through a pause or a change of income.
+    private void RefreshState()
+    {
+        cdLeftTime = Math.Max(0, Temple.Time - GameUtil.NowUTC());
+        var missing = Temple.NeedGold > Gathered ? Temple.NeedGold - Gathered : BigData.Zero;
+
+        // The gold of unfinished batches is an estimate that can dip, and that must not lock the offering again.
+        if (missing < needEarnGold)
+            needEarnGold = missing;
+
+        var (waiting, earning) = (cdLeftTime > 0, needEarnGold > BigData.Zero);
+        UI.state.SelectedPage = waiting || earning ? "prepare" : "start";
+        UI.goldState.SelectedPage = earning ? "no" : "yes";
+        if (waiting && UI.timeState.SelectedPage == "yes")
+            SetSpeedUpType();
+        UI.timeState.SelectedPage = waiting ? "no" : "yes";
+        UI.prepareCdTxt.Text = waiting ? GameUtil.FormatLeftTime(cdLeftTime) : "00:00:00";
+        UI.nextBuffTxt.Text = UI.predictBuffTxt.Text = "x" + Temple.NextBuff;
+        if (earning)
+            SetGoldNeedTime();
+    }
+
+    private void SetGoldNeedTime()
+    {
+        var goldOutSpeed = GoldOutData.Inst.OutSpeed();
+        UI.needEarnGoldTxt.Text = BigNumber.Inst.FormatNumber(needEarnGold);
+        UI.earnSpeedTxt.Text = BigNumber.Inst.FormatNumber(goldOutSpeed) + "/秒";
+        UI.goldTimeTxt.Text = needEarnGold > goldOutSpeed * LongestGoldCountdown
+            ? "先去提升产量"
+            : GameUtil.FormatLeftTime((needEarnGold / goldOutSpeed).ToInt());
+    }
+
+    // The window that sent the request may have been closed, and another one opened, before the reply.
+    private static void RefreshOpenWindow() => UIManager.Inst.GetOpenedView<WorshipView>()?.SetData();
+
+    private static void AdsSuccCallBack() => PendingRequests.Send(
+        Handler.City,
+        Method.doWorship2,
+        new DoWorshipProto { totalWorship = Gathered, curGoldOutput = GoldOutData.Inst.OutSpeed() },
+        WorshipSuccCallBack);
+
+    private static void WorshipSuccCallBack(JsonNode reply)
+    {
+        Data.Inst.UserStat.Worship++;
+        Data.Inst.City.ClearWorship();
+        TaskLocalProgress.Inst.FinishTypeTask(TaskType.WORSHIP, 1);
+        SubSysCommon.Inst.CheckUnlockCollect(WayType.WORSHIP);
+        Temple.FromJson(reply["worship"]!);
+        BufferManager.Inst.AddWorshipBuff(BigData.Parse(reply.Text("addBuff")));
+
+        var main = UIManager.Inst.GetMainView();
+        main?.RefreshStocks();
+        main?.CheckRightShake("taskBtn", MainCommon.Inst.CheckTaskClaim(), false);
+        RefreshOpenWindow();
+        Data.Inst.City.UpdateIconSpeed(WHY_UPDATE_ICONSPEED.WORSHIP_CHANGE);
+        ShowGifts(reply["reward"] as JsonArray ?? []);
+        EventTrackManager.Inst.WorshipTemple(Data.Inst.UserStat.Worship);
+    }
+
+    private static void ShowGifts(JsonArray pairs)
+    {
+        var rewards = string.Join(',', pairs
+            .Select(pair => $"{pair}".Split(','))
+            .Where(parts => parts.Length == 2)
+            .Select(parts => $"{parts[0]},0,{parts[1]}"));
+        if (rewards == "")
+            return;
+        MusicUtils.PlaySound("get_reward");
+        GetRewardView.OpenList(rewards, "为您送来了如下奖励");
+    }
+}
