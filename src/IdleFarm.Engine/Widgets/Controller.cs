@@ -31,6 +31,9 @@ public sealed class Controller(string name, IReadOnlyList<string> pages)
 
     public bool HasPage(string page) => pages.Contains(page);
 
+    /// <summary>Selects the page at that index; the last page stands for all further ones.</summary>
+    public void SelectOrLast(int index) => SelectedIndex = Math.Min(index, pages.Count - 1);
+
     private int IndexOf(string page)
     {
         for (var i = 0; i < pages.Count; i++)
