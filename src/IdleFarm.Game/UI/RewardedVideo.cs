@@ -11,14 +11,17 @@ public sealed class RewardedVideo
     /// <summary>
     /// Makes <paramref name="button"/> offer a video for as long as it lives, in place of whatever it offered before.
     /// </summary>
+    /// <remarks>Taps are ignored while <paramref name="grant"/>, the request that the video earns, awaits its reply.</remarks>
     /// <inheritdoc cref="Show" path="/param"/>
-    public static void Offer(UIPlayButton button, Action onWatched, VideoCount count = VideoCount.All, Action? onFailed = null)
+    public static void Offer(
+        UIPlayButton button, Action onWatched, VideoCount count = VideoCount.All, Action? onFailed = null, Method? grant = null)
     {
         button.Init();
         button.OnClick.Set(click =>
         {
             click.StopPropagation();
-            Show(onWatched, count, onFailed);
+            if (grant is not { } method || !PendingRequests.IsPending(method))
+                Show(onWatched, count, onFailed);
         });
         if (button.IsWaiting)
             Registry.Get<RewardedVideo>().Watch(button);

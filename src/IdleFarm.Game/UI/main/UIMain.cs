@@ -73,6 +73,8 @@ public partial class UIMain
     protected override void SetAllClickEvent()
     {
         base.SetAllClickEvent();
+        Opens<AdsEarningView>(time2xBtn);
+        Opens<BuffDetailView>(buffDetailBtn);
         buffDetailBtn.Visible = !Player.IsProduct;
     }
 

@@ -29,6 +29,8 @@ public partial class UIMainAudit
     protected override void SetAllClickEvent()
     {
         base.SetAllClickEvent();
+        Opens<AdsEarningView>(times2Btn);
+        Opens<PurchaseView>(diamondPlusArea);
     }
 
     protected override void OnForceGuideFinished() => SetMenusVisible(true);

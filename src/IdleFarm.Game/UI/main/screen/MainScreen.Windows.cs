@@ -9,6 +9,10 @@ public abstract partial class MainScreen
         speedBtn.OnClick.Add(_selectSpeed);
         constructBtn.OnClick.Add(OpenConstruction);
         Opens<CitysView>(factoryBtn);
+        Opens<WorshipView>(worshipBtn);
+        Opens<ChallengeView>(weightChallengeBtn);
+        Opens<BuffShopView>(buyBuffBtn);
+        Opens<CollectionsView>(collectBtn);
         Opens<LifeTargetView>(lifeTargetBtn);
         Opens<DailyTaskView>(taskBtn);
         managerBtn.OnClick.Add(OpenManagers);

@@ -6,6 +6,8 @@ public sealed class ChallengeView : BaseView<UIChallenges>
     private readonly Dictionary<int, List<WeightBuff>> _weightBuffListDict = [];
     private int currentLiveStock = LiveStockName.PIG;
 
+    private int Weight => SubSysCommon.Inst.CurrentWeight(currentLiveStock);
+
     public override void Init(Params? viewParam)
     {
         base.Init(viewParam);
@@ -33,10 +35,7 @@ public sealed class ChallengeView : BaseView<UIChallenges>
     private void SetChallenges()
     {
         if (!_weightBuffListDict.TryGetValue(currentLiveStock, out var targets))
-        {
-            targets = BufferManager.Inst.TenWeightChallengeList(currentLiveStock, SubSysCommon.Inst.CurrentWeight(currentLiveStock));
-            _weightBuffListDict[currentLiveStock] = targets;
-        }
+            _weightBuffListDict[currentLiveStock] = targets = BufferManager.Inst.TenWeightChallengeList(currentLiveStock, Weight);
         UI.targetList.Fill<UIChallengeItem, WeightBuff>(targets, RenderTarget);
         UI.targetList.ScrollPane.PosY = 0;
     }
@@ -49,6 +48,6 @@ public sealed class ChallengeView : BaseView<UIChallenges>
         var effect = SubSysCommon.Inst.FormatBuffName(target.Target, Constants.TYPE_BUFF_GOLD, target.AddBuff, target.AddSpeed);
         item.animalIcon.Url = ImageUtil.LiveStockUrl(currentLiveStock);
         item.nameTxt.Text = $"{label}  {effect}";
-        item.state.SelectedPage = SubSysCommon.Inst.CurrentWeight(currentLiveStock) < target.Weight ? "none" : "complete";
+        item.state.SelectedPage = Weight < target.Weight ? "none" : "complete";
     }
 }

@@ -8,7 +8,8 @@ public sealed class CollectionsView : BaseView<UICollections>
     public override void Init(Params? viewParam)
     {
         base.Init(viewParam);
-        cfgCollectionList = [.. Config.Inst.CfgCollectionList.Where(row => Data.Inst.AdsOpen || row.OwnWayType != WayType.WATCH_ADS)];
+        cfgCollectionList =
+            [.. Config.Inst.CfgCollectionList.Where(row => Data.Inst.AdsOpen || row.OwnWayType != WayType.WATCH_ADS)];
         UI.targetList.SetRenderer<UICollectionItem>(RenderListItem);
         ListAnimation.Inst.DoListAnimation(UI.targetList, cfgCollectionList.Count, 50);
     }

@@ -53,8 +53,9 @@ public sealed class BuffShopView : BaseView<UIBuffShop>
     // One sale at a time, whatever the offer: the diamonds are not taken before its reply.
     private static void Buy(BuffShopOneData offer)
     {
+        var order = new BuyPermanentBuffProto { itemId = offer.Id };
         if (CanAfford(offer))
-            PendingRequests.Send(Handler.User, Method.buyPermanentBuff, new BuyPermanentBuffProto { itemId = offer.Id }, BuySuccCallBack);
+            PendingRequests.Send(Handler.User, Method.buyPermanentBuff, order, BuySuccCallBack);
         else
             UIManager.Alert("老铁， 你的钻石不足！");
     }

@@ -9,7 +9,8 @@ public sealed partial class WorshipView
         button.Icon = Packages.GetItemUrl("common", free ? "btn_play" : "diamond");
         if (free)
         {
-            RewardedVideo.Offer(button, () => SpeedUp(paid: false), VideoCount.All & ~VideoCount.Report, grant: Method.speedupWorship2);
+            RewardedVideo.Offer(
+                button, () => SpeedUp(paid: false), VideoCount.All & ~VideoCount.Report, grant: Method.speedupWorship2);
             return;
         }
         button.SetAdsAvaible();
