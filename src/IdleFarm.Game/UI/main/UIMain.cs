@@ -95,7 +95,8 @@ public partial class UIMain
     protected override void AnnouncePromotion()
     {
         base.AnnouncePromotion();
-        HttpManager.Inst.AddHttpClient(Handler.User, Method.upgradeTitle, new TitleUpgradeProto { title = Player.TitleIndex + 1 });
+        var promotion = new TitleUpgradeProto { title = Player.TitleIndex + 1 };
+        HttpManager.Inst.AddHttpClient(Handler.User, Method.upgradeTitle, promotion);
     }
 
     protected override void ShowTaskClaimable(bool claimable) => CheckRightShake(nameof(taskBtn), claimable, redMark: false);

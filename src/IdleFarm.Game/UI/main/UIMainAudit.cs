@@ -1,6 +1,6 @@
 namespace IdleFarm.Game.UI.main;
 
-/// <summary>The farm screen in its plainer audit layout: every button from the start, a diamond shop, no skins and no cash.</summary>
+/// <summary>The farm screen in its plainer audit layout: every button from the start, a diamond shop, no cash.</summary>
 public partial class UIMainAudit
 {
     private const float SlotHeight = 92;

@@ -1,6 +1,6 @@
 namespace IdleFarm.Game.UI.main;
 
-/// <summary>One livestock on the farm screen: what <see cref="UILiveStockItem"/> and <see cref="UILiveStockAuditItem"/> share.</summary>
+/// <summary>One livestock on the farm screen: everything that the rows of the two layouts have in common.</summary>
 public abstract partial class LivestockRow : Component
 {
     // Where a livestock's animations stand in their holders.

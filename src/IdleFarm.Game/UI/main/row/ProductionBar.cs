@@ -1,6 +1,6 @@
 namespace IdleFarm.Game.UI.main;
 
-/// <summary>Shows a livestock's output: a countdown, a one-second loop, or a steady flow. It pays nothing; the economy does.</summary>
+/// <summary>Shows a livestock's output: a countdown, a one-second loop, or a steady flow. It pays nothing itself.</summary>
 internal sealed class ProductionBar(Image bar, UISustainAni flow, TextField output, TextField countdown)
 {
     private const float TextInterval = 0.9f;

@@ -9,7 +9,7 @@ internal sealed class WeightLevels(int livestock)
     // Read beforehand: the first read of a run sums the levels, and would already include the new ones.
     private readonly int _total = Data.Inst.UserStat.WeightChallenge;
 
-    /// <summary>Credits the levels passed since, and returns the first of them; the livestock's own go before the farm's.</summary>
+    /// <summary>Credits the levels passed since, and returns the first: the livestock's own before the farm's.</summary>
     public (int Owner, cWeightChallenge? Level) CountPassed()
     {
         var buffs = BufferManager.Inst;

@@ -1,6 +1,6 @@
 namespace IdleFarm.Game.UI.main;
 
-/// <summary>The speech bubble that the livestock share. It floats above their list, which would cut it off at the top row.</summary>
+/// <summary>The speech bubble that the livestock share. It floats above their list, which would clip it at the top.</summary>
 internal sealed class LivestockTalk
 {
     private const float ShowSeconds = 3;

@@ -55,8 +55,8 @@ public abstract partial class MainScreen
         if (challenge is null)
             return;
         weightUpgrade.cIcon.Url = ImageUtil.LiveStockUrl(livestock);
-        weightUpgrade.buffTxt.Text =
-            SubSysCommon.Inst.FormatBuffName(challenge.Target, Constants.TYPE_BUFF_GOLD, challenge.BuffValue, challenge.SpeedValue);
+        weightUpgrade.buffTxt.Text = SubSysCommon.Inst.FormatBuffName(
+            challenge.Target, Constants.TYPE_BUFF_GOLD, challenge.BuffValue, challenge.SpeedValue);
         upgradeAni.SetValue("startPos", weightUpgrade.X, -100);
         upgradeAni.SetValue("endPos", weightUpgrade.X, BannerY);
         upgradeAni.SetHook("end", () => IsBannerPlaying = false);

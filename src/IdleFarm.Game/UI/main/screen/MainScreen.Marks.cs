@@ -53,7 +53,8 @@ public abstract partial class MainScreen
     public virtual void CheckWorship()
     {
         var offering = Player.WorshipData;
-        worshipBtn.mark.Visible = GameUtil.NowUTC() >= offering.Time && offering.NeedGold <= City.Worship + City.TotalGoldOfEscape;
+        worshipBtn.mark.Visible =
+            GameUtil.NowUTC() >= offering.Time && offering.NeedGold <= City.Worship + City.TotalGoldOfEscape;
     }
 
     protected virtual void SetMark(UIRightButton button, bool visible) => button.mark.Visible = visible;
