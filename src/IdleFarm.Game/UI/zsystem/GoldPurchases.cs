@@ -1,6 +1,6 @@
 namespace IdleFarm.Game.UI.zsystem;
 
-/// <summary>Purchases whose gold is taken when the server agrees. Until then it is set aside, so it cannot be spent twice.</summary>
+/// <summary>Purchases paid when the server agrees. Until then their gold is set aside, so it cannot be spent twice.</summary>
 public sealed class GoldPurchases
 {
     private readonly List<BigData> _setAside = [];

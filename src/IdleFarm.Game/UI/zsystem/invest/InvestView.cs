@@ -56,7 +56,7 @@ public sealed class InvestView : BaseView<UIInvest>
     internal static void AddBuff(JsonNode buff) =>
         BufferManager.Inst.AddLiveStockFeedBuff(buff.Int("livestock"), buff.Int("buffType"), buff.Int("buffValue"));
 
-    /// <summary>Takes the new offers from a purchase's reply. The window that is open now need not be the one that sent it.</summary>
+    /// <summary>Takes the new offers from a purchase's reply. The open window need not be the one that sent it.</summary>
     internal static void FinishPurchase(JsonNode content, WHY_UPDATE_ICONSPEED reason)
     {
         Data.Inst.InvestData.FromJson(content.Member("invest"));

@@ -1,6 +1,6 @@
 namespace IdleFarm.Game.UI.zsystem;
 
-/// <summary>Presents the "livestock" that was just unlocked, with its bonus for a video and its red-diamond gift, if any.</summary>
+/// <summary>Presents the "livestock" just unlocked, with its bonus for a video and its red-diamond gift, if any.</summary>
 public sealed class GetAnimalView : BaseView<UIGetAnimal>
 {
     private const string GiftHintKey = "redPaperOfUnlock";
