@@ -53,6 +53,18 @@ public class GetAnimalTests
         Assert.False(Present(game, livestock).arrow.IsDisplayed);
     }
 
+    [Fact]
+    public void TheGiftTakesThePopupsPlace()
+    {
+        using var game = TestGame.Start(Players.Veteran);
+        var expected = game.Balances.RedDiamonds + Data.Inst.RmbUnlockRedDiaData!.getRedDiamond(LiveStockName.CAT);
+        game.Tap(Present(game, LiveStockName.CAT).redPaper);
+        Assert.IsType<RmbBreakWeightView>(Assert.Single(UIManager.Inst.OpenViews));
+
+        Assert.Equal(expected, game.Watch("claimBtn").Balances.RedDiamonds);
+        game.AssertRestartKeepsBalances();
+    }
+
     private static UIGetAnimal Present(TestGame game, int livestock) =>
         game.Open<GetAnimalView>(new Params { ["livestock"] = livestock }).UI;
 }
