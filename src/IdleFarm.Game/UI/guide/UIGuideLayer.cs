@@ -8,6 +8,7 @@ public partial class UIGuideLayer
     private const float TextOverlap = 10;
     private const float TextSlack = 10;
     private const float HaloWidth = 6;
+    private static readonly Vector2 ScreenMargin = new(10);
 
     public void Show(cGuide step, Widget? target)
     {
@@ -39,7 +40,7 @@ public partial class UIGuideLayer
         halo.Rect = SKRect.Inflate(area, HaloWidth, HaloWidth);
         SetArrowText(step.Content);
         PlaceArrow(step.ArrowDirect, area);
-        arrowTxtGp.Position = Vector2.Clamp(arrowTxtGp.Position, Vector2.Zero, Stage.Root.Size - arrowTxtGp.Size);
+        arrowTxtGp.Position = Vector2.Clamp(arrowTxtGp.Position, ScreenMargin, Stage.Root.Size - arrowTxtGp.Size - ScreenMargin);
         arrowAni.Play(times: -1);
     }
 
