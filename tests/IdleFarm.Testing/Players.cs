@@ -23,6 +23,14 @@ public static class Players
         (player.BuiltSteps, player.Grade) = (3, 2);
     }
 
+    /// <summary>A veteran who can afford an offering and is about to be told of the temple.</summary>
+    public static void BeforeFirstOffering(Player player)
+    {
+        Veteran(player);
+        player.GuideStep = StepId.TALK_WELL_DOWN;
+        player.GoldSinceOffering = player.Gold;
+    }
+
     /// <summary>Months in, with the longest amounts that a screen must hold.</summary>
     public static void Tycoon(Player player)
     {

@@ -36,6 +36,19 @@ public sealed class TutorialPlayer(TestGame game, float pace = 0.6f)
     /// <summary>Plays until a step has come and gone.</summary>
     public TutorialPlayer PlayPast(int step) => PlayUntil(() => Guide.IsTriged(step) && Guide.ShownStep?.Step != step);
 
+    /// <summary>Plays until no step and no window has been on the screen for a while.</summary>
+    public TutorialPlayer PlayUntilFree()
+    {
+        var busyAt = Seconds;
+        return PlayUntil(() =>
+        {
+            if (!Guide.IsFinishGuide() || game.TopWindow is not null)
+                busyAt = Seconds;
+            return Seconds - busyAt > WindowPatience;
+        });
+    }
+
+    /// <summary>Plays until <paramref name="done"/> holds, and fails when it does not within that much game time.</summary>
     public TutorialPlayer PlayUntil(Func<bool> done, float seconds = 300)
     {
         for (var limit = Seconds + seconds; !done(); Seconds += pace)
@@ -59,16 +72,18 @@ public sealed class TutorialPlayer(TestGame game, float pace = 0.6f)
         }
         (_windowAge, _window) = (game.TopWindow == _window ? _windowAge + pace : 0, game.TopWindow);
 
+        if (game.TryFind("adBar") is not null)
+            return;
         if (game.TryFind("jumpClick") is { } skip)
             game.Tap(skip, 0);
         else if (step is { Type: cGuideType.Talk })
             game.Tap("miloTalk", 0);
         else if (step is { HasArrowDirect: true })
             FollowArrow();
+        else if (_window is not null ? _windowAge >= WindowPatience : game.CanTap("closeButton"))
+            game.Tap("closeButton", 0);
         else if (_window is null)
             Farm();
-        else if (_windowAge >= WindowPatience)
-            game.Tap("closeButton", 0);
     }
 
     private void FollowArrow()
@@ -95,6 +110,14 @@ public sealed class TutorialPlayer(TestGame game, float pace = 0.6f)
             : city.LiveStockList.Where(livestock => livestock.Weight > 0 && livestock.UpgradeGold * 10 < next.NeedUnlockGold)
                 .MinBy(livestock => livestock.UpgradeGold * livestock.CollectTime * livestock.Weight / livestock.GoldOutSpeed);
         if (game.Displayed.OfType<LivestockRow>().FirstOrDefault(row => row.Id == choice?.Id) is { IsAvailbleUpgrade: true } chosen)
-            game.Tap(chosen.feedBtn, 0);
+            TapInList(chosen);
+    }
+
+    private void TapInList(LivestockRow row)
+    {
+        if (!game.CanTap(row.feedBtn))
+            row.Parent!.ScrollPane.ScrollToView(row.Bounds);
+        if (game.CanTap(row.feedBtn))
+            game.Tap(row.feedBtn, 0);
     }
 }

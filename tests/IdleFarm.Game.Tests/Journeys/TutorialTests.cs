@@ -1,0 +1,126 @@
+namespace IdleFarm.Game.Tests.Journeys;
+
+public class TutorialTests
+{
+    private const string Normal = """{"uiStyle": 0}""";
+    private const string Audit = """{"uiStyle": 1}""";
+
+    private static readonly int[] ForcedSteps = [1, 2, 3, 4, 6, 8, 21, 22, 23, 31, 32, 33, 40, 41, 60, 61, 70, 71, 80];
+
+    public static IEnumerable<object[]> EveryStepInBothLayouts =>
+        from step in ForcedSteps from layout in new[] { Normal, Audit } select new object[] { step, layout };
+
+    private static GuideManager Guide => GuideManager.Inst;
+
+    [Theory]
+    [InlineData(Normal, 0.6f)]
+    [InlineData(Normal, 0.07f)]
+    [InlineData(Audit, 0.6f)]
+    [InlineData(Audit, 0.07f)]
+    [InlineData("""{"adsOpen": 0, "rmbOpen": 0}""", 2f)]
+    public void ANewPlayerIsLedThroughEveryStep(string tunables, float pace)
+    {
+        using var game = TestGame.Start(tunables: tunables, randomEvents: true);
+        var player = new TutorialPlayer(game, pace).PlayTo(StepId.TALK_WELL_DOWN);
+        Assert.False(Guide.IsFinishForceGuide());
+        Assert.Null(game.TryFind("constructBtn"));
+
+        player.PlayThrough();
+        Assert.Equal(ForcedSteps, player.Seen);
+        Assert.InRange(player.Seconds, 0, 180);
+        Assert.Equal(string.Join(',', ForcedSteps), Prefs.GetString("guideSteps"));
+        Assert.Equal((80, 1, 1), (game.OnServer.GuideStep, game.OnServer.Investments.Count, game.OnServer.Daily.ClaimedTasks.Count));
+        AssertFreeToPlay(game);
+        game.AssertRestartKeepsBalances();
+        Assert.True(Guide.IsFinishGuide());
+    }
+
+    [Fact]
+    public void TheStoryEndsByItselfAndIsNotToldTwice()
+    {
+        using var game = TestGame.Start();
+        Assert.True(game.CanTap("jumpClick"));
+        game.Run(12);
+        Assert.Null(game.TryFind("jumpClick"));
+        Assert.Equal(StepId.INIT_STEP, Guide.ShownStep?.Step);
+
+        Assert.Null(game.Restart().TryFind("jumpClick"));
+        Assert.Equal(StepId.INIT_STEP, Guide.ShownStep?.Step);
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryStepInBothLayouts))]
+    public void QuittingAtAStepNeverLeavesThePlayerStuck(int step, string layout)
+    {
+        using var game = TestGame.Start(tunables: layout);
+        new TutorialPlayer(game).PlayTo(step);
+        game.Restart(away: TimeSpan.FromMinutes(step));
+
+        // What is left of the tutorial comes up as the player reaches the livestock and windows that it is about.
+        var player = new TutorialPlayer(game).PlayUntil(() => Data.Inst.City.LiveStockIsUnlock(LiveStockName.SHRIMP)).PlayUntilFree();
+        foreach (var button in new[] { "investBtn", "lifeTargetBtn", "taskBtn" })
+        {
+            game.Tap(button);
+            player.PlayUntilFree();
+        }
+        Assert.Equal(StepId.TALK_WELL_DOWN, game.OnServer.GuideStep);
+        Assert.DoesNotContain(player.Seen, seen => seen <= step && seen > StepId.PIG_SHOW);
+        AssertFreeToPlay(game);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(StepId.TALK_WORSHIP)]
+    [InlineData(StepId.CLICK_MAIN_WORSHIP)]
+    public void TheAdvisorLeadsToTheTempleOnce(int quitAt)
+    {
+        using var game = TestGame.Start(Players.BeforeFirstOffering);
+        var player = new TutorialPlayer(game);
+        if (quitAt == 0)
+        {
+            player.PlayPast(StepId.CLICK_MAIN_WORSHIP);
+            Assert.Equal([100, 101], player.Seen);
+            Assert.IsType<WorshipView>(game.TopWindow);
+            game.Tap("closeButton");
+        }
+        else
+        {
+            player.PlayTo(quitAt);
+            Assert.True(Guide.IsFinishForceGuide() && !Guide.IsFinishGuide());
+            game.Restart();
+        }
+        game.Run(3);
+        Assert.True(Guide.IsFinishGuide());
+        AssertFreeToPlay(game);
+    }
+
+    [Theory]
+    [InlineData(Normal, 1)]
+    [InlineData(Normal, 2)]
+    [InlineData(Audit, 3)]
+    public void TappingAtRandomCannotDerailIt(string layout, int seed)
+    {
+        using var game = TestGame.Start(tunables: layout);
+        var (random, player) = (new Random(seed), new TutorialPlayer(game, pace: 0.1f));
+        player.PlayUntil(() =>
+        {
+            if (Guide.IsFinishForceGuide() && Guide.IsTriged(StepId.TALK_WELL_DOWN))
+                return true;
+            var reachable = game.Displayed.OfType<Button>().Where(game.CanTap).ToList();
+            if (random.Next(4) == 0)
+                game.TapAt(new Vector2(random.Next(720), random.Next(1280)), thenRun: 0);
+            else if (reachable is not [] && random.Next(8) == 0)
+                game.Tap(reachable[random.Next(reachable.Count)], thenRun: 0);
+            return false;
+        });
+        player.PlayUntilFree();
+        AssertFreeToPlay(game);
+    }
+
+    private static void AssertFreeToPlay(TestGame game)
+    {
+        new TutorialPlayer(game).PlayUntilFree();
+        Assert.All(["feedBtn", "investBtn", "lifeTargetBtn", "taskBtn", "wheelBtn", "constructBtn", "speedBtn"],
+            name => Assert.Contains(game.Displayed, widget => widget.Name == name && game.CanTap(widget)));
+    }
+}
