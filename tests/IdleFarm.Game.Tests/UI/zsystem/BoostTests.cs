@@ -3,7 +3,7 @@ namespace IdleFarm.Game.Tests.UI.zsystem;
 public class BoostTests
 {
     [Theory]
-    [InlineData("""{"adsOpen": 0}""", "time2xBtn")]
+    [InlineData("{}", "time2xBtn")]
     [InlineData("""{"uiStyle": 1}""", "times2Btn")]
     public void AnAnswerDoublesIncomeAndAVideoExtendsIt(string tunables, string button)
     {
@@ -27,8 +27,8 @@ public class BoostTests
     [Fact]
     public void ARefusedAnswerIsAskedAgainAndALateGrantStillCounts()
     {
-        using var game = TestGame.Start(Players.Veteran);
-        game.Tap("time2xBtn");
+        using var game = TestGame.Start(Players.Veteran, """{"adsOpen": 0}""");
+        game.Open<AdsEarningView>();
         using (game.RefuseRequests())
             game.Tap("answerA", thenRun: 0.1f);
         game.Tap("closeButton");
@@ -39,6 +39,7 @@ public class BoostTests
             game.Tap("answerA").Tap("watchBtn").Tap("miloSay").Tap("collectBtn");
         game.Run(0.5f);
         Assert.IsType<CollectionsView>(game.TopWindow);
+        Assert.Equal(0, Data.Inst.UserStat.Ads);
         Assert.InRange(BufferManager.Inst.Time2xEndTime - GameUtil.NowUTC(), 14390, 14400);
         game.AssertRestartKeepsBalances();
     }

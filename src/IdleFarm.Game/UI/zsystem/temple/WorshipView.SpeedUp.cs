@@ -23,7 +23,8 @@ public sealed partial class WorshipView
             return;
         var needDiamondForAcc = CostDiamondData.Inst.SpeedWorshipDiamond(cdLeftTime);
         var diamond = Packages.GetItemUrl("common", "diamond");
-        UIManager.Confirm($"要花费<img src={diamond} width='40%' height='40%'/> x{needDiamondForAcc}, 立即完成准备吗？", "加速", Pay, "再想想");
+        UIManager.Confirm(
+            $"要花费<img src={diamond} width='40%' height='40%'/> x{needDiamondForAcc}, 立即完成准备吗？", "加速", Pay, "再想想");
 
         bool Pay()
         {

@@ -1,6 +1,6 @@
 namespace IdleFarm.Game.UI.zsystem;
 
-/// <summary>The temple: once the wait is over and enough gold has been earned, an offering multiplies all income for good.</summary>
+/// <summary>The temple: after a wait, and with enough gold earned, an offering multiplies all income for good.</summary>
 public sealed partial class WorshipView : BaseView<UIWorship>
 {
     private const int LongestGoldCountdown = 10800;
