@@ -54,7 +54,7 @@ public sealed class TutorialPlayer(TestGame game, float pace = 0.6f)
         for (var limit = Seconds + seconds; !done(); Seconds += pace)
         {
             if (Seconds > limit)
-                throw new TimeoutException($"Stuck after steps {string.Join(',', _seen)}: {string.Join(" | ", game.Texts.Take(12))}");
+                throw new TimeoutException($"Stuck after {string.Join(',', _seen)}: {string.Join('|', game.Texts.Take(9))}");
             Act();
             game.Run(pace, Math.Min(pace, Frame));
             game.ThrowOnFaults();
@@ -109,7 +109,8 @@ public sealed class TutorialPlayer(TestGame game, float pace = 0.6f)
             ? next
             : city.LiveStockList.Where(livestock => livestock.Weight > 0 && livestock.UpgradeGold * 10 < next.NeedUnlockGold)
                 .MinBy(livestock => livestock.UpgradeGold * livestock.CollectTime * livestock.Weight / livestock.GoldOutSpeed);
-        if (game.Displayed.OfType<LivestockRow>().FirstOrDefault(row => row.Id == choice?.Id) is { IsAvailbleUpgrade: true } chosen)
+        var chosen = game.Displayed.OfType<LivestockRow>().FirstOrDefault(row => row.Id == choice?.Id);
+        if (chosen is { IsAvailbleUpgrade: true })
             TapInList(chosen);
     }
 

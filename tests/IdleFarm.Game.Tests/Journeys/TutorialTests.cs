@@ -17,10 +17,14 @@ public class TutorialTests
     [InlineData(Normal, 0.07f)]
     [InlineData(Audit, 0.6f)]
     [InlineData(Audit, 0.07f)]
+    [InlineData(Audit, 0.6f, "trevu")]
     [InlineData("""{"adsOpen": 0, "rmbOpen": 0}""", 2f)]
-    public void ANewPlayerIsLedThroughEveryStep(string tunables, float pace)
+    public void ANewPlayerIsLedThroughEveryStep(string tunables, float pace, string? channel = null)
     {
-        using var game = TestGame.Start(tunables: tunables, randomEvents: true);
+        using var game = new TestGame(tunables: tunables, randomEvents: true);
+        if (channel is not null)
+            game.Settings["channel"] = channel;
+        game.Launch().PlayToFarm();
         var player = new TutorialPlayer(game, pace).PlayTo(StepId.TALK_WELL_DOWN);
         Assert.False(Guide.IsFinishForceGuide());
         Assert.Null(game.TryFind("constructBtn"));
@@ -29,7 +33,8 @@ public class TutorialTests
         Assert.Equal(ForcedSteps, player.Seen);
         Assert.InRange(player.Seconds, 0, 180);
         Assert.Equal(string.Join(',', ForcedSteps), Prefs.GetString("guideSteps"));
-        Assert.Equal((80, 1, 1), (game.OnServer.GuideStep, game.OnServer.Investments.Count, game.OnServer.Daily.ClaimedTasks.Count));
+        var account = game.OnServer;
+        Assert.Equal((80, 1, 1), (account.GuideStep, account.Investments.Count, account.Daily.ClaimedTasks.Count));
         AssertFreeToPlay(game);
         game.AssertRestartKeepsBalances();
         Assert.True(Guide.IsFinishGuide());
@@ -49,6 +54,20 @@ public class TutorialTests
     }
 
     [Theory]
+    [InlineData(StepId.CLICK_FEED_PIG)]
+    [InlineData(StepId.CLICK_FEED_BUTTON)]
+    public void OfflineIncomeWaitsUntilNoStepIsInItsWay(int step)
+    {
+        using var game = TestGame.Start();
+        var player = new TutorialPlayer(game).PlayTo(step);
+        game.Pause(TimeSpan.FromHours(1));
+        Assert.IsNotType<OffLineRewardView>(game.TopWindow);
+
+        player.PlayUntil(() => game.TopWindow is OffLineRewardView).PlayThrough();
+        Assert.Equal(ForcedSteps, player.Seen);
+    }
+
+    [Theory]
     [MemberData(nameof(EveryStepInBothLayouts))]
     public void QuittingAtAStepNeverLeavesThePlayerStuck(int step, string layout)
     {
@@ -57,7 +76,8 @@ public class TutorialTests
         game.Restart(away: TimeSpan.FromMinutes(step));
 
         // What is left of the tutorial comes up as the player reaches the livestock and windows that it is about.
-        var player = new TutorialPlayer(game).PlayUntil(() => Data.Inst.City.LiveStockIsUnlock(LiveStockName.SHRIMP)).PlayUntilFree();
+        var player = new TutorialPlayer(game).PlayUntil(() => Data.Inst.City.LiveStockIsUnlock(LiveStockName.SHRIMP));
+        player.PlayUntilFree();
         foreach (var button in new[] { "investBtn", "lifeTargetBtn", "taskBtn" })
         {
             game.Tap(button);

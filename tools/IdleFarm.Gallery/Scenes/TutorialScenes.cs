@@ -11,8 +11,10 @@ internal sealed class TutorialScenes : IScenes
             shots.Take(game, "tutorial-over");
         }
 
+        // Only the normal layout has the advisor speak of the temple.
         using var grown = shots.Start(Players.BeforeFirstOffering);
-        Watched(grown).PlayUntil(() => GuideManager.Inst.IsFinishGuide());
+        if (Data.Inst.UIStyle < 1)
+            Watched(grown).PlayPast(StepId.CLICK_MAIN_WORSHIP);
 
         TutorialPlayer Watched(TestGame game) =>
             new(game, pace: 1) { OnStep = step => shots.Take(game, $"tutorial-{step.Step:00}") };

@@ -36,6 +36,9 @@ public sealed partial class GuideManager
     /// <summary>The step that is on the screen, if any.</summary>
     public cGuide? ShownStep => ui is { Visible: true } ? curGuide : null;
 
+    /// <summary>Whether the story or the tutorial decides what the player does next; a waiting talk does not.</summary>
+    public bool IsLeading => guideStoryUI is not null || (!IsFinishGuide() && ShownStep?.Type != cGuideType.StayTalk);
+
     private static MainView? Farm => UIManager.Inst.GetMainView();
 
     public bool IsFinishForceGuide() => isFinish;

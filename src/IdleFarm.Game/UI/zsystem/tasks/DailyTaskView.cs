@@ -65,8 +65,8 @@ public sealed class DailyTaskView : BaseView<UIDailyTask>
     {
         var tasks = Data.Inst.DailyTask.TaskList;
         tasks.FindAll(task => task.Status == TaskStatus.UNFINNISH).ForEach(UpdateProgress);
-        _taskDataList =
-            [.. tasks.Where(task => task.Status != TaskStatus.CLAIMED).OrderByDescending(task => task.Status).ThenBy(task => task.Id)];
+        var unclaimed = tasks.Where(task => task.Status != TaskStatus.CLAIMED);
+        _taskDataList = [.. unclaimed.OrderByDescending(task => task.Status).ThenBy(task => task.Id)];
     }
 
     private void SetTaskListData(bool init)

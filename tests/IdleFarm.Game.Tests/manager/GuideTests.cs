@@ -1,0 +1,65 @@
+namespace IdleFarm.Game.Tests.manager;
+
+public class GuideTests
+{
+    private static GuideManager Guide => GuideManager.Inst;
+
+    [Fact]
+    public void OnlyTheLastScheduledStepShowsAndOnlyOnceAndNotWithoutItsTarget()
+    {
+        using var game = StartAtStep(0);
+        Guide.TrigStep(StepId.CLICK_MAIN_LIFE_TARGET, 0.1f);
+        Assert.Equal(StepId.TALK_WELL_DOWN, Schedule(game, StepId.TALK_WELL_DOWN));
+        Assert.Equal("80", Prefs.GetString("guideSteps"));
+        game.Tap("miloTalk");
+        Assert.Null(Schedule(game, StepId.TALK_WELL_DOWN));
+
+        Guide.Register(null, StepId.CLICK_DAILY_TASK);
+        Assert.Null(Schedule(game, StepId.CLICK_DAILY_TASK));
+        Assert.Null(Schedule(game, StepId.POINT_MANAGER));
+        Assert.False(Guide.IsTriged(StepId.POINT_MANAGER));
+    }
+
+    [Fact]
+    public void TheServersStepSkipsEveryEarlierOneButTheOpeningTalk()
+    {
+        using var game = StartAtStep(StepId.TALK_UNLOCK_ALL);
+        Assert.Null(Schedule(game, StepId.TALK_UNLOCK_ALL));
+        Assert.Equal(StepId.INIT_STEP, Schedule(game, StepId.INIT_STEP));
+    }
+
+    [Theory]
+    [InlineData("up", 640, 1000, 0, 1)]
+    [InlineData("down", 0, 300, 0, -1)]
+    [InlineData("left", 600, 0, -1, 0)]
+    [InlineData("right", 40, 1200, 1, 0)]
+    public void TheArrowStandsBesideItsTargetWithItsTextOnTheScreen(string direction, float x, float y, int dx, int dy)
+    {
+        using var game = StartAtStep(0);
+        var target = Stage.Root.AddChild(new Graph { Rect = SKRect.Create(x, y, 80, 80) });
+        var step = new cGuide();
+        step.InitData(JsonNode.Parse($$"""
+            {"step": 5, "nextStep": 0, "type": "click", "arrowDirect": "{{direction}}", "disappearTrig": "", "content": "点这里看看吧"}
+            """)!);
+        var layer = Stage.Root.AddChild(UIGuideLayer.CreateInstance());
+        layer.Show(step, target);
+
+        Assert.Equal(target.Rect, layer.maskLayer.maskArea.Rect);
+        Assert.InRange(Vector2.Distance(target.RootCenter + new Vector2(dx, dy) * 90, layer.arrow.RootCenter), 0, 1);
+        Assert.True(Stage.Root.Rect.Contains(layer.arrowTxtGp.Rect));
+        Assert.False(layer.arrowTxtGp.Rect.IntersectsWith(target.Rect));
+    }
+
+    private static TestGame StartAtStep(int step) => TestGame.Start(player =>
+    {
+        Players.Beginner(player);
+        player.GuideStep = step;
+    });
+
+    private static int? Schedule(TestGame game, int step)
+    {
+        Guide.TrigStep(step, 0.2f);
+        game.Run(0.4f);
+        return Guide.ShownStep?.Step;
+    }
+}
