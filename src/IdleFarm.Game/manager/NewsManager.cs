@@ -59,6 +59,11 @@ public sealed class NewsManager
 
     private void Open(Event happening, bool asQuiz)
     {
+        var arguments = new Params { ["event"] = happening };
+        if (asQuiz)
+            UIManager.Inst.OpenUI<QuestionView>(arguments);
+        else
+            UIManager.Inst.OpenUI<BurstEventView>(arguments);
         _hasEventNow = true;
         _lastEventTime = GameUtil.NowUTC();
     }

@@ -43,6 +43,17 @@ public sealed class FarmScreenRuleTests : FarmFixture
         Assert.False(banner.Visible);
     }
 
+    [Fact]
+    public void A_penniless_player_is_offered_gold_on_the_third_check()
+    {
+        Play("""{ "sendGoldWhenLack": 2 }""");
+
+        Host.Run(4);
+        Assert.Empty(UIManager.Inst.OpenViews);
+        Host.Run(2.5f);
+        Assert.True(Assert.Single(UIManager.Inst.OpenViews) is QuestionView or BurstEventView);
+    }
+
     private MainScreen Play(params string[] changes)
     {
         Config.Inst.CfgLifeTargetList.AddRange(Config.Inst.LoadConfig<cLifeTarget>());

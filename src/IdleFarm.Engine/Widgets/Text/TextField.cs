@@ -47,6 +47,9 @@ public class TextField : Widget
     /// <summary>The room that the text itself takes.</summary>
     public Vector2 TextSize => Layout.Size;
 
+    /// <summary>The x at which the last line ends.</summary>
+    public float TextEndX => Layout.XOf(Layout.Count);
+
     /// <summary>How many characters are drawn, for the typing effect.</summary>
     internal int VisibleCharacters { get; set; } = int.MaxValue;
 

@@ -1,0 +1,89 @@
+namespace IdleFarm.Game.UI.zsystem;
+
+/// <summary>Tells the news of its "event", whose effect is applied as it opens, and offers extra gold for a video.</summary>
+public sealed class BurstEventView : BaseView<UIBurstEvent>
+{
+    private const float EffectMargin = 20;
+
+    private BigData extraGold;
+    private bool goldFlag;
+
+    public override void Init(Params? viewParam)
+    {
+        base.Init(viewParam);
+        var happening = ViewParam.GetObject<Event>("event")!;
+        ShowStory(happening);
+        EventPayout.Apply(happening.EventReward, happening.Value, happening.News.Livestock);
+        Report(happening);
+
+        extraGold = happening.BurstGold();
+        UI.goldTxt.Text = BigNumber.Inst.FormatNumber(extraGold);
+        RewardedVideo.Offer(UI.claimBtn, AdsSuccCallBack, VideoCount.Report | VideoCount.Stat | VideoCount.Managers);
+    }
+
+    public override void OnClose()
+    {
+        base.OnClose();
+        var screen = UIManager.Inst.GetMainView();
+        screen?.CheckRightShake("taskBtn", MainCommon.Inst.CheckTaskClaim(), false);
+        if (goldFlag)
+            screen?.PlayFullGoldEffect();
+        NewsManager.Inst.CloseEvent();
+    }
+
+    protected override UIBurstEvent InitUI() => UIBurstEvent.CreateInstance();
+
+    private static string DescribeEffect(Event happening) => happening.EventReward switch
+    {
+        EventReward.ADDGOLD => $"金币+{BigNumber.Inst.FormatNumber(happening.Value)}",
+        EventReward.SUBGOLD => $"金币-{happening.Value.ToIntegerString()}%",
+        EventReward.WEIGHT_ADD => EventPayout.DescribeWeightGain(happening.News.Livestock, happening.Value),
+        EventReward.DIAMOND => $"钻石+{happening.Value.ToIntegerString()}",
+        EventReward.BRICK => $"砖块+{happening.Value.ToIntegerString()}",
+        EventReward.RED_DIAMOND => $"红钻+{happening.Value.ToIntegerString()}",
+        _ => "",
+    };
+
+    private static void Report(Event happening)
+    {
+        var (http, value) = (HttpManager.Inst, happening.Value);
+        switch (happening.EventReward)
+        {
+            case EventReward.DIAMOND:
+                http.AddHttpClient(Handler.User, Method.addBurstNews, new BurstNewsProto { diamond = value.ToInt() });
+                break;
+            case EventReward.BRICK:
+                http.AddHttpClient(Handler.User, Method.addBurstNews, new BurstNewsProto { brick = value.ToInt() });
+                break;
+            case EventReward.RED_DIAMOND:
+                var claim = new GetRedDiamondProto { type = (int)RedDiaType.RED_DIA_TYPE_QA, redDia = value.ToInt() };
+                http.AddHttpClient(Handler.Money, Method.getRedDiamond, claim, EventPayout.PayRedDiamonds);
+                break;
+        }
+    }
+
+    private void ShowStory(Event happening)
+    {
+        var (news, story) = (happening.News, UI.accidentTxt);
+        var isLoss = happening.EventReward == EventReward.SUBGOLD;
+        if (news.Icon != "")
+            UI.accidentIcon.Src = Data.Inst.UIStyle < 1 ? ImageUtil.FullPathUrl(news.Icon) : news.Icon;
+        UI.typeTxt.Text = isLoss ? "意外消息！" : "好消息！";
+        UI.previewTxt.Text = DescribeEffect(happening);
+        story.Text = news.Content;
+
+        // The effect is never split: it shares the story's last line or gets one of its own.
+        var separator = story.TextEndX <= story.Width - UI.previewTxt.Width - EffectMargin ? " " : "\n";
+        story.Text += $"{separator}[color={(isLoss ? "#df2500" : "#10aa00")}][size=36]{UI.previewTxt.Text}[/size][/color]";
+    }
+
+    private void AdsSuccCallBack()
+    {
+        goldFlag = true;
+        Data.Inst.City.GoldIcon += extraGold;
+        TaskLocalProgress.Inst.FinishTypeTask(TaskType.SUDDEN_EVENT, 1);
+        SubSysCommon.Inst.CheckUnlockCollect(WayType.GOLD_REQUIRE, WayType.WATCH_ADS);
+        SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.TARGET_GOLD, LifeTargetType.TARGET_MORE_ADS);
+        Close();
+    }
+}

@@ -1,0 +1,44 @@
+namespace IdleFarm.Game.UI.zsystem;
+
+/// <summary>Applies what a piece of news or a quiz does to the farm.</summary>
+internal static class EventPayout
+{
+    /// <summary>Red diamonds are left out: they are paid from the server's reply.</summary>
+    /// <param name="value">The amount, or for a loss of gold the percentage.</param>
+    /// <param name="livestock">Which livestock gains weight, where that is the reward.</param>
+    public static void Apply(EventReward reward, BigData value, int livestock)
+    {
+        var city = Data.Inst.City;
+        switch (reward)
+        {
+            case EventReward.ADDGOLD:
+                city.GoldIcon += value;
+                break;
+            case EventReward.SUBGOLD:
+                city.GoldIcon -= city.GoldIcon * value / 100;
+                break;
+            case EventReward.WEIGHT_ADD:
+                city.LiveStockList.Find(stock => stock.Id == livestock)?.Weight += value.ToInt();
+                MainCommon.Inst.UpdateAnimalBuff(livestock);
+                city.UpdateIconSpeed(WHY_UPDATE_ICONSPEED.WEIGHT_ADD);
+                break;
+            case EventReward.DIAMOND:
+                MainCommon.Inst.UpdateUserDiamond(value.ToInt());
+                break;
+            case EventReward.BRICK:
+                MainCommon.Inst.UpdateUserBrick(value.ToInt(), checkRed: true);
+                break;
+        }
+    }
+
+    /// <summary>Pays the red diamonds that a reply grants, out of the day's allowance.</summary>
+    public static void PayRedDiamonds(JsonNode content)
+    {
+        var count = GameUtil.JsonInt(content, "redDiaCount");
+        MainCommon.Inst.UpdateRmbValue(count);
+        Data.Inst.RmbOneDayRedDiaData?.CostReddiaCount((RedDiaType)GameUtil.JsonInt(content, "redDiaType"), count);
+    }
+
+    public static string DescribeWeightGain(int livestock, BigData gain) =>
+        $"{Config.Inst.GetListStock(livestock)?.Name}体重+{gain.ToIntegerString()}";
+}
