@@ -51,6 +51,7 @@ public sealed class GetRewardWithCloseView : BaseView<UIGetRewardWithClose>
             _prize.Pay(isDouble: true);
             ShowRewardEffect();
         }
+        LuckWheelView.WheelSuccCallBack(content);
     }
 
     private void ShowRewardEffect()
