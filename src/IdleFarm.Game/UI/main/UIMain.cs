@@ -73,6 +73,7 @@ public partial class UIMain
     protected override void SetAllClickEvent()
     {
         base.SetAllClickEvent();
+        didiBtn.OnClick.Add(OpenCar);
         Opens<AdsEarningView>(time2xBtn);
         Opens<BuffDetailView>(buffDetailBtn);
         buffDetailBtn.Visible = !Player.IsProduct;
@@ -113,5 +114,13 @@ public partial class UIMain
     {
         if (!UIManager.Inst.HasOpenView())
             GuideManager.Inst.TrigStep(StepId.TALK_WORSHIP, 0.01f);
+    }
+
+    private static void OpenCar()
+    {
+        if (Player.Transport.IsFree && Player.Transport.Time <= GameUtil.NowUTC())
+            UIManager.Inst.OpenUI<QaNoAdsView>();
+        else
+            UIManager.Inst.OpenUI<FeedTruckView>();
     }
 }

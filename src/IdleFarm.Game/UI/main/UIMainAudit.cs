@@ -29,6 +29,7 @@ public partial class UIMainAudit
     protected override void SetAllClickEvent()
     {
         base.SetAllClickEvent();
+        Opens<FeedTruckView>(didiBtn);
         Opens<AdsEarningView>(times2Btn);
         Opens<PurchaseView>(diamondPlusArea);
     }

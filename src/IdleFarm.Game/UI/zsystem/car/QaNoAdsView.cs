@@ -1,0 +1,46 @@
+namespace IdleFarm.Game.UI.zsystem;
+
+/// <summary>The delivery car's free load: a question instead of a video, with half the gold for a wrong answer.</summary>
+public sealed class QaNoAdsView : BaseView<UIQaNoAds>
+{
+    private const int RightAnswerSeconds = 3600;
+    private const int WrongAnswerSeconds = 1800;
+
+    private bool _getGoldFlag;
+
+    public override void Init(Params? viewParam)
+    {
+        base.Init(viewParam);
+        UI.SetQuestion(Config.Inst.RandomQuestion(), AddAnswer);
+    }
+
+    public override void OnClose()
+    {
+        base.OnClose();
+        if (!_getGoldFlag)
+            return;
+        MusicUtils.PlaySound("batch_gold");
+        UIEffect.Inst.FullScreenGoldFly();
+    }
+
+    protected override UIQaNoAds InitUI() => UIQaNoAds.CreateInstance();
+
+    private void AddAnswer(bool isRight) => PendingRequests.Send(
+        Handler.User, Method.getTransport, new PureProto(), content => TransportSuccCallBack(content, isRight));
+
+    private void TransportSuccCallBack(JsonNode content, bool isRight)
+    {
+        FeedTruckView.StartNextTrip(content);
+        Data.Inst.UserStat.Answer++;
+        _getGoldFlag = true;
+
+        var gold = GoldOutData.Inst.OutSpeed() * (isRight ? RightAnswerSeconds : WrongAnswerSeconds);
+        Data.Inst.City.GoldIcon += gold;
+        SubSysCommon.Inst.CheckUnlockCollect(WayType.QUESTION, WayType.GOLD_REQUIRE);
+        SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.TARGET_GOLD);
+        if (!IsValid())
+            return;
+        UI.ShowVerdict(isRight);
+        UI.rewardTxt.Text = BigNumber.Inst.FormatNumber(gold);
+    }
+}
