@@ -3,9 +3,9 @@ namespace IdleFarm.Game.manager;
 /// <summary>The rules that the main screen shares with the windows: balances, red marks and when features open.</summary>
 public sealed class MainCommon
 {
-    private const int SecondsPerDay = 24 * 3600;
-    private const int MorningClaimOpens = 7 * 3600;
-    private const int EveningClaimOpens = 17 * 3600;
+    internal const int SecondsPerDay = 24 * 3600;
+    internal const int MorningClaimOpens = 7 * 3600;
+    internal const int EveningClaimOpens = 17 * 3600;
 
     private int _keyLivestockWeight;
     private bool _isOpenCompetition;

@@ -9,6 +9,8 @@ public abstract partial class MainScreen
         speedBtn.OnClick.Add(_selectSpeed);
         constructBtn.OnClick.Add(OpenConstruction);
         Opens<CitysView>(factoryBtn);
+        Opens<LuckWheelView>(wheelBtn);
+        Opens<OnlineRewardView>(onlineBtn);
         Opens<WorshipView>(worshipBtn);
         Opens<ChallengeView>(weightChallengeBtn);
         Opens<BuffShopView>(buyBuffBtn);
