@@ -1,0 +1,81 @@
+namespace IdleFarm.Game.Tests.UI.zsystem;
+
+public class LuckyWheelTests
+{
+    [Theory]
+    [InlineData("""{"luckWheelDiamondRandom": 99}""", RewardId.DIAMOND)]
+    [InlineData("""{"luckWheelDiamondRandom": -1, "adsOpen": 0}""", RewardId.GOLD)]
+    public void ThreeSpinsPayDoubleWhatThePointerShowsAndThenTheWheelWaits(string tunables, int kind)
+    {
+        using var game = TestGame.Start(Players.Veteran, tunables);
+        game.Tap("wheelBtn");
+        for (var spins = 3; spins > 0; spins--)
+        {
+            Assert.Equal($"{spins}", game.TextOf("freeTimesTxt"));
+            game.Tap("lotteryBtn").Tap("lotteryBtn", thenRun: 3.2f);
+            var position = WheelSectors.Degree2Position(game.Find("pointer").Rotation % 360);
+            var prize = (LuckyRewardData)game.Find($"item{position}").Data!;
+            Assert.Equal(kind, prize.type);
+
+            var diamonds = Data.Inst.User.Diamond;
+            Data.Inst.City.GoldIcon = BigData.Zero;
+            game.Watch("okButton");
+            Assert.Equal(diamonds + 2 * prize.count, Data.Inst.User.Diamond);
+            Assert.True(Data.Inst.City.GoldIcon >= (prize.gold ?? BigData.Zero) * 2);
+        }
+        Assert.Equal(3, TaskLocalProgress.Inst.GetTaskProgress(TaskType.TURNTABLE));
+
+        game.Tap("lotteryBtn");
+        Assert.Contains("倒计时结束后才可获取奖励哦！", game.Texts);
+        game.Time.Advance(TimeSpan.FromHours(1));
+        game.Run(1.2f);
+        Assert.Equal("3", game.TextOf("freeTimesTxt"));
+        game.AssertRestartKeepsBalances();
+    }
+
+    [Fact]
+    public void AClaimBlocksTheNextSpinAndStillCountsAfterTheWheelHasClosed()
+    {
+        using var game = TestGame.Start(Players.Veteran, """{"wheel": {"spins": 1}}""");
+        game.Tap("wheelBtn").Tap("lotteryBtn", thenRun: 3.5f);
+        using (game.StallServer())
+        {
+            game.Tap("closeConfirmBtn").Tap("yesButton").Tap("lotteryBtn", thenRun: 3.5f);
+            Assert.IsType<LuckWheelView>(game.TopWindow);
+            game.Tap("closeButton");
+        }
+        game.Run(0.3f);
+
+        Assert.False(MainCommon.Inst.CheckLuckyWheel());
+        Assert.Equal(1, TaskLocalProgress.Inst.GetTaskProgress(TaskType.TURNTABLE));
+        game.AssertRestartKeepsBalances();
+    }
+
+    [Fact]
+    public void ASpinThatIsAbandonedOrRefusedLeavesTheWheelAsItWas()
+    {
+        using var game = TestGame.Start(Players.Veteran, """{"adsOpen": 0, "luckWheelDiamondRandom": 99}""");
+        var before = game.Balances;
+        game.Tap("wheelBtn").Tap("lotteryBtn").Tap("closeButton", thenRun: 3.5f);
+        Assert.Null(game.TopWindow);
+
+        game.Tap("wheelBtn").Tap("lotteryBtn", thenRun: 3.5f);
+        using (game.RefuseRequests())
+            game.Tap("okButton");
+        Assert.Equal((before, "3"), (game.Balances, game.TextOf("freeTimesTxt")));
+    }
+
+    [Theory]
+    [InlineData("closeButton", 1)]
+    [InlineData("doubleBtn", 2)]
+    public void TheDiamondPopupSettlesAWheelPrize(string button, int times)
+    {
+        using var game = TestGame.Start(Players.Veteran, """{"adsOpen": 0}""");
+        var (diamonds, prize) = (Data.Inst.User.Diamond, game.OnServer.Wheel.Diamonds[0]);
+        game.Open<GetDiamondView>(new Params { ["type"] = (int)DiamondGainType.LuckyWheel, ["count"] = prize });
+        game.Tap(button);
+
+        Assert.Equal((diamonds + times * prize, 2), (Data.Inst.User.Diamond, Data.Inst.LuckyWheelData.FreeTimes));
+        game.AssertRestartKeepsBalances();
+    }
+}
