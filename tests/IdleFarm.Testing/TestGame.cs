@@ -22,7 +22,10 @@ public sealed partial class TestGame : TestEngine
     {
         var overrides = JsonNode.Parse(tunables)!.AsObject();
         if (!randomEvents)
+        {
             overrides.TryAdd("trigEventParam", JsonNode.Parse("""{"newsRandSeed": 0, "qaRandSeed": 0}"""));
+            overrides.TryAdd("sendGoldWhenLack", int.MaxValue);
+        }
         Server = LocalServer.Start(new LocalServerOptions
         {
             DataDirectory = DataDirectory,

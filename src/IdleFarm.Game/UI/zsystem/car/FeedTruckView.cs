@@ -70,7 +70,8 @@ public sealed class FeedTruckView : BaseView<UIFeedTruck>
 
     private void ClickHanders()
     {
-        RewardedVideo.Offer(UI.claimBtn, AdsSuccCallBack, VideoCount.Report | VideoCount.Stat | VideoCount.Managers);
+        RewardedVideo.Offer(
+            UI.claimBtn, AdsSuccCallBack, VideoCount.Report | VideoCount.Stat | VideoCount.Managers, grant: Method.getTransport);
         UI.okBtn.OnClick.Set(Close);
         UI.speedBtn.OnClick.Set(ConfirmSpeedUp);
     }
