@@ -15,5 +15,11 @@ internal sealed record Call(Request Request, Player Player, long Now, Tunables T
 
     public bool IsDue(long time) => time <= Now + Grace;
 
+    /// <summary>
+    /// Whether the clock has been set back to before a time already lived through, which must not be paid twice. A time more
+    /// than a day ahead was itself a mistake, and nobody should have to wait for it.
+    /// </summary>
+    public bool IsSetBackFrom(long time) => time - Now is > 0 and <= SecondsPerDay;
+
     public T Pick<T>(IReadOnlyList<T> choices) => choices[Random.Next(choices.Count)];
 }

@@ -81,7 +81,8 @@ internal sealed class GameService : IDisposable
     {
         var call = Begin(request, player);
         var content = method(call);
-        player.LastSeen = call.Now;
+        if (!call.IsSetBackFrom(player.LastSeen))
+            player.LastSeen = call.Now;
         _store.Save(player);
         return content;
     }

@@ -79,6 +79,14 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
+    public void TwoServersDoNotGiveOneDeviceTheSameUid()
+    {
+        using var other = new TestServer();
+
+        Assert.NotEqual(_game.Uid, other.Uid);
+    }
+
+    [Fact]
     public void AForcedUpdateUsesUpNoOfflineTime()
     {
         var left = _game.Now;

@@ -81,6 +81,42 @@ public sealed class DayTests : IDisposable
     }
 
     [Fact]
+    public void PlayAfterTheLastSnapshotIsNotPaid()
+    {
+        _game.Restart("""{"syncIntervalTime": 60}""");
+        _game.Sync();
+        _game.Wait(Hour);
+
+        Assert.Equal(Hour - 60, PaidAtLogin());
+    }
+
+    [Fact]
+    public void AClockThatIsSetBackAndRightAgainPaysNothingTwice()
+    {
+        _game.Send("User.claimTask", new { tid = 1 });
+        _game.SetClockBack(8 * Hour);
+        Assert.Equal(0, PaidAtLogin());
+        _game.Refuses(ErrorCode.AlreadyClaimed, "User.claimTask", new { tid = 1 });
+
+        _game.Wait(9 * Hour);
+        Assert.Equal(Hour, PaidAtLogin());
+        _game.Refuses(ErrorCode.AlreadyClaimed, "User.claimTask", new { tid = 1 });
+    }
+
+    [Fact]
+    public void AClockThatWasOnceFarAheadDoesNotHoldUpTheDays()
+    {
+        _game.Wait(365 * Day);
+        _game.Login();
+        _game.Send("User.claimTask", new { tid = 1 });
+
+        _game.SetClockBack(364 * Day);
+        Assert.Equal("", _game.Login().Text("dailyTask.completes"));
+        _game.Wait(Hour);
+        Assert.Equal(Hour, PaidAtLogin());
+    }
+
+    [Fact]
     public void PlayingPastMidnightCostsNeitherTheNewDayNorTheTimeAway()
     {
         _game.Send("User.claimTask", new { tid = 1 });

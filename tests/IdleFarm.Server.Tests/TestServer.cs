@@ -43,6 +43,8 @@ internal sealed class TestServer : IDisposable
 
     public void Wait(int seconds) => _time.Advance(TimeSpan.FromSeconds(seconds));
 
+    public void SetClockBack(int seconds) => _time.AdjustTime(_time.GetUtcNow().AddSeconds(-seconds));
+
     public void Edit(Action<Player> edit) => Server.EditPlayer(Passport, edit);
 
     public void Restart(string tunables = "{}")

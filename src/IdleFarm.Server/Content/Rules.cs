@@ -9,6 +9,7 @@ internal sealed record Rules(
     int UiStyle,
     int RmbOpen,
     int LuckyWheelEnable,
+    int SyncIntervalTime,
     int OfflineMinTime,
     int OfflineMaxTime,
     int RenameDiamonds,

@@ -45,6 +45,7 @@ internal static class Account
     public static JsonObject ChangeName(Call call)
     {
         var name = call.Request.Text("name").Trim();
+        // An avatar goes by its place in the table, counted from 1; 0 is none.
         var face = call.Request.Int("face", call.Tables.Faces.Count);
         Refusal.Unless(name.Length is > 0 and <= MaxNameLength && !name.Any(char.IsControl),
             ErrorCode.Malformed, "名字要有1到6个字符哦！");
@@ -70,7 +71,9 @@ internal static class Account
     // Nothing here has a use for the identifier, so only its arrival is kept.
     public static JsonObject SaveAdid(Call call)
     {
-        call.Player.HasAdid = call.Request.Has("adid") ? true : throw Refusal.Malformed();
+        if (!call.Request.Has("adid"))
+            throw Refusal.Malformed();
+        call.Player.HasAdid = true;
         return [];
     }
 }

@@ -33,7 +33,7 @@ internal static class Login
         var offset = call.Now - call.Request.Int("timestamp");
         content["timeOffset"] = Math.Abs(offset) <= SameClock ? 0 : offset;
 
-        var isNewDay = player.Daily.Day != call.Today;
+        var isNewDay = player.Daily.Day != call.Today && !call.IsSetBackFrom(player.Daily.Day * Call.SecondsPerDay);
         var (lastLogin, offlineMinTime) = OfflineTime.AtLogin(call, isNewDay);
         content["offlineMinTime"] = offlineMinTime;
         if (isNewDay)

@@ -1,6 +1,6 @@
 namespace IdleFarm.Server.Features;
 
-/// <summary>The time away, which the client pays in gold. It counts from the last request, so play is not paid twice.</summary>
+/// <summary>The time away, which the client pays in gold. Time spent playing is never part of it.</summary>
 internal static class OfflineTime
 {
     /// <summary>
@@ -35,7 +35,9 @@ internal static class OfflineTime
 
     private static long TakeAbsence(Call call)
     {
-        var absence = Math.Max(0, call.Now - call.Player.LastSeen) + call.Player.OfflineOwed;
+        // Leaving sends no word, so play may have gone on until the next snapshot was due.
+        var playedUntil = call.Player.LastSeen + call.Rules.SyncIntervalTime;
+        var absence = Math.Max(0, call.Now - playedUntil) + call.Player.OfflineOwed;
         call.Player.OfflineOwed = 0;
 
         // With a limit below one day, a long absence could seem to have begun today.

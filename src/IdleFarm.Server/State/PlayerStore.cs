@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 
@@ -7,7 +8,6 @@ namespace IdleFarm.Server.State;
 internal sealed class PlayerStore : IDisposable
 {
     private const string FileName = "server.db";
-    private const int FirstUid = 10_001;
 
     private readonly SqliteConnection _database;
 
@@ -49,9 +49,14 @@ internal sealed class PlayerStore : IDisposable
 
     public Player? Find(string passport) => Read(Query("SELECT state FROM players WHERE passport = $1", passport));
 
-    /// <summary>Never that of a deleted account: the client takes an unchanged uid for the same player.</summary>
+    /// <summary>
+    /// The client takes an unchanged uid for the same player and lays its own saves over the account. So a uid is never
+    /// reused, and each database starts at a number of its own, for a device that plays on two servers.
+    /// </summary>
     public int NextUid() =>
-        Query("SELECT seq FROM sqlite_sequence WHERE name = 'players'") is long last ? (int)last + 1 : FirstUid;
+        Query("SELECT seq FROM sqlite_sequence WHERE name = 'players'") is long last
+            ? (int)last + 1
+            : RandomNumberGenerator.GetInt32(100_000_000, 900_000_000);
 
     public void Save(Player player) => Execute(
         "INSERT INTO players VALUES ($1, $2, $3) ON CONFLICT (uid) DO UPDATE SET state = $3",
