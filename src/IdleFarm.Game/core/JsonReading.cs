@@ -3,13 +3,14 @@ using System.Text.Json;
 
 namespace IdleFarm.Game.core;
 
-/// <summary>Strict readers of tables and replies, whose values may come as JSON strings or numbers: what is absent or malformed throws.</summary>
+/// <summary>Strict readers of tables and replies. A number may come as a string; what is absent or malformed throws.</summary>
 public static class JsonReading
 {
     /// <summary>Whether <paramref name="json"/> is an object with that member.</summary>
     public static bool Has(this JsonNode? json, string key) => json is JsonObject members && members.ContainsKey(key);
 
-    public static JsonNode Member(this JsonNode json, string key) => json[key] ?? throw new JsonException($"\"{key}\" is missing.");
+    public static JsonNode Member(this JsonNode json, string key) =>
+        json[key] ?? throw new JsonException($"\"{key}\" is missing.");
 
     /// <summary>A string's characters, or any other value's JSON text.</summary>
     public static string Text(this JsonNode json) => json.ToString();

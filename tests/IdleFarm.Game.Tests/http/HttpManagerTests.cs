@@ -40,6 +40,7 @@ public sealed class HttpManagerTests : WireTest
     [InlineData("""{"code":1,"errCode":3}""", "failed -4")]
     [InlineData("""{"code":0}""", "failed -4")]
     [InlineData("""{"content":{}}""", "failed -4")]
+    [InlineData("""{"code":0,"content":{"mid":1,"mid":2}}""", "failed -4")]
     [InlineData("[]", "failed -4")]
     [InlineData("<html>", "failed -4")]
     public void EveryReplyReachesExactlyOneCallback(string reply, string outcome)

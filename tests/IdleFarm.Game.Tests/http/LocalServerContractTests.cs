@@ -1,4 +1,6 @@
+using System.Text.Json;
 using IdleFarm.Server;
+using IdleFarm.Server.Http;
 using IdleFarm.Server.State;
 
 namespace IdleFarm.Game.Tests.http;
@@ -98,6 +100,35 @@ public sealed class LocalServerContractTests : IDisposable
         Assert.All(reached.Zip(Multipliers()), pair => Assert.Equal(pair.First, pair.Second, tolerance: 1e-5));
     }
 
+    [Fact]
+    public void EveryMethodIsAnsweredAndNoValueBreaksTheServerOrTheNextLogin()
+    {
+        StartServer().EditPlayer(Passport, MakeAdvanced);
+        LogIn();
+        var routes = Enum.GetValues<Handler>()
+            .SelectMany(_ => Enum.GetValues<Method>().Except([Method.login, Method.askGateway]), ValueTuple.Create)
+            .Where(route => RefusalOf(route, "") != ErrorCode.UnknownMethod).ToList();
+        Assert.Equal(47, routes.Count);
+
+        foreach (var value in (string[])["0", "1", "-1", "100001", "2147483647", "9.999,10000", "0,0", "1,1", "'\0\"猪"])
+            Assert.All(routes, route => Assert.NotEqual(ErrorCode.ServerFault, RefusalOf(route, value)));
+
+        Assert.True(LogIn().IsLoggedIn);
+    }
+
+    private ErrorCode? RefusalOf((Handler Handler, Method Method) route, string value)
+    {
+        var before = JsonSerializer.Serialize(_server!.ReadPlayer(Passport));
+        ErrorCode? refusal = null;
+        HttpManager.Inst.AddHttpClient(route.Handler, route.Method, new EveryField(value),
+            httpExcuteException: (code, _) => refusal = (ErrorCode)code,
+            httpRequestException: (_, message) => Assert.Fail(message));
+        AwaitReply();
+        if (refusal is not null)
+            Assert.Equal(before, JsonSerializer.Serialize(_server.ReadPlayer(Passport)));
+        return refusal;
+    }
+
     // As logarithms, which compare across a power of ten.
     private static List<double> Multipliers() =>
     [
@@ -134,14 +165,28 @@ public sealed class LocalServerContractTests : IDisposable
         return Data.Inst;
     }
 
-    // The frame that delivers the reply takes no time, so the economy and its checks send nothing of their own.
     private JsonNode Send(Handler handler, Method method, ProtoBase record)
     {
         JsonNode? reply = null;
         HttpManager.Inst.AddHttpClient(handler, method, record, content => reply = content, (_, message) => Assert.Fail(message));
-        Assert.True(SpinWait.SpinUntil(() => HttpManager.Inst.IsIdle, TimeSpan.FromSeconds(30)));
-        _host.Step(0);
+        AwaitReply();
         Assert.NotNull(reply);
         return reply;
+    }
+
+    // The frame that delivers the reply takes no time, so the economy and its checks send nothing of their own.
+    private void AwaitReply()
+    {
+        Assert.True(SpinWait.SpinUntil(() => HttpManager.Inst.IsIdle, TimeSpan.FromSeconds(30)));
+        _host.Step(0);
+    }
+
+    /// <summary>Carries the fields of all records at once, each with the same value.</summary>
+    private sealed class EveryField(string value) : ProtoBase
+    {
+        public override OrderedDictionary<string, string> ToDict() => new(
+            typeof(ProtoBase).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(ProtoBase)))
+                .SelectMany(type => ((ProtoBase)Activator.CreateInstance(type)!).ToDict().Keys)
+                .Distinct().Select(key => Pair(key, value)));
     }
 }
