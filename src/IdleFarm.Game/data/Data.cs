@@ -106,6 +106,9 @@ public sealed partial class Data : Behaviour
             EventTrackManager.Inst.TitleUpgrade(TitleIndex);
     }
 
+    /// <summary>Stops the economy, so that nothing more is saved or reported for an account that is gone.</summary>
+    public void LogOut() => IsLoggedIn = false;
+
     protected override void Update()
     {
         if (IsLoggedIn)

@@ -20,9 +20,7 @@ public abstract partial class MainScreen
 
     public void RefreshUserDiamond() => diamondText.Text = $"{Player.User.Diamond}";
 
-    protected virtual void AnnouncePromotion()
-    {
-    }
+    protected virtual void AnnouncePromotion() => UIManager.Inst.OpenUI<UserUpgradeView>();
 
     private void ShowGold()
     {

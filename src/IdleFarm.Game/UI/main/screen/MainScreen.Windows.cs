@@ -6,6 +6,8 @@ public abstract partial class MainScreen
     /// <summary>Wires the buttons that both layouts have; each layout adds its own.</summary>
     protected virtual void SetAllClickEvent()
     {
+        Opens<UserInfoView>(userIcon);
+        Opens<UserTitleView>(userTitleBg);
         speedBtn.OnClick.Add(_selectSpeed);
         constructBtn.OnClick.Add(OpenConstruction);
         Opens<CitysView>(factoryBtn);

@@ -1,0 +1,78 @@
+namespace IdleFarm.Game.Tests.UI.main;
+
+public class ProfileTests
+{
+    [Theory]
+    [InlineData("""{"adsOpen": 1}""", true)]
+    [InlineData("""{"adsOpen": 0, "uiStyle": 1}""", false)]
+    public void TheProfileMasksThePassportButCopiesItWhole(string tunables, bool countsVideos)
+    {
+        using var game = TestGame.Start(Players.Veteran, tunables);
+        game.Tap("userIcon").Tap("accountTxt");
+
+        Assert.Equal("玩家ID：*********port", game.TextOf("accountTxt"));
+        Assert.Equal(TestGame.Passport, game.Platform.Clipboard);
+        Assert.Equal(countsVideos, game.TryFind("adsTxt") is not null);
+    }
+
+    [Theory]
+    [InlineData("""{"adsOpen": 1}""")]
+    [InlineData("""{"adsOpen": 0}""")]
+    public void ANewTitleIsAnnouncedPaysItsBonusAndIsMarkedOnTheLadder(string tunables)
+    {
+        using var game = TestGame.Start(Players.Veteran, tunables);
+        Data.Inst.City.GoldIcon += Config.Inst.CfgTitleList[10].GoldNumber;
+        game.RunUntil(() => game.TopWindow is UserUpgradeView, seconds: 3);
+        Assert.Equal("养殖大亨", game.TextOf("titleTxt"));
+
+        Data.Inst.City.GoldIcon = BigData.Zero;
+        game.Watch("claimBtn");
+        Assert.Null(game.TopWindow);
+        Assert.InRange(Data.Inst.City.GoldIcon, game.Balances.Income * 600, game.Balances.Income * 630);
+        Assert.Equal((11, 1), (game.OnServer.Title, game.OnServer.VideosWatched));
+
+        game.AssertRestartKeepsBalances();
+        game.Tap("userTitleBg");
+        Assert.Equal(game.Find("titleList/10/selfFlag"), Assert.Single(game.Displayed, widget => widget.Name == "selfFlag"));
+        Assert.True(game.CanTap("titleList/10"));
+    }
+
+    [Fact]
+    public void RenamingInChineseIsPaidOnceAndALateReplyClosesNothingElse()
+    {
+        using var game = TestGame.Start(Players.Veteran);
+        game.Tap("userIcon").Tap("editNameBtn").Type("nameInput", " 桃源养猪大王 ").Tap("rightBtn", 1).Tap("faceList/4");
+        using (game.StallServer())
+            game.Tap("changeBtn").Tap("faceList/3").Tap("changeBtn").Tap("closeButton");
+        game.Run(0.2f);
+
+        Assert.IsType<UserInfoView>(game.TopWindow);
+        Assert.Equal("桃源养猪大王", game.TextOf("nameTxt"));
+        Assert.Equal((5, 1980), (game.OnServer.Face, game.OnServer.Diamonds));
+        Assert.Equal("images/face/5", game.Find<Button>("userIcon").Icon);
+
+        game.Tap("faceIcon").Tap("randomBtn");
+        var suggested = game.TextOf("nameInput");
+        game.Tap("changeBtn");
+        Assert.Equal(suggested, Assert.IsType<UserInfoView>(game.TopWindow).UI.nameTxt.Text);
+        game.AssertRestartKeepsBalances();
+    }
+
+    [Theory]
+    [InlineData("  ", "名字不能为空哦！")]
+    [InlineData("一二三四五六七", "名字最多输入6个字符！")]
+    [InlineData("老王", "老铁，换个不一样的名字或头像吧！")]
+    [InlineData("小王", "老铁，你的钻石不够啊！")]
+    public void ARenameThatCannotBeMadeSaysWhy(string name, string objection)
+    {
+        using var game = TestGame.Start(player =>
+        {
+            Players.Veteran(player);
+            (player.Name, player.Diamonds) = ("老王", 19);
+        });
+        game.Tap("userIcon").Tap("editNameBtn").Type("nameInput", name).Tap("changeBtn");
+
+        Assert.Contains(objection, game.Texts);
+        Assert.DoesNotContain("Method=changeName", game.LogLines);
+    }
+}
