@@ -24,7 +24,6 @@ global using IdleFarm.Game.UI.common;
 global using IdleFarm.Game.UI.guide;
 global using IdleFarm.Game.UI.loading;
 global using IdleFarm.Game.UI.main;
-global using IdleFarm.Game.UI.rmb;
 global using IdleFarm.Game.UI.zsystem;
 global using SkiaSharp;
 global using ValueType = IdleFarm.Game.manager.ValueType;

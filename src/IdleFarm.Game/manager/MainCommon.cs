@@ -1,3 +1,5 @@
+using IdleFarm.Game.UI.rmb;
+
 namespace IdleFarm.Game.manager;
 
 /// <summary>The rules that the main screen shares with the windows: balances, red marks and when features open.</summary>

@@ -1,10 +1,10 @@
+using IdleFarm.Game.UI.rmb;
+
 namespace IdleFarm.Game.UI.main;
 
 /// <summary>The farm screen in its normal layout: with skins, the cash banner, and menus that grow with the farm.</summary>
 public partial class UIMain
 {
-    private const float RedDiamondsPerYuan = 10000;
-
     /// <summary>Whether the weight banner is on screen.</summary>
     public static bool WeightUpgradeAniPlaying { get => IsBannerPlaying; set => IsBannerPlaying = value; }
 
@@ -24,8 +24,8 @@ public partial class UIMain
 
     public void RefreshRmbValue()
     {
-        if (Player.RedPaperData is { } cash)
-            redPaper.cashTxt.Text = $"{cash.RedDiamond / RedDiamondsPerYuan:#0.00}";
+        if (Player.RedPaperData is not null)
+            redPaper.cashTxt.Text = Cash.BalanceInYuan;
     }
 
     /// <summary>Sends the cash banner across the sky, over and over, once the cat is unlocked.</summary>
@@ -74,6 +74,7 @@ public partial class UIMain
     {
         base.SetAllClickEvent();
         didiBtn.OnClick.Add(OpenCar);
+        Opens<EarnRmbView>(redPaper);
         Opens<AdsEarningView>(time2xBtn);
         Opens<BuffDetailView>(buffDetailBtn);
         buffDetailBtn.Visible = !Player.IsProduct;

@@ -1,3 +1,5 @@
+using IdleFarm.Game.UI.rmb;
+
 namespace IdleFarm.Game.Tests.UI.zsystem;
 
 public class GetAnimalTests

@@ -1,3 +1,5 @@
+using IdleFarm.Game.UI.rmb;
+
 namespace IdleFarm.Game.UI.zsystem;
 
 /// <summary>Presents the "livestock" just unlocked, with its bonus for a video and its red-diamond gift, if any.</summary>
