@@ -10,6 +10,7 @@ public sealed partial class UIManager : Manager
     private static readonly string[] defautlAddedPackages = ["UI/zsystem", "UI/common", "UI/main", "UI/guide", "UI/rmb"];
 
     private readonly List<IView> openedViewStack = [];
+    private readonly List<IView> _opening = [];
     private MainView? mainView;
     private float timePass;
 
@@ -30,6 +31,7 @@ public sealed partial class UIManager : Manager
     {
         var view = new T();
         view.Init(viewParam);
+        _opening.Add(view);
         World.Inst.AtEndOfFrame(() => _openUI(view));
         return view;
     }
@@ -44,7 +46,7 @@ public sealed partial class UIManager : Manager
     public void Close(IView view)
     {
         var wasTop = openedViewStack.LastOrDefault() == view;
-        if (!openedViewStack.Remove(view))
+        if (!openedViewStack.Remove(view) && !_opening.Remove(view))
             return;
         Release(view);
         if (wasTop && openedViewStack is [.., var uncovered])
@@ -60,7 +62,8 @@ public sealed partial class UIManager : Manager
 
     public T? GetCurrentCiew<T>() where T : class, IView => openedViewStack.LastOrDefault() as T;
 
-    public T? GetOpenedView<T>() where T : class, IView => openedViewStack.OfType<T>().LastOrDefault();
+    /// <summary>The topmost window of a kind, counting one requested in this frame: a reply can come that quickly.</summary>
+    public T? GetOpenedView<T>() where T : class, IView => openedViewStack.Concat(_opening).OfType<T>().LastOrDefault();
 
     public bool HasOpenView() => openedViewStack.Count > 0 || confirmUI is { Visible: true };
 
@@ -133,6 +136,8 @@ public sealed partial class UIManager : Manager
 
     private void _openUI(IView view)
     {
+        if (!_opening.Remove(view))
+            return;
         var ui = view.GetUI();
         ui.MakeFullScreen();
         openedViewStack.Add(view);
