@@ -103,6 +103,20 @@ public sealed partial class TestGame : TestEngine
         return view;
     }
 
+    /// <summary>Taps a button of the farm's side menu, through the drawer when the column has no room for it.</summary>
+    public TestGame TapMenu(string name, float thenRun = 0.3f)
+    {
+        var button = Find<UIRightButton>(name);
+        if (button.IsParked)
+        {
+            if (!Find<UIExtendButtonCom>("extendCom").IsOpen)
+                Tap("extendCom");
+            button = Find<ListView>("extendCom/list").Children.Cast<UIRightButton>().Single(entry => entry.Title == button.Title);
+        }
+        Tap(button, thenRun);
+        return this;
+    }
+
     /// <summary>Taps a video button and watches the video to its end.</summary>
     public TestGame Watch(string path)
     {

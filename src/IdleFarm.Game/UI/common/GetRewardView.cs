@@ -8,15 +8,20 @@ public sealed class GetRewardView : BaseView<UIGetReward>
     private bool rewardFlyBrick;
 
     /// <summary>Pays and shows one reward; <paramref name="count"/> is a number, or an amount for gold.</summary>
-    public static void OpenSingle(int rewardType, object count, string title = "", int rate = 0) =>
+    public static void OpenSingle(int rewardType, object count, string title = "", int rate = 0, int rewardId = 0) =>
         UIManager.Inst.OpenUI<GetRewardView>(new Params
         {
             ["type"] = "single",
             ["title"] = title,
             ["rate"] = rate,
             ["rewardType"] = rewardType,
+            ["rewardId"] = rewardId,
             ["rewardCount"] = count,
         });
+
+    /// <summary>Pays and shows one entry of a reward list.</summary>
+    public static void OpenSingle(RewardData reward, string title = "", int rate = 0) =>
+        OpenSingle(reward.Type, reward.Count, title, rate, reward.Id);
 
     /// <summary>Pays and shows a reward-list text.</summary>
     public static void OpenList(string rewards, string title = "", int rate = 0) =>
