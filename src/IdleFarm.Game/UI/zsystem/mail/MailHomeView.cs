@@ -1,0 +1,83 @@
+namespace IdleFarm.Game.UI.zsystem;
+
+/// <summary>The mailbox: opens single mails, and claims what is attached to all of them at once.</summary>
+public sealed class MailHomeView : BaseView<UIMailHome>
+{
+    private static UserMail Mailbox => Data.Inst.UserMail;
+
+    /// <summary>Adds up reward-list texts into one, keeping each reward where it first appears.</summary>
+    public static string MergeRewards(IEnumerable<string> lists) => string.Join(',', lists
+        .SelectMany(RewardData.ParseList)
+        .GroupBy(reward => (reward.Type, reward.Id))
+        .Select(same => $"{same.Key.Type},{same.Key.Id},{same.Sum(reward => reward.Count)}"));
+
+    public override void Init(Params? viewParam)
+    {
+        base.Init(viewParam);
+        UI.emptyCom.styleType.FollowUIStyle();
+        UINotification.Inst.AddObservers([DataType.MAIL_DATA], this);
+        UI.mailList.ItemClicked += (row, _) => OpenMail((UIMailItem)row);
+        UI.fastClaimBtn.OnClick.Add(
+            () => PendingRequests.Send(Handler.Mail, Method.claimAllMail, new PureProto(), ClaimAllSuccCallBack));
+        SetMails();
+    }
+
+    public override void OnDataChangeHandle(DataType type)
+    {
+        if (type == DataType.MAIL_DATA)
+            SetMails();
+    }
+
+    public override void Dispose()
+    {
+        RefreshMark();
+        base.Dispose();
+    }
+
+    internal static void RefreshMark() =>
+        UIManager.Inst.GetMainView()?.CheckRightRedMark("mailBtn", MainCommon.Inst.CheckUnReadMail());
+
+    protected override UIMailHome InitUI() => UIMailHome.CreateInstance();
+
+    private static bool HasRewardsWaiting(MailData mail) => mail is { Rewards.Length: > 0, Claimed: 0 };
+
+    private static void OpenMail(UIMailItem row)
+    {
+        if (row.Data is not MailData mail)
+            return;
+        if (mail.Read <= 0)
+        {
+            (mail.Read, row.isRead.SelectedPage) = (1, "true");
+            HttpManager.Inst.AddHttpClient(Handler.Mail, Method.readMail, new ReadMailProto { mid = mail.Id });
+        }
+        UIManager.Inst.OpenUI<MailContentView>(new Params { ["mailId"] = mail.Id });
+    }
+
+    private static void ClaimAllSuccCallBack(JsonNode reply)
+    {
+        MusicUtils.PlaySound("get_reward");
+        foreach (var id in reply.Items("delList").Select(id => NumberText.Int(id.Text())))
+        {
+            Mailbox.RemoveMail(id);
+            MailContentView.CloseMail(id);
+        }
+        if (MergeRewards(reply.Items("rewardList").Select(list => list.Text())) is { Length: > 0 } rewards)
+            GetRewardView.OpenList(rewards);
+        UIManager.Inst.GetOpenedView<MailHomeView>()?.SetMails();
+        RefreshMark();
+    }
+
+    private void SetMails()
+    {
+        UI.mailList.Fill(Mailbox.MailList, (UIMailItem row, MailData mail) =>
+        {
+            row.Data = mail;
+            row.titleTxt.Text = mail.Title;
+            row.isRead.SelectedPage = mail.Read > 0 ? "true" : "false";
+            row.isClaimed.SelectedPage = HasRewardsWaiting(mail) ? "false" : "true";
+        });
+        UI.isEmpty.SelectedIndex = Mailbox.MailList.Count == 0 ? 1 : 0;
+        var haveReward = Mailbox.MailList.Exists(HasRewardsWaiting);
+        (UI.fastClaimBtn.Touchable, UI.fastClaimBtn.Grayed) = (haveReward, !haveReward);
+    }
+}

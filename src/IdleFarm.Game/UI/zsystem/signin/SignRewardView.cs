@@ -1,0 +1,149 @@
+namespace IdleFarm.Game.UI.zsystem;
+
+/// <summary>The seven-day sign-in. A video claims today's reward doubled; closing the window claims it plainly.</summary>
+public sealed class SignRewardView : BaseView<UISignReward>
+{
+    private const int CycleDays = 7;
+    private const float CheckTime = 0.3f;
+
+    private int today;
+    private UISignRewardItem? todayItem;
+
+    private static UserLoginData Cycle => Data.Inst.UserLoginData;
+
+    private static bool CanClaim => !Cycle.Claimed && !PendingRequests.IsPending(Method.claimLoginReward);
+
+    // Not always the one that sent the claim: the player may have closed that and opened another.
+    private static SignRewardView? Shown => UIManager.Inst.GetOpenedView<SignRewardView>();
+
+    private LoginReward? TodayReward => Cycle.RewardList.Find(row => row.Day == today);
+
+    public override void Init(Params? viewParam)
+    {
+        base.Init(viewParam);
+        today = Cycle.Days < CycleDays ? Cycle.Days + 1 : 1;
+        UI.rewardList.SetRenderer<UISignRewardItem>(RenderListItem);
+        UI.rewardList.NumItems = Cycle.RewardList.Count;
+        if (Cycle.Claimed)
+            UI.hintTxt.Text = "今天已经签到啦，明天再来吧";
+        ShowDoubleButton();
+    }
+
+    public override void Dispose()
+    {
+        ClaimPlainly();
+        UIManager.Inst.GetMainView()?.CheckSignReward();
+        base.Dispose();
+    }
+
+    protected override UISignReward InitUI() => UISignReward.CreateInstance();
+
+    private static string NameOf(RewardData reward) => reward.Type == RewardId.COLLECTION
+        ? Config.Inst.GetCollection(reward.Id).Name
+        : $"{Config.Inst.GetReward(reward.Type)?.Name} x{reward.Count}";
+
+    private static void PayAndShow(LoginReward row, bool doubled)
+    {
+        MusicUtils.PlaySound("get_reward");
+        var rate = doubled ? 2 : 0;
+        if (row.RewardDatas is [var only])
+            GetRewardView.OpenSingle(only, doubled ? "恭喜获得登录翻倍奖励" : "", rate);
+        else
+            GetRewardView.OpenList(row.Rewards, rate: rate);
+    }
+
+    private void RenderListItem(int index, UISignRewardItem item)
+    {
+        var row = Cycle.RewardList[index];
+        if (index == CycleDays - 1)
+            (item.Width, item.span.SelectedPage) = (UI.rewardList.Width, "finale");
+        item.Data = row;
+        item.dayTxt.Text = $"第{row.Day}天";
+        item.state.SelectedPage = Cycle.Days > index ? "signed" : "none";
+        item.nameTxt.Text = string.Join(" / ", row.RewardDatas.Select(NameOf));
+        item.rewardList.Fill(row.RewardDatas, (Label icon, RewardData reward) => icon.Icon = new Prize(reward).IconUrl);
+
+        var isOpen = today == index + 1 && !Cycle.Claimed;
+        item.canSign.SelectedPage = isOpen ? "yes" : "no";
+        if (!isOpen)
+            return;
+        todayItem = item;
+        SpineManager.Inst.AddSpine2UI(item.effectHolder, "Spine/Sweep", 80, 45, -45);
+    }
+
+    private void ShowDoubleButton()
+    {
+        var offered = todayItem is not null && CanClaim;
+        (UI.doubleBtn.Grayed, UI.doubleBtn.Touchable) = (!offered, offered);
+        if (offered)
+            RewardedVideo.Offer(UI.doubleBtn, AdsSuccCallBack, VideoCount.All & ~VideoCount.Managers);
+    }
+
+    private void AdsSuccCallBack()
+    {
+        if (!CanClaim)
+            return;
+        var claim = new ClaimLoginProto { isDouble = true };
+        PendingRequests.Send(Handler.User, Method.claimLoginReward, claim, _ => DoubleClaimSuccCallBack(), DoubleClaimFailed);
+        Shown?.ShowDoubleButton();
+    }
+
+    private void DoubleClaimSuccCallBack()
+    {
+        CountDay(ManagerOwnWay.NONE);
+        UIManager.Inst.GetMainView()?.CheckSignReward();
+        if (TodayReward is not { } row)
+            return;
+
+        // This is the first half; the reward window pays the second.
+        RewardsManager.Inst.UpdateRewards(row.RewardDatas);
+        if (Shown is not { } window)
+        {
+            PayAndShow(row, doubled: true);
+            return;
+        }
+        window.TickToday();
+        Tween.Delay(CheckTime, () =>
+        {
+            window.Close();
+            PayAndShow(row, doubled: true);
+        });
+    }
+
+    private void DoubleClaimFailed()
+    {
+        if (Shown is { } window)
+        {
+            window.ShowDoubleButton();
+            return;
+        }
+        ClaimPlainly();
+        UIManager.Inst.GetMainView()?.CheckSignReward();
+    }
+
+    private void ClaimPlainly()
+    {
+        if (!CanClaim || TodayReward is not { } row
+            || !PendingRequests.Send(Handler.User, Method.claimLoginReward, new ClaimLoginProto(), onSuccess: null))
+        {
+            return;
+        }
+        CountDay(ManagerOwnWay.CUMMLATE_LOGIN);
+        PayAndShow(row, doubled: false);
+    }
+
+    private void CountDay(ManagerOwnWay managersToCheck)
+    {
+        (Cycle.Days, Cycle.Claimed) = (today, true);
+        Cycle.TotalDays++;
+        SubSysCommon.Inst.CheckUnlockManagers(managersToCheck);
+    }
+
+    private void TickToday()
+    {
+        if (todayItem is not { } item)
+            return;
+        (item.canSign.SelectedPage, item.state.SelectedPage, item.checkMark.FillAmount) = ("no", "signed", 0);
+        Tween.To(0, 1, CheckTime, amount => item.checkMark.FillAmount = amount).SetEase(Ease.Linear).SetTarget(item);
+    }
+}
