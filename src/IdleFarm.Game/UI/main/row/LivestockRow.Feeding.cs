@@ -74,6 +74,7 @@ public abstract partial class LivestockRow
         }
         else if (GameUtil.NowUTC() >= competition.StartTime)
         {
+            CompetitionView.RankDataRequest = true;
             HttpManager.Inst.AddHttpClient(
                 Handler.City, Method.updateChallengeWeight, new UpdateChallengeWeightProto { weight = LiveStock.Weight });
         }

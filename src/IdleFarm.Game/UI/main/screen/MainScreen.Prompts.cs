@@ -58,5 +58,7 @@ public abstract partial class MainScreen
     private void ShowCompetitionResult(int round)
     {
         _competitionEndRound = round;
+        CompetitionView.RankDataRequest = round != _initCompetitionEndRound;
+        UIManager.Inst.OpenUI<CompetitionView>();
     }
 }

@@ -13,6 +13,10 @@ public abstract partial class MainScreen
         Opens<CitysView>(factoryBtn);
         Opens<LuckWheelView>(wheelBtn);
         Opens<OnlineRewardView>(onlineBtn);
+        Opens<SignRewardView>(signBtn);
+        Opens<DailyRewardView>(rewardBtn);
+        Opens<MailHomeView>(mailBtn);
+        Opens<CompetitionView>(competitionBtn);
         Opens<WorshipView>(worshipBtn);
         Opens<ChallengeView>(weightChallengeBtn);
         Opens<BuffShopView>(buyBuffBtn);
