@@ -67,6 +67,7 @@ public sealed class DailyRewardView : BaseView<UIDailyReward>
         item.descTxt.Text = _captions.TextOf(gift.Index);
         item.pastime.SelectedIndex = _captions[gift.Index];
         new Prize(gift).ShowIn(item.rewardItem);
-        RewardedVideo.Offer(item.claimBtn, () => Claim(gift), onFailed: () => AdsFailCallBack(gift), grant: Method.claimDailyGifts);
+        RewardedVideo.Offer(
+            item.claimBtn, () => Claim(gift), onFailed: () => AdsFailCallBack(gift), grant: Method.claimDailyGifts);
     }
 }

@@ -33,7 +33,8 @@ public sealed class GiftCaptions
     public string TextOf(int gift) => DescriptionArr[this[gift]];
 
     /// <summary>Stores the captions without that of a claimed gift; the later ones follow their gifts up the list.</summary>
-    public void SaveWithout(int gift) => Save(descIndexDict.Where(entry => entry.Key != gift).Select(entry => entry.Value).Index());
+    public void SaveWithout(int gift) =>
+        Save(descIndexDict.Where(entry => entry.Key != gift).Select(entry => entry.Value).Index());
 
     private static void Save(IEnumerable<(int Gift, int Caption)> pairs) =>
         StoreManager.Inst.SaveDailyGiftIndexs(string.Join(',', pairs.Select(pair => $"{pair.Gift},{pair.Caption}")));
