@@ -6,8 +6,19 @@ internal sealed class FramePacer(TimeProvider time)
     /// <summary>A longer stall counts as this long, so that nothing jumps.</summary>
     private const float LongestFrame = 1 / 3f;
 
+    private static readonly TimeSpan s_shortestSleep = TimeSpan.FromSeconds(30);
+
+    private DateTimeOffset _lastSeen = time.GetUtcNow();
     private long _frameStart = time.GetTimestamp();
     private long _due = time.GetTimestamp();
+
+    /// <summary>Whether the machine slept since this was last asked. Only the wall clock runs on through a sleep.</summary>
+    public bool HasSlept()
+    {
+        var before = _lastSeen;
+        _lastSeen = time.GetUtcNow();
+        return _lastSeen - before >= s_shortestSleep;
+    }
 
     /// <summary>Starts a frame; returns the seconds since the start of the previous one.</summary>
     public float BeginFrame()

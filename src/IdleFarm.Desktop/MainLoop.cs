@@ -17,6 +17,9 @@ internal sealed class MainLoop(GameEngine engine, GameWindow window) : IDisposab
         while (!engine.QuitRequested && !signals.Received)
         {
             _events.Pump(engine.IsPaused ? s_pausedPatience : TimeSpan.Zero);
+            // A closed lid is an absence like any other, and earns its offline income on the resume that follows.
+            if (!engine.IsPaused && _pacer.HasSlept())
+                SetPaused(true);
             if (window.IsMinimised != engine.IsPaused)
                 SetPaused(!engine.IsPaused);
             if (!engine.IsPaused)

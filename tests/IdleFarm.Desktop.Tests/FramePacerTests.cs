@@ -21,4 +21,15 @@ public sealed class FramePacerTests
         Assert.Equal(1 / 3f, pacer.BeginFrame());
         Assert.Equal(15, RestAfter(5));
     }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(600, true)]
+    public void OnlyALongGapCountsAsASleepAndOnlyOnce(int seconds, bool slept)
+    {
+        var clock = new FakeTimeProvider();
+        var pacer = new FramePacer(clock);
+        clock.Advance(TimeSpan.FromSeconds(seconds));
+        Assert.Equal((slept, false), (pacer.HasSlept(), pacer.HasSlept()));
+    }
 }
