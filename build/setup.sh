@@ -34,10 +34,14 @@ require() {
   } </dev/null >/dev/null || fail "That failed. $advice"
 }
 
-# Builds quietly, and shows the compiler's words only when they matter.
-build() {
+# Runs a command, and shows its words only when it fails.
+quietly() {
   local output
-  output=$(dotnet build "$@" --configuration Release --verbosity quiet 2>&1) || fail "$output"
+  output=$("$@" 2>&1) || fail "$output"
+}
+
+build() {
+  quietly dotnet build "$@" --configuration Release --verbosity quiet
 }
 
 # The SDK itself needs ICU unless told otherwise; nothing here depends on a culture.

@@ -1,11 +1,19 @@
+using System.Diagnostics;
 using IdleFarm.Benchmarks;
 
-// dotnet run -c Release --project benchmarks/IdleFarm.Benchmarks -- [name ...]; no name runs them all.
+// benchmarks/run.sh [name ...]; no name runs them all.
 var benchmarks = new OrderedDictionary<string, Action<Report>>
 {
     ["amounts"] = AmountBenchmark.Run,
     ["economy"] = EconomyBenchmark.Run,
 };
+foreach (var renderer in (string[])["gl", "cpu"])
+{
+    benchmarks[$"frame-{renderer}"] = report => FrameBenchmark.Run(report, renderer);
+    benchmarks[$"windows-{renderer}"] = report => WindowBenchmark.Run(report, renderer);
+    benchmarks[$"memory-{renderer}"] = report => MemoryBenchmark.Run(report, renderer);
+    benchmarks[$"process-{renderer}"] = report => ProcessBenchmark.Run(report, renderer);
+}
 
 if (!args.All(benchmarks.ContainsKey))
 {
@@ -13,14 +21,22 @@ if (!args.All(benchmarks.ContainsKey))
     return 2;
 }
 
+if (args is not [var name])
+    return (args is [] ? [.. benchmarks.Keys] : args).Max(RunInOwnProcess);
+
 #if DEBUG
-Console.Error.WriteLine("This is a debug build; pass -c Release for timings that mean something.");
+Console.Error.WriteLine("This is a debug build; use benchmarks/run.sh for timings that mean something.");
 #endif
 
 var report = new Report();
-foreach (var name in args.Length > 0 ? args : [.. benchmarks.Keys])
-{
-    Console.WriteLine(name);
-    benchmarks[name](report);
-}
+Console.WriteLine(name);
+benchmarks[name](report);
 return report.WithinBudget ? 0 : 1;
+
+// What one benchmark has loaded and compiled must not flatter the next.
+static int RunInOwnProcess(string name)
+{
+    using var process = Process.Start("dotnet", [typeof(Report).Assembly.Location, name]);
+    process.WaitForExit();
+    return process.ExitCode;
+}

@@ -17,4 +17,10 @@ internal static class Timing
         }
         return best;
     }
+
+    public static double Percentile<T>(this IEnumerable<T> samples, int percent, Func<T, double> value)
+    {
+        double[] sorted = [.. samples.Select(value).Order()];
+        return sorted[(sorted.Length - 1) * percent / 100];
+    }
 }
