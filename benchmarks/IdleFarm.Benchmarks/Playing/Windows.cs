@@ -21,6 +21,7 @@ internal static class Windows
         nameof(GetAnimalView) => new() { ["livestock"] = LiveStockName.PIG },
         nameof(GetRewardView) or nameof(GetRewardWithCloseView) => new() { ["rewards"] = $"{RewardId.DIAMOND},0,20" },
         nameof(OffLineRewardView) => new() { ["rewardTime"] = 3600 },
+        nameof(RmbBreakWeightView) => new() { ["type"] = (int)RedDiaType.RED_DIA_TYPE_LIVESTOCK_UNLOCK, ["redDiaCount"] = 50 },
         nameof(WordDetailView) => new() { ["title"] = "说明", ["content"] = "体重越重，产出越多。" },
         _ => null,
     };
