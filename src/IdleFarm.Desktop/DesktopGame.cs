@@ -11,7 +11,6 @@ internal static class DesktopGame
     /// <exception cref="LaunchException">The game cannot start.</exception>
     public static void Run(LaunchOptions options)
     {
-        Task.Run(Pictures.WarmUp);
         using var signals = new QuitSignals();
         using var folder = Open(options.DataDirectory, () => new DataFolder(options.DataDirectory));
         using var log = new DesktopLog(folder);

@@ -1,3 +1,5 @@
+using IdleFarm.Game.UI.rmb;
+
 namespace IdleFarm.Benchmarks;
 
 /// <summary>Every window of the game, with a way to open it.</summary>

@@ -1,7 +1,7 @@
 namespace IdleFarm.Engine.Rendering;
 
 /// <summary>The pictures among the built-in resources, by name: "images/face/3", or "noto:pig" for an illustration.</summary>
-public sealed class Pictures : IDisposable
+public sealed class Pictures
 {
     private readonly Dictionary<string, SvgPicture?> _loaded = [];
 
@@ -25,17 +25,6 @@ public sealed class Pictures : IDisposable
 
     /// <summary>Starts a frame drawn at <paramref name="pixelScale"/> device pixels to a design pixel.</summary>
     public static void BeginFrame(float pixelScale) => Registry.Get<RasterCache>().BeginFrame(pixelScale);
-
-    /// <summary>Pays for the SVG reader's slow first use. It needs no engine, so a host can run it on a spare thread.</summary>
-    public static void WarmUp() => SvgPicture.WarmUp();
-
-    public void Dispose()
-    {
-        foreach (var picture in _loaded.Values)
-            picture?.Dispose();
-    }
-
-    internal static string? ReadSvg(string name) => Assets.ReadText(FileOf(name));
 
     private static SvgPicture? Open(string name) =>
         Assets.Locate(FileOf(name)) is { } file ? new SvgPicture(() => File.ReadAllText(file)) : null;

@@ -27,7 +27,7 @@ internal sealed class RasterCache : IDisposable
         if (!_rasters.TryGetValue(key, out var raster))
         {
             Trim();
-            _rasters[key] = raster = new Raster(Rasterise(picture, pixels, size));
+            _rasters[key] = raster = new Raster(Rasteriser.Rasterise(picture, pixels, size));
             _bytes += raster.Bytes;
         }
         raster.LastFrame = _frame;
@@ -48,14 +48,6 @@ internal sealed class RasterCache : IDisposable
             raster.Image.Dispose();
         _rasters.Clear();
         _paint.Dispose();
-    }
-
-    private static SKImage Rasterise(Picture picture, SKSizeI pixels, SKSize size)
-    {
-        using var surface = SKSurface.Create(new SKImageInfo(pixels.Width, pixels.Height));
-        surface.Canvas.Scale(pixels.Width / size.Width, pixels.Height / size.Height);
-        picture.Paint(surface.Canvas, size);
-        return surface.Snapshot();
     }
 
     private void Trim()
