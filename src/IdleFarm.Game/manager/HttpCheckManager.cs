@@ -19,15 +19,6 @@ public sealed class HttpCheckManager
 
         var rewardTime = content.Int("rewardTime");
         Log.Error("++++++++++rewardTime=" + rewardTime);
-        OpenWhenInReach(rewardTime);
-    }
-
-    // Under a tutorial step the window could not be closed, and would hide what the step points at.
-    private static void OpenWhenInReach(int rewardTime)
-    {
-        if (GuideManager.Inst.IsLeading)
-            Tween.Delay(1, () => OpenWhenInReach(rewardTime));
-        else
-            UIManager.Inst.OpenUI<OffLineRewardView>(new Params { ["rewardTime"] = rewardTime });
+        OffLineRewardView.Offer(rewardTime);
     }
 }

@@ -22,6 +22,23 @@ public class OfflineRewardTests
         Assert.Null(UIManager.Inst.GetOpenedView<OffLineRewardView>());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnAbsenceDuringTheTutorialPaysOnceEvenIfThePlayerQuitsBeforeItIsShown(bool quits)
+    {
+        using var game = TestGame.Start();
+        var player = new TutorialPlayer(game).PlayTo(StepId.CLICK_FEED_BUTTON);
+        var hour = game.Balances.Income * 3600;
+
+        game.Pause(TimeSpan.FromHours(1));
+        if (quits)
+            game.Restart();
+        else
+            player.PlayUntil(() => game.TopWindow is OffLineRewardView);
+        Assert.InRange(Data.Inst.City.GoldIcon, hour * 0.9f, hour * 1.1f);
+    }
+
     [Fact]
     public void AVideoClosedEarlyPaysNothingMore()
     {
