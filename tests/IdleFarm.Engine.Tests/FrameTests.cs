@@ -35,6 +35,16 @@ public class FrameTests : Widgets.ToolkitTest
     }
 
     [Fact]
+    public void AnEndlessTweenKeepsItsPaceAfterDays()
+    {
+        var share = 0f;
+        Tween.To(0, 1, 1, value => share = value).SetEase(Ease.Linear).SetLoops(-1);
+        Host.Step(7 * 24 * 3600);
+        Host.Run(0.5f, frame: 0.02f);
+        Assert.Equal(0.5f, share, tolerance: 0.03f);
+    }
+
+    [Fact]
     public void BehavioursGetTheirCallbacksInOrderAndNothingOutlivesTheEngine()
     {
         Registry.Set(new SceneObject("first").Add(new Recorder(Heard)));

@@ -33,6 +33,7 @@ internal readonly record struct Property(object Owner, PropertyInfo Info)
         if (attribute.Annotation<Parsed>() is { } parsed && parsed.Type == Info.PropertyType)
             return parsed.Value;
         var value = Parse(attribute.Value);
+        attribute.RemoveAnnotations<Parsed>();
         attribute.AddAnnotation(new Parsed(Info.PropertyType, value));
         return value;
     }

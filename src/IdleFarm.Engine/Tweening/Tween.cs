@@ -77,7 +77,12 @@ public class Tween
         IsActive = false;
     }
 
-    internal void Step(float deltaTime) => Seek(_elapsed + deltaTime);
+    internal void Step(float deltaTime)
+    {
+        // After hours of play a float is too coarse for a frame's time, so an endless tween starts over, there and back.
+        var time = _elapsed + deltaTime;
+        Seek(_loops < 0 && Duration > 0 && time > _delay ? _delay + (time - _delay) % (2 * Duration) : time);
+    }
 
     internal void Seek(float time)
     {

@@ -46,6 +46,9 @@ public sealed class Input
         _pressedButton = _pressed?.SelfAndAncestors().OfType<Button>().FirstOrDefault();
         _pressedButton?.IsPressed = true;
         Focus = _pressed as TextInput;
+        // The press that stops a flung list is not meant for the button that happens to be passing.
+        if (_pressed is not null && PanesAround(_pressed).FirstOrDefault(pane => pane.IsCoasting) is { } flung)
+            BeginDrag(flung);
     }
 
     public void PointerMove(float x, float y)
@@ -54,8 +57,7 @@ public sealed class Input
         if (_pressed is not null && Vector2.Distance(point, _pressedAt) > DragThreshold
             && PanesAround(_pressed).FirstOrDefault(pane => pane.CanScroll(point - _pressedAt)) is { } pane)
         {
-            PointerCancel();
-            (_dragged = pane).BeginDrag();
+            BeginDrag(pane);
         }
         _dragged?.Drag(point - _lastAt);
         _lastAt = point;
@@ -96,5 +98,11 @@ public sealed class Input
     public void Key(EditKey key) => Focus?.Press(key);
 
     private static IEnumerable<ScrollPane> PanesAround(Widget widget) =>
-        widget.SelfAndAncestors().OfType<Component>().Where(owner => owner.Scroll != ScrollAxes.None).Select(owner => owner.ScrollPane);
+        from owner in widget.SelfAndAncestors().OfType<Component>() where owner.Scroll != ScrollAxes.None select owner.ScrollPane;
+
+    private void BeginDrag(ScrollPane pane)
+    {
+        PointerCancel();
+        (_dragged = pane).BeginDrag();
+    }
 }

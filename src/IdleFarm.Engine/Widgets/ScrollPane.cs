@@ -14,6 +14,7 @@ public sealed class ScrollPane(Component owner)
 {
     private const float GlideRate = 12;
     private const float InertiaRate = 4;
+    private const float CoastingWay = 40;
     private const float OverdragShare = 0.35f;
     private const float PageFlickSpeed = 400;
     private const float WheelNotch = 130;
@@ -45,6 +46,9 @@ public sealed class ScrollPane(Component owner)
 
     /// <summary>Raised when a drag, a wheel turn or an animated scroll has come to rest.</summary>
     public event Action? ScrollEnded;
+
+    /// <summary>Still moving briskly after a drag.</summary>
+    internal bool IsCoasting => _rate == InertiaRate && _goal is { } goal && Vector2.Distance(_position, goal) > CoastingWay;
 
     private Vector2 Axes => new(owner.Scroll.HasFlag(ScrollAxes.Horizontal) ? 1 : 0, owner.Scroll.HasFlag(ScrollAxes.Vertical) ? 1 : 0);
 

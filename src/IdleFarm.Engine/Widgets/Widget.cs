@@ -62,6 +62,8 @@ public abstract partial class Widget : ITweenTarget, IDisposable
 
     public event Action? RemovedFromStage;
 
+    private bool TakesTouches => Touchable && Group?.TakesTouches != false;
+
     public void RemoveFromParent() => Parent?.RemoveChild(this);
 
     public IEnumerable<Widget> SelfAndAncestors()
@@ -94,7 +96,7 @@ public abstract partial class Widget : ITweenTarget, IDisposable
     /// <param name="point">The point, in the parent's content.</param>
     /// <param name="heard">Whether an ancestor has a click handler, which gives plain pictures and texts a reason to be hit.</param>
     internal Widget? HitTest(Vector2 point, bool heard) =>
-        Touchable && Group?.Touchable != false && IsShown && Matrix3x2.Invert(Transform, out var inverse)
+        TakesTouches && IsShown && Matrix3x2.Invert(Transform, out var inverse)
             ? HitTestLocal(Vector2.Transform(point, inverse), heard || _onClick is { IsEmpty: false })
             : null;
 

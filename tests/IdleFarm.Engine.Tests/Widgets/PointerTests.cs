@@ -22,6 +22,7 @@ public class PointerTests : ToolkitTest
     [InlineData("""<graph size="100" color="#000"/><text size="100" text="字"/>""", true)]
     [InlineData("""<button size="100" touchable="false"/>""", true)]
     [InlineData("""<group visible="false"><button size="100"/></group>""", true)]
+    [InlineData("""<group touchable="false"><group><button size="100"/></group></group>""", true)]
     [InlineData("""<component size="10" clip="true"><button size="100"/></component>""", true)]
     [InlineData("""<button size="100" scale="0.2"/>""", true)]
     [InlineData("""<button rect="200,0,100,100" pivot="-0.5,0.5" rotation="180"/>""", false)]
@@ -63,6 +64,28 @@ public class PointerTests : ToolkitTest
         Assert.Equal(0, list.ScrollPane.PosY);
         list.NumItems = 3;
         Assert.Same(pooled, list.GetChildAt(2));
+    }
+
+    [Fact]
+    public void APressCatchesAFlungListInsteadOfClickingWhatFliesPast()
+    {
+        var list = Show("""<list name="list" item="test/Row" size="300,500" scroll="vertical"/>""").Child<ListView>("list");
+        list.NumItems = 100;
+        list.ItemClicked += (_, _) => Heard.Add("clicked");
+        var input = Host.Engine.Input;
+        input.PointerDown(50, 450);
+        input.PointerMove(50, 350);
+        Host.Step();
+        input.PointerUp(50, 350);
+        Host.Run(0.1f);
+
+        var caughtAt = list.ScrollPane.PosY;
+        input.PointerDown(50, 250);
+        input.PointerUp(50, 250);
+        Host.Run(1);
+
+        Assert.Empty(Heard);
+        Assert.Equal(caughtAt, list.ScrollPane.PosY);
     }
 
     [Theory]
