@@ -10,12 +10,10 @@ public sealed partial class DownloadMgr
 {
     private const string Marker = "++++++";
 
-    private enum ArchiveKind
-    {
-        Differential,
-        FullForLackOfMatch,
-        FullForLackOfVersion,
-    }
+    // How the log names the three outcomes.
+    private const string Differential = Marker + "下载diff包";
+    private const string FullForLackOfMatch = "下载整包1";
+    private const string FullForLackOfVersion = "下载整包2";
 
     public bool ParseFlst(ArchiveNeeded action) => ParseFlstJsonStr(ReadVersionList(), action);
 
@@ -24,7 +22,7 @@ public sealed partial class DownloadMgr
     {
         if (Choose(json, "version", "", "Exception=") is not { } archive)
             return false;
-        Log.Info(archive.Kind == ArchiveKind.Differential ? $"{Marker}下载diff包 fileMd5={archive.Md5}" : $"下载整包{(int)archive.Kind}");
+        Log.Info(archive.Kind == Differential ? $"{Differential} fileMd5={archive.Md5}" : archive.Kind);
         action(archive.Version, archive.Name, archive.Size, archive.Md5);
         return true;
     }
@@ -40,8 +38,8 @@ public sealed partial class DownloadMgr
     {
         if (Choose(json, "buildcode", " ", "........ ParseFlst exception=") is not { } archive)
             return 0;
-        var what = archive.Kind == ArchiveKind.Differential ? $"{differentialPrefix} {Marker}下载diff包" : $"{fullPrefix}下载整包{(int)archive.Kind}";
-        Log.Info($"{what} size download={archive.Size}");
+        var prefix = archive.Kind == Differential ? differentialPrefix + " " : fullPrefix;
+        Log.Info($"{prefix}{archive.Kind} size download={archive.Size}");
         return archive.Size;
     }
 
@@ -57,21 +55,21 @@ public sealed partial class DownloadMgr
             Log.Info($"{startPrefix}{Marker}curResVersionInApk={installed} fullVersionInJson={latest}");
 
             if (!int.TryParse(installed, out var have) || !int.TryParse(latest, out var want))
-                return Read(full, ArchiveKind.FullForLackOfVersion);
+                return Read(full, FullForLackOfVersion);
             if (have >= want)
                 return null;
             return list.Items("updateList").FirstOrDefault(entry => entry.Text("buildcode") == installed) is { } differential
-                ? Read(differential, ArchiveKind.Differential)
-                : Read(full, ArchiveKind.FullForLackOfMatch);
+                ? Read(differential, Differential)
+                : Read(full, FullForLackOfMatch);
 
-            Archive Read(JsonNode entry, ArchiveKind kind) => new(kind, latest, entry.Text("name"), GameUtil.JsonInt(entry, "size"), entry.Text("md5"));
+            Archive Read(JsonNode entry, string kind) => new(kind, latest, entry.Text("name"), GameUtil.JsonInt(entry, "size"), entry.Text("md5"));
         }
-        catch (Exception error) when (error is JsonException or InvalidOperationException)
+        catch (Exception error)
         {
             Log.Info(failurePrefix + error.Message);
             return null;
         }
     }
 
-    private sealed record Archive(ArchiveKind Kind, string Version, string Name, int Size, string Md5);
+    private sealed record Archive(string Kind, string Version, string Name, int Size, string Md5);
 }

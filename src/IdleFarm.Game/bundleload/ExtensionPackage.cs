@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Xml;
 
 namespace IdleFarm.Game.bundleload;
 
@@ -16,7 +17,7 @@ public static class ExtensionPackage
             var files = archive.Entries.Select(entry => (entry.FullName, ReadNow(entry))).ToList();
             return files is [] ? null : new Package(Path.GetFileNameWithoutExtension(file), files);
         }
-        catch (Exception error) when (error is IOException or InvalidDataException or System.Xml.XmlException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException or XmlException)
         {
             Log.Warning($"{Path.GetFileName(file)} holds no UI package: {error.Message}");
             return null;
