@@ -10,6 +10,7 @@ public enum TIPSICON
 public sealed class GameTips
 {
     private const float PopDelay = 0.2f;
+    private const float TextTipDelay = 0.2f;
 
     private readonly List<UITips> uiTips = [];
     private bool _enable = true;
@@ -49,12 +50,13 @@ public sealed class GameTips
     public static void PlainTextTips(string tips, int fontSize = 0)
     {
         var tip = State._onlyTipObj ??= UITips.CreateInstance();
-        Tween.KillAll(tip);
+        if (tip.Alpha < 1)
+            Tween.KillAll(tip);
         if (fontSize > 0)
             tip.tipTxt.FontSize = fontSize;
         (tip.Visible, tip.Alpha, tip.type.SelectedIndex, tip.tipTxt.Text) = (true, 1, 1, tips);
         Stage.Root.AddChild(tip).Center();
-        tip.FadeOut().OnComplete(() => tip.Visible = false);
+        Timers.After(TextTipDelay, FadeTextTip, tip);
     }
 
     public static string GetIcon(TIPSICON type) => Packages.GetItemUrl("common", type == TIPSICON.ALERT ? "tip_alert" : "tip_normal");
@@ -79,4 +81,11 @@ public sealed class GameTips
         for (var i = 0; i < stack.Count; i++)
             stack[i].SetMoveY(startY - stack[i].Height * (stack.Count - i));
     }
+
+    private static void FadeTextTip(UITips tip) => tip.FadeOut(hold: 0.6f).OnComplete(() =>
+    {
+        Tween.KillAll(tip);
+        Timers.Remove(FadeTextTip);
+        tip.Visible = false;
+    });
 }

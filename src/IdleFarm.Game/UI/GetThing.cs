@@ -72,6 +72,10 @@ public sealed class GetThing
         goldWrapper?.Play("animation", loop: false);
     }
 
+    /// <summary>Moves a widget along a quadratic curve, and leaves it there as it is.</summary>
+    public Tween _bezierMove(Widget widget, Vector2 p0, Vector2 p1, Vector2 c, float time, float delay = 0) =>
+        UIEffect.AlongCurve(widget, p0, p1, c, time).SetDelay(delay);
+
     private static Vector2 StartOf(Widget? widget) => widget?.RootCenter ?? Stage.Root.Size / 2;
 
     private static Tween FlyInto(Widget counter, Widget flyer, float speed) =>

@@ -44,11 +44,15 @@ public sealed class UIEffect
 
     /// <summary>Moves a widget along a quadratic curve, fading it to half, and disposes it at the end.</summary>
     public Tween BezierMove(Widget widget, Vector2 p0, Vector2 p1, Vector2 c, float time, float delay = 0) =>
-        Tween.To(0, 1, time, t => (widget.Position, widget.Alpha) = (OnCurve(p0, p1, c, t), 1 - t / 2))
-            .SetEase(Ease.Linear).SetDelay(delay).SetTarget(widget).OnComplete(widget.Dispose);
+        AlongCurve(widget, p0, p1, c, time, endAlpha: 0.5f).SetDelay(delay).OnComplete(widget.Dispose);
 
-    internal static Vector2 OnCurve(Vector2 p0, Vector2 p1, Vector2 c, float t) =>
-        Vector2.Lerp(Vector2.Lerp(p0, c, t), Vector2.Lerp(c, p1, t), t);
+    internal static Tween AlongCurve(Widget widget, Vector2 p0, Vector2 p1, Vector2 c, float time, float? endAlpha = null) =>
+        Tween.To(0, 1, time, t =>
+        {
+            widget.Position = Vector2.Lerp(Vector2.Lerp(p0, c, t), Vector2.Lerp(c, p1, t), t);
+            if (endAlpha is { } alpha)
+                widget.Alpha = float.Lerp(1, alpha, t);
+        }).SetEase(Ease.Linear).SetTarget(widget);
 
     /// <summary>Puts a picture of the common package on top of the stage, with its middle at <paramref name="position"/>.</summary>
     internal static Widget AddFlyer(string item, float size, float alpha, Vector2 position) => Stage.Root.AddChild(new Image

@@ -49,7 +49,7 @@ public partial class UITips
         Tween.Sequence().Append(icon.TweenScale(1.2f, 0.1f)).Append(icon.TweenScale(1.05f, 0.1f)).SetTarget(this).OnComplete(AfterPop);
     }
 
-    internal Tween FadeOut() => this.TweenFade(0, 1).SetDelay(0.8f);
+    internal Tween FadeOut(float hold) => this.TweenFade(0, 1).SetDelay(hold);
 
     private void AfterPop()
     {
@@ -67,7 +67,7 @@ public partial class UITips
         else
         {
             Obsolete = true;
-            FadeOut().OnComplete(Dispose);
+            FadeOut(hold: 0.8f).OnComplete(Dispose);
         }
     }
 }
