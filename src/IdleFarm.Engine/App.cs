@@ -13,7 +13,9 @@ public static class App
     public static string Setting(string name, string fallback = "") =>
         GameEngine.Current.Options.Settings.GetValueOrDefault(name, fallback);
 
-    /// <summary>Opens a web address in the user's browser. Addresses come from the server, so any other kind is refused.</summary>
+    /// <summary>
+    /// Opens a web address in the user's browser. Addresses come from the server, so any other kind is refused.
+    /// </summary>
     public static void OpenUrl(string? address)
     {
         if (Uri.TryCreate(address, UriKind.Absolute, out var url) && url.Scheme is "http" or "https")

@@ -5,7 +5,10 @@ public static class Chance
 {
     private static Random Source => GameEngine.Current.Options.Random;
 
-    /// <summary>A whole number from <paramref name="min"/> up to, but not including, <paramref name="max"/>; an empty range gives its start.</summary>
+    /// <summary>
+    /// A whole number from <paramref name="min"/> up to, but not including, <paramref name="max"/>; an empty range gives its
+    /// start.
+    /// </summary>
     public static int Range(int min, int max) => max <= min ? min : Source.Next(min, max);
 
     public static float Range(float min, float max) => min + Source.NextSingle() * (max - min);

@@ -7,7 +7,9 @@ public sealed class Registry
     private readonly List<IDisposable> _disposables = [];
     private object?[] _slots = new object?[128];
 
-    /// <summary>The engine's one <typeparamref name="T"/>, made on first use and, if disposable, disposed with the engine.</summary>
+    /// <summary>
+    /// The engine's one <typeparamref name="T"/>, made on first use and, if disposable, disposed with the engine.
+    /// </summary>
     public static T Get<T>() where T : class, new() => Find<T>() ?? Set(new T());
 
     /// <summary>The engine's one <typeparamref name="T"/>, made by <paramref name="create"/> on first use.</summary>

@@ -24,10 +24,12 @@ internal sealed class Catalog(List<Layout> layouts, Compilation compilation)
         ["input"] = "TextInput",
     };
 
-    private readonly ILookup<string, Layout> _components = layouts.Where(layout => !layout.IsTheme).ToLookup(layout => layout.Key);
+    private readonly ILookup<string, Layout> _components =
+        layouts.Where(layout => !layout.IsTheme).ToLookup(layout => layout.Key);
 
     private readonly ILookup<(string, string?), XElement> _themed = layouts.Where(layout => layout.IsTheme)
-        .SelectMany(layout => layout.Root.Elements()).ToLookup(element => (element.Name.LocalName, element.Attribute("name")?.Value));
+        .SelectMany(layout => layout.Root.Elements())
+        .ToLookup(element => (element.Name.LocalName, element.Attribute("name")?.Value));
 
     public Layout? Find(string? key) => _components[key ?? ""].FirstOrDefault();
 
@@ -35,7 +37,8 @@ internal sealed class Catalog(List<Layout> layouts, Compilation compilation)
     public XElement? FindThemed(string kind, string? name) => _themed[(kind, name)].FirstOrDefault();
 
     /// <summary>The element that holds a widget's children: the used component's root, or the element itself.</summary>
-    public XElement? Definition(XElement element) => element.Name == "use" ? Find(element.Attribute("src")?.Value)?.Root : element;
+    public XElement? Definition(XElement element) =>
+        element.Name == "use" ? Find(element.Attribute("src")?.Value)?.Root : element;
 
     public string NamespaceOf(string package) => $"{compilation.AssemblyName}.UI.{package}";
 

@@ -11,7 +11,8 @@ internal sealed class Layout(string path, XElement root)
 
     public XElement Root => root;
 
-    public string Package { get; } = path.Substring(path.Replace('\\', '/').LastIndexOf(Folder) + Folder.Length).Split('/', '\\')[0];
+    public string Package { get; } =
+        path.Substring(path.Replace('\\', '/').LastIndexOf(Folder) + Folder.Length).Split('/', '\\')[0];
 
     public string Name { get; } = System.IO.Path.GetFileNameWithoutExtension(path);
 
@@ -25,7 +26,9 @@ internal sealed class Layout(string path, XElement root)
 
     public string ClassName => "UI" + Name;
 
-    /// <summary>The named widgets that get a field, with their paths: those of groups and of plain inner components too.</summary>
+    /// <summary>
+    /// The named widgets that get a field, with their paths: those of groups and of plain inner components too.
+    /// </summary>
     public IEnumerable<(string Name, string Path, XElement Element)> NamedWidgets() => NamedWidgets(root, "");
 
     /// <summary>The elements of a component's own children, which include the members of its groups.</summary>

@@ -5,7 +5,9 @@ using Microsoft.CodeAnalysis;
 
 namespace IdleFarm.Generators;
 
-/// <summary>Checks a layout against the engine's own widget types, so that there is no second list of attributes to keep.</summary>
+/// <summary>
+/// Checks a layout against the engine's own widget types, so that there is no second list of attributes to keep.
+/// </summary>
 internal sealed class LayoutChecker(Catalog catalog, Action<XObject, string> report)
 {
     public void Check(Layout layout)
@@ -81,7 +83,8 @@ internal sealed class LayoutChecker(Catalog catalog, Action<XObject, string> rep
                 CheckPages(attribute, catalog.Definition(widget)!);
                 break;
             case "follow":
-                Require(attribute.Value.Split(' ').All(relation => FindChild(component, relation.Split(':')[0]) is not null), attribute);
+                var targets = attribute.Value.Split(' ').Select(relation => relation.Split(':')[0]);
+                Require(targets.All(target => FindChild(component, target) is not null), attribute);
                 break;
             case "style":
                 Require(attribute.Value.Split(' ').All(name => catalog.FindThemed("style", name) is not null), attribute);
@@ -140,9 +143,10 @@ internal sealed class LayoutChecker(Catalog catalog, Action<XObject, string> rep
 
     private void CheckValue(XAttribute attribute, IPropertySymbol? property)
     {
+        var values = attribute.Parent!.Name == "key" ? attribute.Value.Split('>') : [attribute.Value];
         if (property is null)
             report(attribute, $"<{attribute.Parent!.Name}> has no attribute \"{attribute.Name}\".");
-        else if (!(attribute.Parent!.Name == "key" ? attribute.Value.Split('>') : [attribute.Value]).All(value => Fits(value.Trim(), property.Type)))
+        else if (!values.All(value => Fits(value.Trim(), property.Type)))
             report(attribute, $"\"{attribute.Value}\" is not a valid {property.Type.Name} for \"{attribute.Name}\".");
     }
 
@@ -153,9 +157,11 @@ internal sealed class LayoutChecker(Catalog catalog, Action<XObject, string> rep
         "SKRect" => CountNumbers(value) == 4,
         "Int32" => int.TryParse(value, out _),
         "Boolean" => bool.TryParse(value, out _),
-        "SKColor" => Regex.IsMatch(value, "^#([0-9a-fA-F]{3}|[0-9a-fA-F]{6}|[0-9a-fA-F]{8})$") || catalog.FindThemed("color", value) is not null,
-        _ => type.TypeKind != TypeKind.Enum
-            || !value.Split(' ', ',').Except(type.GetMembers().Select(member => member.Name), StringComparer.OrdinalIgnoreCase).Any(),
+        "SKColor" => Regex.IsMatch(value, "^#([0-9a-fA-F]{3}|[0-9a-fA-F]{6}|[0-9a-fA-F]{8})$")
+            || catalog.FindThemed("color", value) is not null,
+        _ when type.TypeKind == TypeKind.Enum => value.Split(' ', ',')
+            .All(word => type.GetMembers().Any(member => member.Name.Equals(word, StringComparison.OrdinalIgnoreCase))),
+        _ => true,
     };
 
     private void Require(bool exists, XAttribute attribute)
@@ -164,15 +170,17 @@ internal sealed class LayoutChecker(Catalog catalog, Action<XObject, string> rep
             report(attribute, $"{attribute} names something that does not exist.");
     }
 
-    private XElement? FindChild(XElement component, string path) => path.Split('/', '.').Aggregate((XElement?)component, (parent, name) =>
-        parent is not null && catalog.Definition(parent) is { } definition
-            ? Layout.ChildrenOf(definition).FirstOrDefault(child => child.Attribute("name")?.Value == name)
-            : null);
+    private XElement? FindChild(XElement component, string path) =>
+        path.Split('/', '.').Aggregate((XElement?)component, (parent, name) =>
+            parent is not null && catalog.Definition(parent) is { } definition
+                ? Layout.ChildrenOf(definition).FirstOrDefault(child => child.Attribute("name")?.Value == name)
+                : null);
 
     private static IPropertySymbol? FindProperty(INamedTypeSymbol? type, string name) =>
         Catalog.Member(type, char.ToUpperInvariant(name[0]) + name.Substring(1))
             is IPropertySymbol { SetMethod.DeclaredAccessibility: Accessibility.Public } property ? property : null;
 
-    private static int CountNumbers(string value) =>
-        value.Split(',').All(part => float.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out _)) ? value.Split(',').Length : 0;
+    private static int CountNumbers(string value) => value.Split(',') is var parts && parts.All(IsNumber) ? parts.Length : 0;
+
+    private static bool IsNumber(string text) => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
 }

@@ -17,10 +17,12 @@ public sealed class LayoutGenerator : IIncrementalGenerator
         var files = context.AdditionalTextsProvider
             .Where(file => file.Path.EndsWith(".xml") && file.Path.Replace('\\', '/').Contains(Layout.Folder))
             .Select((file, token) => (file.Path, Text: file.GetText(token)!.ToString()));
-        context.RegisterSourceOutput(files.Collect().Combine(context.CompilationProvider), (output, input) => Generate(output, input.Left, input.Right));
+        context.RegisterSourceOutput(
+            files.Collect().Combine(context.CompilationProvider), (output, input) => Generate(output, input.Left, input.Right));
     }
 
-    private static void Generate(SourceProductionContext output, IEnumerable<(string Path, string Text)> files, Compilation compilation)
+    private static void Generate(
+        SourceProductionContext output, IEnumerable<(string Path, string Text)> files, Compilation compilation)
     {
         List<Layout> layouts = [];
         foreach (var (path, text) in files.OrderBy(file => file.Path, StringComparer.Ordinal))
@@ -37,7 +39,10 @@ public sealed class LayoutGenerator : IIncrementalGenerator
 
         var catalog = new Catalog(layouts, compilation);
         foreach (var layout in layouts)
-            new LayoutChecker(catalog, (node, message) => Report(layout.Path, ((IXmlLineInfo)node).LineNumber, message)).Check(layout);
+        {
+            new LayoutChecker(catalog, (node, message) => Report(layout.Path, ((IXmlLineInfo)node).LineNumber, message))
+                .Check(layout);
+        }
 
         foreach (var package in layouts.GroupBy(layout => layout.Package))
         {
@@ -50,7 +55,8 @@ public sealed class LayoutGenerator : IIncrementalGenerator
         void Report(string path, int line, string message)
         {
             var position = new LinePosition(Math.Max(0, line - 1), 0);
-            output.ReportDiagnostic(Diagnostic.Create(s_malformed, Location.Create(path, default, new(position, position)), message));
+            var location = Location.Create(path, default, new(position, position));
+            output.ReportDiagnostic(Diagnostic.Create(s_malformed, location, message));
         }
     }
 }

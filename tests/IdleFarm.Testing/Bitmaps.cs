@@ -19,7 +19,8 @@ public static class Bitmaps
         foreach (var (index, screen) in screens.Index())
         {
             using var image = SKImage.FromBitmap(screen);
-            var place = SKRect.Create(index % columns * cell.Width, index / columns * cell.Height, cell.Width - 2, cell.Height - 2);
+            var place = SKRect.Create(
+                index % columns * cell.Width, index / columns * cell.Height, cell.Width - 2, cell.Height - 2);
             canvas.DrawImage(image, place, new SKSamplingOptions(SKCubicResampler.Mitchell));
         }
         sheet.SavePng(file);

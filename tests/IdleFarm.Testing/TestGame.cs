@@ -14,7 +14,7 @@ public sealed partial class TestGame : TestEngine
     private readonly StallingClock _serverClock;
 
     /// <summary>Starts the server and prepares the account; the game itself waits for <see cref="Launch"/>.</summary>
-    /// <param name="player">Prepares the account, such as <see cref="Players.Veteran"/>; null leaves it to the first login.</param>
+    /// <param name="player">Prepares the account, such as <see cref="Players.Veteran"/>; null is a new player.</param>
     /// <param name="tunables">JSON that overrides the server's tunables.</param>
     /// <param name="randomEvents">Whether news and quizzes may interrupt, as they do in the shipped game.</param>
     /// <param name="seed">Fixes all chance, in the game and in the server.</param>
@@ -55,7 +55,8 @@ public sealed partial class TestGame : TestEngine
 
     /// <summary>Starts a game and plays it through the loading screen to the farm.</summary>
     /// <inheritdoc cref="TestGame(Action{Player}, string, bool, int)" path="/param"/>
-    public static TestGame Start(Action<Player>? player = null, string tunables = "{}", bool randomEvents = false, int seed = 1) =>
+    public static TestGame Start(
+        Action<Player>? player = null, string tunables = "{}", bool randomEvents = false, int seed = 1) =>
         new TestGame(player, tunables, randomEvents, seed).Launch().PlayToFarm();
 
     /// <summary>Loads the first scene, as the desktop does.</summary>

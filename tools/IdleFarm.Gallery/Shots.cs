@@ -1,6 +1,8 @@
 namespace IdleFarm.Gallery;
 
-/// <summary>Plays some part of the game and takes pictures on the way. Every class that implements it is found by itself.</summary>
+/// <summary>
+/// Plays some part of the game and takes pictures on the way. Every class that implements it is found by itself.
+/// </summary>
 internal interface IScenes
 {
     void Play(Shots shots);
@@ -11,7 +13,9 @@ internal sealed class Shots(string folder, bool audit)
 {
     private readonly List<SKBitmap> _taken = [];
 
-    /// <summary>Draws the scenes whose class names start with one of <paramref name="prefixes"/>, or all, in both layouts.</summary>
+    /// <summary>
+    /// Draws the scenes whose class names start with one of <paramref name="prefixes"/>, or all, in both layouts.
+    /// </summary>
     public static void DrawAll(string folder, string[] prefixes)
     {
         var chosen = typeof(IScenes).Assembly.GetTypes().Where(type => type.IsClass && type.IsAssignableTo(typeof(IScenes))
@@ -38,7 +42,8 @@ internal sealed class Shots(string folder, bool audit)
         return tunables.ToJsonString();
     }
 
-    public TestGame Start(Action<Server.State.Player>? player, string tunables = "{}") => TestGame.Start(player, Tunables(tunables));
+    public TestGame Start(Action<Server.State.Player>? player, string tunables = "{}") =>
+        TestGame.Start(player, Tunables(tunables));
 
     public void Take(TestEngine game, string name)
     {

@@ -40,12 +40,15 @@ internal static class LayoutBuilder
     {
         var styles = ((string?)element.Attribute("style"))?.Split(' ') ?? [];
         return styles
-            .SelectMany(name => PropertiesOf(Packages.FindStyle(name) ?? throw new FormatException($"There is no style \"{name}\".")))
+            .Select(name => Packages.FindStyle(name) ?? throw new FormatException($"There is no style \"{name}\"."))
+            .SelectMany(PropertiesOf)
             .Concat(element.Attributes().Where(attribute => !IsDirective(element, attribute.Name.LocalName)));
     }
 
     private static bool IsDirective(XElement element, string name) =>
         s_directives.Contains(name) || (element.Name.LocalName, name) is ("use", "src") or ("style", "name") or ("page", "on");
+
+    private static bool IsWidget(XElement element) => element.Name.LocalName is not ("controller" or "transition" or "page");
 
     private static Widget CreateBare(XElement element) => element.Name.LocalName switch
     {
@@ -68,7 +71,8 @@ internal static class LayoutBuilder
     /// <summary>Geometry comes first, for the children to be pinned to; a title or a value needs the children in place.</summary>
     private static void Configure(Widget widget, XElement element)
     {
-        var properties = PropertiesOf(element).ToLookup(attribute => attribute.Name.LocalName is "rect" or "size" or "width" or "height");
+        var properties = PropertiesOf(element)
+            .ToLookup(attribute => attribute.Name.LocalName is "rect" or "size" or "width" or "height");
         foreach (var attribute in properties[true])
             Property.Assign(widget, attribute);
         if (widget is Component component && element.Name != "use")
@@ -91,7 +95,10 @@ internal static class LayoutBuilder
     private static void Populate(Component component, XElement element)
     {
         foreach (var controller in element.Elements("controller"))
-            component.Controllers.Add(new Controller((string)controller.Attribute("name")!, ((string)controller.Attribute("pages")!).Split(',')));
+        {
+            var pages = ((string)controller.Attribute("pages")!).Split(',');
+            component.Controllers.Add(new Controller((string)controller.Attribute("name")!, pages));
+        }
 
         List<(Widget, XElement)> children = [];
         AddChildren(component, element, null, children);
@@ -106,7 +113,7 @@ internal static class LayoutBuilder
 
     private static void AddChildren(Component component, XElement container, Group? group, List<(Widget, XElement)> added)
     {
-        foreach (var element in container.Elements().Where(element => element.Name.LocalName is not ("controller" or "transition" or "page")))
+        foreach (var element in container.Elements().Where(IsWidget))
         {
             Guard(element, () =>
             {

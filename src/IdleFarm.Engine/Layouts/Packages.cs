@@ -33,8 +33,9 @@ public sealed class Packages
     public static Widget Create(string url)
     {
         var (package, item) = Split(url);
-        var source = package?.FindComponent(item)
-            ?? (package is null ? All.Select(loaded => loaded.FindComponentByUrl(url)).FirstOrDefault(root => root is not null) : null);
+        var source = package is null
+            ? All.Select(loaded => loaded.FindComponentByUrl(url)).FirstOrDefault(root => root is not null)
+            : package.FindComponent(item);
         if (source is not null)
         {
             var address = (string?)source.Attribute("url") ?? GetItemUrl(package!.Name, item);
@@ -48,7 +49,9 @@ public sealed class Packages
         return image;
     }
 
-    /// <summary>A package's picture or, for any other name, a built-in one. A missing picture is logged and yields null.</summary>
+    /// <summary>
+    /// A package's picture or, for any other name, a built-in one. A missing picture is logged and yields null.
+    /// </summary>
     public static Picture? LoadPicture(string url) =>
         Split(url) is ({ } package, var item) && package.FindPicture(item) is { } picture ? picture : Pictures.Load(url);
 

@@ -13,7 +13,8 @@ internal static class PageRules
             Follow(controller, () => widget.SetHiddenBy(controller, !pages.Contains(controller.SelectedPage)));
         }
 
-        var variants = element.Elements("page").Select(page => (When: Parse(component, (string)page.Attribute("on")!), Page: page));
+        var variants = element.Elements("page")
+            .Select(page => (When: Parse(component, (string)page.Attribute("on")!), Page: page));
         foreach (var ofController in variants.GroupBy(variant => variant.When.Controller))
         {
             var changes = (from variant in ofController

@@ -5,12 +5,18 @@ using System.Xml.Linq;
 
 namespace IdleFarm.Engine.Layouts;
 
-/// <summary>The property that an attribute names: "fontSize" is FontSize, and "title.color" is the Color of the child "title".</summary>
+/// <summary>
+/// The property that an attribute names: "fontSize" is FontSize, and "title.color" is the Color of the child "title".
+/// </summary>
 internal readonly record struct Property(object Owner, PropertyInfo Info)
 {
     private static readonly ConcurrentDictionary<(Type, string), PropertyInfo?> s_infos = new();
 
-    public object? Value { get => Info.GetValue(Owner); set => Info.SetValue(Owner, value, BindingFlags.DoNotWrapExceptions, null, null, null); }
+    public object? Value
+    {
+        get => Info.GetValue(Owner);
+        set => Info.SetValue(Owner, value, BindingFlags.DoNotWrapExceptions, null, null, null);
+    }
 
     public static bool Exists(Type type, string name) => Find(type, name) is not null;
 
@@ -18,7 +24,8 @@ internal readonly record struct Property(object Owner, PropertyInfo Info)
     {
         if (name.LastIndexOf('.') is var dot and >= 0)
             return Of(((Component)owner).Child<Widget>(name[..dot].Replace('.', '/')), name[(dot + 1)..]);
-        return new Property(owner, Find(owner.GetType(), name) ?? throw new FormatException($"{owner.GetType().Name} has no \"{name}\"."));
+        var type = owner.GetType();
+        return new Property(owner, Find(type, name) ?? throw new FormatException($"{type.Name} has no \"{name}\"."));
     }
 
     public static void Assign(object owner, XAttribute attribute)
@@ -58,10 +65,12 @@ internal readonly record struct Property(object Owner, PropertyInfo Info)
         _ => throw new FormatException($"\"{text}\" is not one or two numbers."),
     };
 
-    private static float[] Numbers(string text) => Array.ConvertAll(text.Split(','), part => float.Parse(part, CultureInfo.InvariantCulture));
+    private static float[] Numbers(string text) =>
+        Array.ConvertAll(text.Split(','), part => float.Parse(part, CultureInfo.InvariantCulture));
 
     private static PropertyInfo? Find(Type type, string name) => s_infos.GetOrAdd((type, name), static key =>
-        key.Item1.GetProperty(char.ToUpperInvariant(key.Item2[0]) + key.Item2[1..]) is { SetMethod.IsPublic: true } info ? info : null);
+        key.Item1.GetProperty(char.ToUpperInvariant(key.Item2[0]) + key.Item2[1..])
+            is { SetMethod.IsPublic: true } info ? info : null);
 
     private sealed record Parsed(Type Type, object Value);
 }

@@ -10,7 +10,7 @@ public static class Theme
     {
         color = default;
         if (!text.StartsWith('#'))
-            text = Packages.All.Select(package => package.Colors.GetValueOrDefault(text)).FirstOrDefault(value => value is not null) ?? "";
+            text = Packages.All.FirstOrDefault(package => package.Colors.ContainsKey(text))?.Colors[text] ?? "";
         // The opacity is written last, as in SVG, where the drawing library wants it first.
         return text != "" && SKColor.TryParse(text.Length == 9 ? $"#{text[7..]}{text[1..7]}" : text, out color);
     }

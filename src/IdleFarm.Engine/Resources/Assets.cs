@@ -18,7 +18,9 @@ public static class Assets
         return file.StartsWith(root, StringComparison.Ordinal) && File.Exists(file) ? file : null;
     }
 
-    /// <summary>The names, in order, of the resources in and below <paramref name="folder"/> that match <paramref name="pattern"/>.</summary>
+    /// <summary>
+    /// The names, in order, of the resources in and below <paramref name="folder"/> that match <paramref name="pattern"/>.
+    /// </summary>
     public static IEnumerable<string> List(string folder, string pattern = "*")
     {
         var root = Root;

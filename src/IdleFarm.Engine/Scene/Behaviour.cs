@@ -9,7 +9,9 @@ public abstract class Behaviour
 
     internal bool Started { get; set; }
 
-    /// <summary>Runs <paramref name="routine"/> up to its first yield now, and on to the next yield on every later frame.</summary>
+    /// <summary>
+    /// Runs <paramref name="routine"/> up to its first yield now, and on to the next yield on every later frame.
+    /// </summary>
     public void StartRoutine(IEnumerator routine) => World.Inst.StartRoutine(routine, SceneObject);
 
     /// <summary>Runs inside <see cref="SceneObject.Add{T}"/>.</summary>

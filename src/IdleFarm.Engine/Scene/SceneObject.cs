@@ -1,6 +1,8 @@
 namespace IdleFarm.Engine.Scene;
 
-/// <summary>A named carrier of behaviours. There is one scene, so an object lives until it is destroyed or the engine ends.</summary>
+/// <summary>
+/// A named carrier of behaviours. There is one scene, so an object lives until it is destroyed or the engine ends.
+/// </summary>
 public sealed class SceneObject
 {
     private readonly List<Behaviour> _behaviours = [];

@@ -19,7 +19,9 @@ public sealed class World
     /// <summary>Runs <paramref name="step"/> at the end of this frame, after those put off before it.</summary>
     public void AtEndOfFrame(Action step) => _endOfFrame.Enqueue(step);
 
-    /// <summary>Runs <paramref name="routine"/> up to its first yield now, and on to the next yield on every later frame.</summary>
+    /// <summary>
+    /// Runs <paramref name="routine"/> up to its first yield now, and on to the next yield on every later frame.
+    /// </summary>
     public void StartRoutine(IEnumerator routine, SceneObject? owner = null)
     {
         if (Resume(routine))

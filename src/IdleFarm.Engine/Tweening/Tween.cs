@@ -1,6 +1,8 @@
 namespace IdleFarm.Engine.Tweening;
 
-/// <summary>A change over time. It starts by itself with the next frame; an exception in a callback ends only that callback.</summary>
+/// <summary>
+/// A change over time. It starts by itself with the next frame; an exception in a callback ends only that callback.
+/// </summary>
 public class Tween
 {
     private readonly Action<float>? _apply;
@@ -61,7 +63,9 @@ public class Tween
 
     public Tween SetDelay(float seconds) => With(() => _delay = seconds);
 
-    /// <summary>Plays <paramref name="count"/> times (-1: for ever); with <paramref name="yoyo"/>, every other time backwards.</summary>
+    /// <summary>
+    /// Plays <paramref name="count"/> times (-1: for ever); with <paramref name="yoyo"/>, every other time backwards.
+    /// </summary>
     public Tween SetLoops(int count, bool yoyo = false) => With(() => (_loops, _yoyo) = (count, yoyo));
 
     public Tween OnStart(Action callback) => With(() => _onStart += callback);

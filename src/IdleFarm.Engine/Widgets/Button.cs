@@ -13,7 +13,9 @@ public enum ButtonMode
     Radio,
 }
 
-/// <summary>A label that presses down and sounds. A controller named "button" is on its second page while it is selected.</summary>
+/// <summary>
+/// A label that presses down and sounds. A controller named "button" is on its second page while it is selected.
+/// </summary>
 public class Button : Label
 {
     private const float PressedScale = 0.94f;
@@ -44,7 +46,9 @@ public class Button : Label
     /// <summary>Raised when a click changes <see cref="Selected"/>.</summary>
     public event Action? Changed;
 
-    /// <summary>Clicks the button as the player would: at once or, with <paramref name="downEffect"/>, after showing it pressed.</summary>
+    /// <summary>
+    /// Clicks the button as the player would: at once or, with <paramref name="downEffect"/>, after showing it pressed.
+    /// </summary>
     public void FireClick(bool downEffect = false)
     {
         IsPressed = downEffect;

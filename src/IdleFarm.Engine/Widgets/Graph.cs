@@ -40,7 +40,10 @@ public sealed class Graph : Widget
     private protected override void DrawContent(SKCanvas canvas, DrawState state)
     {
         if (Color.Alpha > 0)
-            canvas.DrawRoundRect(SKRect.Create(Width, Height), Radius, Radius, Brushes.Fill(state.Shade(Color), smooth: Radius > 0));
+        {
+            var paint = Brushes.Fill(state.Shade(Color), smooth: Radius > 0);
+            canvas.DrawRoundRect(SKRect.Create(Width, Height), Radius, Radius, paint);
+        }
         Content?.Draw(canvas, state.Alpha);
     }
 }

@@ -1,6 +1,8 @@
 namespace IdleFarm.Engine.Widgets;
 
-/// <summary>Shows, fades and moves some of its siblings together. They stay children of the component, in its coordinates.</summary>
+/// <summary>
+/// Shows, fades and moves some of its siblings together. They stay children of the component, in its coordinates.
+/// </summary>
 public sealed class Group : Widget
 {
     private bool _measuring;

@@ -120,7 +120,8 @@ public sealed class ListView : Component
     }
 
     /// <summary>Takes the width (a row) or height that the items need.</summary>
-    public void ResizeToFit() => Size = Layout == ListLayout.Row ? Size with { X = ContentSize.X } : Size with { Y = ContentSize.Y };
+    public void ResizeToFit() =>
+        Size = Layout == ListLayout.Row ? Size with { X = ContentSize.X } : Size with { Y = ContentSize.Y };
 
     public override void UpdateBounds()
     {
@@ -192,11 +193,13 @@ public sealed class ListView : Component
         List<List<Widget>> lines = [];
         foreach (var item in Children.Where(child => child.IsShown))
         {
-            if (lines is [] || Layout == ListLayout.Column || (Layout == ListLayout.Flow && WidthOf(lines[^1]) + Gap.X + item.Width > width))
+            if (lines is [] || Layout == ListLayout.Column || (Layout == ListLayout.Flow && Overflows(lines[^1], item)))
                 lines.Add([]);
             lines[^1].Add(item);
         }
         return lines;
+
+        bool Overflows(List<Widget> line, Widget item) => WidthOf(line) + Gap.X + item.Width > width;
     }
 
     private float WidthOf(List<Widget> line) => line.Sum(item => item.Width + Gap.X) - Gap.X;

@@ -50,7 +50,8 @@ public sealed class ScrollPane(Component owner)
     /// <summary>Still moving briskly after a drag.</summary>
     internal bool IsCoasting => _rate == InertiaRate && _goal is { } goal && Vector2.Distance(_position, goal) > CoastingWay;
 
-    private Vector2 Axes => new(owner.Scroll.HasFlag(ScrollAxes.Horizontal) ? 1 : 0, owner.Scroll.HasFlag(ScrollAxes.Vertical) ? 1 : 0);
+    private Vector2 Axes =>
+        new(owner.Scroll.HasFlag(ScrollAxes.Horizontal) ? 1 : 0, owner.Scroll.HasFlag(ScrollAxes.Vertical) ? 1 : 0);
 
     public void ScrollTo(Vector2 position, bool animated = false)
     {
@@ -73,12 +74,14 @@ public sealed class ScrollPane(Component owner)
         ScrollTo(Vector2.Min(farEnough, new Vector2(area.Left, area.Top)), animated);
     }
 
-    internal bool CanScroll(Vector2 direction) => (Math.Abs(direction.X) > Math.Abs(direction.Y) ? MaxPosition.X : MaxPosition.Y) > 0;
+    internal bool CanScroll(Vector2 direction) =>
+        (Math.Abs(direction.X) > Math.Abs(direction.Y) ? MaxPosition.X : MaxPosition.Y) > 0;
 
     internal void Wheel(float notches)
     {
         var along = MaxPosition.Y > 0 ? Vector2.UnitY : Vector2.UnitX;
-        ScrollTo((_goal ?? _position) - along * (Paging ? owner.Size * Math.Sign(notches) : new Vector2(WheelNotch * notches)), true);
+        var way = Paging ? owner.Size * Math.Sign(notches) : new Vector2(WheelNotch * notches);
+        ScrollTo((_goal ?? _position) - along * way, animated: true);
     }
 
     internal void BeginDrag()

@@ -15,7 +15,9 @@ public sealed class Transition(string name)
 
     public float TimeScale { get; set; } = 1;
 
-    /// <summary>Plays by itself, <see cref="Repeat"/> times after <see cref="Delay"/>, whenever the component comes on the stage.</summary>
+    /// <summary>
+    /// Plays by itself, <see cref="Repeat"/> times after <see cref="Delay"/>, whenever the component comes on the stage.
+    /// </summary>
     public bool AutoPlay
     {
         get;
@@ -65,7 +67,9 @@ public sealed class Transition(string name)
             _hooks[label] = hook;
     }
 
-    /// <summary>Sets the value at a label: where the key of that label starts, and where the key of that end label ends.</summary>
+    /// <summary>
+    /// Sets the value at a label: where the key of that label starts, and where the key of that end label ends.
+    /// </summary>
     public void SetValue(string label, float x, float y = 0)
     {
         RequireLabel(label);

@@ -93,7 +93,8 @@ public abstract partial class Widget
             if (Scale == Vector2.One && Rotation == 0)
                 return placed;
             var pivot = Pivot * _size;
-            return Matrix3x2.CreateScale(Scale, pivot) * Matrix3x2.CreateRotation(float.DegreesToRadians(Rotation), pivot) * placed;
+            return Matrix3x2.CreateScale(Scale, pivot)
+                * Matrix3x2.CreateRotation(float.DegreesToRadians(Rotation), pivot) * placed;
         }
     }
 
@@ -102,7 +103,8 @@ public abstract partial class Widget
 
     public Vector2 LocalToRoot(Vector2 point) => Vector2.Transform(point, RootTransform);
 
-    public Vector2 RootToLocal(Vector2 point) => Matrix3x2.Invert(RootTransform, out var inverse) ? Vector2.Transform(point, inverse) : point;
+    public Vector2 RootToLocal(Vector2 point) =>
+        Matrix3x2.Invert(RootTransform, out var inverse) ? Vector2.Transform(point, inverse) : point;
 
     public void MakeFullScreen() => Size = Stage.Root.Size;
 

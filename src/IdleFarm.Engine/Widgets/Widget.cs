@@ -94,7 +94,7 @@ public abstract partial class Widget : ITweenTarget, IDisposable
 
     /// <summary>The topmost widget that takes a touch at a point of the parent.</summary>
     /// <param name="point">The point, in the parent's content.</param>
-    /// <param name="heard">Whether an ancestor has a click handler, which gives plain pictures and texts a reason to be hit.</param>
+    /// <param name="heard">Whether an ancestor has a click handler: only then are plain pictures and texts hit.</param>
     internal Widget? HitTest(Vector2 point, bool heard) =>
         TakesTouches && IsShown && Matrix3x2.Invert(Transform, out var inverse)
             ? HitTestLocal(Vector2.Transform(point, inverse), heard || _onClick is { IsEmpty: false })
@@ -114,7 +114,8 @@ public abstract partial class Widget : ITweenTarget, IDisposable
         canvas.Restore();
     }
 
-    private protected virtual Widget? HitTestLocal(Vector2 point, bool heard) => (Opaque || heard) && Contains(point) ? this : null;
+    private protected virtual Widget? HitTestLocal(Vector2 point, bool heard) =>
+        (Opaque || heard) && Contains(point) ? this : null;
 
     private protected abstract void DrawContent(SKCanvas canvas, DrawState state);
 }

@@ -25,7 +25,8 @@ public static class WidgetTweens
         widget.TweenNumber(() => widget.Rotation, to, duration, value => widget.Rotation = value);
 
     /// <summary>Calls back after a delay, unless the widget has been disposed by then.</summary>
-    public static Tween After(this Widget widget, float seconds, Action callback) => Tween.Delay(seconds, callback).SetTarget(widget);
+    public static Tween After(this Widget widget, float seconds, Action callback) =>
+        Tween.Delay(seconds, callback).SetTarget(widget);
 
     private static Tween TweenNumber(this Widget widget, Func<float> read, float to, float duration, Action<float> write) =>
         Tween.To(() => new Vector2(read()), new Vector2(to), duration, value => write(value.X)).SetTarget(widget);

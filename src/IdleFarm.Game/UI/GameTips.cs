@@ -59,7 +59,8 @@ public sealed class GameTips
         Timers.After(TextTipDelay, FadeTextTip, tip);
     }
 
-    public static string GetIcon(TIPSICON type) => Packages.GetItemUrl("common", type == TIPSICON.ALERT ? "tip_alert" : "tip_normal");
+    public static string GetIcon(TIPSICON type) =>
+        Packages.GetItemUrl("common", type == TIPSICON.ALERT ? "tip_alert" : "tip_normal");
 
     public static void EnableTip() => State._enable = true;
 

@@ -37,9 +37,10 @@ public sealed class ListAnimation
     {
         list.RemovedFromStage += () => _justKillTween(list);
         SetListNumItems(list, glistNewNumItems);
+        var hiddenPath = hideChildName?.Replace('-', '/');
         foreach (var (index, item) in list.Children.TakeWhile(list.IsChildInView).Index())
         {
-            var hidden = string.IsNullOrEmpty(hideChildName) ? null : (item as Component)?.GetChild(hideChildName.Replace('-', '/'));
+            var hidden = string.IsNullOrEmpty(hiddenPath) ? null : (item as Component)?.GetChild(hiddenPath);
             var delay = 0.1f * (index + 1);
             hidden?.Visible = false;
             (item.Offset, item.Alpha) = (new Vector2(0, yOffset), 0);

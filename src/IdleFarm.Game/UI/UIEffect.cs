@@ -54,7 +54,9 @@ public sealed class UIEffect
                 widget.Alpha = float.Lerp(1, alpha, t);
         }).SetEase(Ease.Linear).SetTarget(widget);
 
-    /// <summary>Puts a picture of the common package on top of the stage, with its middle at <paramref name="position"/>.</summary>
+    /// <summary>
+    /// Puts a picture of the common package on top of the stage, with its middle at <paramref name="position"/>.
+    /// </summary>
     internal static Widget AddFlyer(string item, float size, float alpha, Vector2 position) => Stage.Root.AddChild(new Image
     {
         Src = Packages.GetItemUrl("common", item),

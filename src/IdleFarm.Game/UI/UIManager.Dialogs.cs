@@ -64,7 +64,9 @@ public sealed partial class UIManager
             root.AddChildBelow(root.ModalLayer, over);
     }
 
-    /// <summary>Keeps a waiting dialog above the windows, and the modal layer directly under whatever wants the next tap.</summary>
+    /// <summary>
+    /// Keeps a waiting dialog above the windows, and the modal layer directly under whatever wants the next tap.
+    /// </summary>
     private void AdjustModal()
     {
         var top = openedViewStack.LastOrDefault()?.GetUI();

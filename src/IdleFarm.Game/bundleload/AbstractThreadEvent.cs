@@ -28,5 +28,6 @@ public abstract class AbstractThreadEvent(string key, Action<int, string>? onCom
         }
     }
 
-    protected void Report((int Code, string Message) result) => MainThread.Post(() => onComplete?.Invoke(result.Code, result.Message));
+    protected void Report((int Code, string Message) result) =>
+        MainThread.Post(() => onComplete?.Invoke(result.Code, result.Message));
 }

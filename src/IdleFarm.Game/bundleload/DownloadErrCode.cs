@@ -1,6 +1,8 @@
 namespace IdleFarm.Game.bundleload;
 
-/// <summary>The results of the updater's jobs. A download also gives -1 for its own failures, or an unexpected HTTP status.</summary>
+/// <summary>
+/// The results of the updater's jobs. A download also gives -1 for its own failures, or an unexpected HTTP status.
+/// </summary>
 public static class DownloadErrCode
 {
     public const int SUCC = 0;

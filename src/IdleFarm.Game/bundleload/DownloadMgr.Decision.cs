@@ -62,7 +62,8 @@ public sealed partial class DownloadMgr
                 ? Read(differential, Differential)
                 : Read(full, FullForLackOfMatch);
 
-            Archive Read(JsonNode entry, string kind) => new(kind, latest, entry.Text("name"), GameUtil.JsonInt(entry, "size"), entry.Text("md5"));
+            Archive Read(JsonNode entry, string kind) =>
+                new(kind, latest, entry.Text("name"), GameUtil.JsonInt(entry, "size"), entry.Text("md5"));
         }
         catch (Exception error)
         {

@@ -48,8 +48,8 @@ public sealed partial class DownloadMgr
     }
 
     /// <summary>Downloads in the background, accepting any complete file.</summary>
-    public void AddDownloadEvent(string url, string path, Action<int, string>? onComplete, Action<long, long>? onProgressChanged = null,
-        IReadOnlyDictionary<string, string>? headers = null, string unzipPath = "")
+    public void AddDownloadEvent(string url, string path, Action<int, string>? onComplete,
+        Action<long, long>? onProgressChanged = null, IReadOnlyDictionary<string, string>? headers = null, string unzipPath = "")
     {
         Log.Info("------------------------>>>>>>>>>>AddDownloadEvent: " + url);
         Start(new DownloadThreadEvent(url, path, onComplete, onProgressChanged), headers, unzipPath);
@@ -57,8 +57,11 @@ public sealed partial class DownloadMgr
 
     /// <summary>Downloads in the background, accepting only a file of that MD5.</summary>
     public void AddDownloadEvent(string url, string path, string md5, Action<int, string>? onComplete,
-        Action<long, long>? onProgressChanged = null, IReadOnlyDictionary<string, string>? headers = null, string unzipPath = "") =>
-        Start(new DownloadThreadEvent(url, path, onComplete, onProgressChanged) { Md5 = md5, NeedMd5Check = true }, headers, unzipPath);
+        Action<long, long>? onProgressChanged = null, IReadOnlyDictionary<string, string>? headers = null, string unzipPath = "")
+    {
+        var job = new DownloadThreadEvent(url, path, onComplete, onProgressChanged) { Md5 = md5, NeedMd5Check = true };
+        Start(job, headers, unzipPath);
+    }
 
     public void OnDownLoadProgress(ProgressBar bar, long current, long total, int maxProgress) =>
         bar.Value = total > 0 ? Math.Min(maxProgress, current * 100 / total) : 0;

@@ -5,7 +5,8 @@ using Web = System.Net.Http;
 namespace IdleFarm.Game.bundleload;
 
 /// <summary>Downloads one file by way of a partial one, which a later job that knows the size can continue.</summary>
-public sealed class DownloadThreadEvent(string url, string path, Action<int, string>? onComplete, Action<long, long>? progressChange = null)
+public sealed class DownloadThreadEvent(
+    string url, string path, Action<int, string>? onComplete, Action<long, long>? progressChange = null)
     : AbstractThreadEvent(ThreadEventType.DOWNLOAD, onComplete)
 {
     private const int BlockSize = 16384;

@@ -17,7 +17,8 @@ public static class ExtensionPackage
             var files = archive.Entries.Select(entry => (entry.FullName, ReadNow(entry))).ToList();
             return files is [] ? null : new Package(Path.GetFileNameWithoutExtension(file), files);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException or XmlException)
+        catch (Exception error)
+            when (error is IOException or UnauthorizedAccessException or InvalidDataException or XmlException)
         {
             Log.Warning($"{Path.GetFileName(file)} holds no UI package: {error.Message}");
             return null;

@@ -7,7 +7,8 @@ public static class ZipTool
 {
     private const int BlockSize = 1024;
 
-    public static bool UnzipFile(string? filePathName, string? outputPath, string? password = null, UnzipCallback? unzipCallback = null)
+    public static bool UnzipFile(
+        string? filePathName, string? outputPath, string? password = null, UnzipCallback? unzipCallback = null)
     {
         if (string.IsNullOrEmpty(filePathName))
             return Finish(unzipCallback, false);
@@ -24,11 +25,13 @@ public static class ZipTool
         }
     }
 
-    public static bool UnzipFile(byte[]? fileBytes, string? outputPath, string? password = null, UnzipCallback? unzipCallback = null) =>
+    public static bool UnzipFile(
+        byte[]? fileBytes, string? outputPath, string? password = null, UnzipCallback? unzipCallback = null) =>
         UnzipFile(fileBytes is null ? null : new MemoryStream(fileBytes), outputPath, password, unzipCallback);
 
     /// <summary>Reads the archive from front to back, so it needs no index. A failure to read it is thrown.</summary>
-    public static bool UnzipFile(Stream? inputStream, string? outputPath, string? password = null, UnzipCallback? unzipCallback = null)
+    public static bool UnzipFile(
+        Stream? inputStream, string? outputPath, string? password = null, UnzipCallback? unzipCallback = null)
     {
         if (inputStream is null || string.IsNullOrEmpty(outputPath))
             return Finish(unzipCallback, false);
@@ -36,7 +39,9 @@ public static class ZipTool
         using var archive = new ZipInputStream(inputStream) { Password = string.IsNullOrEmpty(password) ? null : password };
         while (archive.GetNextEntry() is { } entry)
         {
-            if (entry.Name != "" && unzipCallback?.OnPreUnzip(entry) != false && !TryWrite(entry, archive, outputPath, unzipCallback))
+            if (entry.Name == "" || unzipCallback?.OnPreUnzip(entry) == false)
+                continue;
+            if (!TryWrite(entry, archive, outputPath, unzipCallback))
                 return Finish(unzipCallback, false);
         }
         return Finish(unzipCallback, true);

@@ -52,5 +52,6 @@ public sealed partial class LoadingView
         DownloadMgr.Inst.DownloadDoNothing(reason);
     }
 
-    private static void _resDownloadSuccess(string fullVersion, string md5) => DownloadMgr.Inst.OnDownLoadComplete(fullVersion, md5);
+    private static void _resDownloadSuccess(string fullVersion, string md5) =>
+        DownloadMgr.Inst.OnDownLoadComplete(fullVersion, md5);
 }

@@ -15,7 +15,9 @@ public sealed class MainCommon
 
     public static MainCommon Inst => Registry.Get<MainCommon>();
 
-    /// <summary>The farm screen, once there is one. The rules also run before it exists, and without any windows at all.</summary>
+    /// <summary>
+    /// The farm screen, once there is one. The rules also run before it exists, and without any windows at all.
+    /// </summary>
     internal static MainView? Screen => GameSystem.Inst.GetManager<UIManager>()?.GetMainView();
 
     private static CityData City => Data.Inst.City;

@@ -59,7 +59,9 @@ public class LayoutTests : ToolkitTest
     {
         Show("""
             <graph size="720,1280" color="#fff"/>
-            <component size="720,1280" hole="area"><graph pin="fill" color="#000"/><graph name="area" rect="100,100,100,100"/></component>
+            <component size="720,1280" hole="area">
+              <graph pin="fill" color="#000"/><graph name="area" rect="100,100,100,100"/>
+            </component>
             """);
         using var picture = Host.Render();
         Assert.Equal((SKColors.White, SKColors.Black), (picture.GetPixel(150, 150), picture.GetPixel(50, 150)));
@@ -70,7 +72,9 @@ public class LayoutTests : ToolkitTest
     {
         var screen = Show("""
             <graph name="dot"/>
-            <transition name="move"><key target="dot" duration="1" position="0 > 1" ease="linear" label="start" endLabel="end"/></transition>
+            <transition name="move">
+              <key target="dot" duration="1" position="0 > 1" ease="linear" label="start" endLabel="end"/>
+            </transition>
             """);
         var move = screen.GetTransition("move")!;
         move.SetValue("start", 100, 0);
@@ -88,5 +92,6 @@ public class LayoutTests : ToolkitTest
 
     [Fact]
     public void ALayoutThatCannotBeBuiltNamesItsFileAndLine() =>
-        Assert.StartsWith("Screen.xml(3)", Assert.Throws<LayoutException>(() => Show("\n<graph/>\n<graph colour='#000'/>")).Message);
+        Assert.StartsWith(
+            "Screen.xml(3)", Assert.Throws<LayoutException>(() => Show("\n<graph/>\n<graph colour='#000'/>")).Message);
 }

@@ -95,8 +95,9 @@ public class PointerTests : ToolkitTest
     [InlineData(120, 0.1f, 0)]
     public void APagedListRestsOnOnePage(float distance, float seconds, int page)
     {
-        var list = Show("""<list name="list" item="test/Row" rect="200,0,300,100" layout="row" scroll="horizontal" paging="true"/>""")
-            .Child<ListView>("list");
+        var list = Show("""
+            <list name="list" item="test/Row" rect="200,0,300,100" layout="row" scroll="horizontal" paging="true"/>
+            """).Child<ListView>("list");
         list.NumItems = 3;
         list.ScrollPane.ScrollEnded += () => Heard.Add($"{list.FirstChildInView}");
 

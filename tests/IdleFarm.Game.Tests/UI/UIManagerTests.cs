@@ -93,7 +93,8 @@ public sealed class UIManagerTests : IDisposable
     public void EveryShippedComponentCanBeBuiltAndDrawnOnEveryPage()
     {
         Packages.Add("UI/loading");
-        foreach (var name in Packages.All.SelectMany(package => package.ComponentNames, (package, item) => $"{package.Name}/{item}"))
+        var names = Packages.All.SelectMany(package => package.ComponentNames, (package, item) => $"{package.Name}/{item}");
+        foreach (var name in names)
         {
             using var component = Stage.Root.AddChild((Component)Packages.Create(name));
             var controllers = component.GetType().GetProperties().Select(property => property.PropertyType == typeof(Controller)

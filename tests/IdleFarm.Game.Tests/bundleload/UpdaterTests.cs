@@ -112,7 +112,8 @@ public sealed class UpdaterTests : IDisposable
         Write(target + ".temp", "01234");
         _cdn.Answer(body, status);
         List<(long, long)> reports = [];
-        var job = new DownloadThreadEvent(_cdn.Url, target, (code, _) => reports.Add((code, 0)), (now, total) => reports.Add((now, total)))
+        var job = new DownloadThreadEvent(
+            _cdn.Url, target, (code, _) => reports.Add((code, 0)), (now, total) => reports.Add((now, total)))
         {
             Size = 10,
             Md5 = CryptoUtils.Md5("0123456789").ToLowerInvariant(),

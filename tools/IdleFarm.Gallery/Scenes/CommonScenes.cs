@@ -8,7 +8,8 @@ internal sealed class CommonScenes : IScenes
         UIManager.Alert("老铁，你的钱不够啊");
         Take("alert", "closeButton");
 
-        game.Open<GetRewardWithCloseView>(new Params { ["single"] = true, ["rewardType"] = RewardId.DIAMOND, ["rewardCount"] = 8 });
+        game.Open<GetRewardWithCloseView>(
+            new Params { ["single"] = true, ["rewardType"] = RewardId.DIAMOND, ["rewardCount"] = 8 });
         Take("wheel-prize", "closeConfirmBtn");
         Take("confirm", "noButton");
         UIManager.Inst.CloseAll();

@@ -3,7 +3,8 @@ using System.Text.RegularExpressions;
 namespace IdleFarm.Engine.Widgets;
 
 /// <summary>A stretch of text in one style, or one inline picture.</summary>
-internal readonly record struct TextSpan(string Text, float Size, SKColor? Color = null, bool Underline = false, Picture? Picture = null);
+internal readonly record struct TextSpan(
+    string Text, float Size, SKColor? Color = null, bool Underline = false, Picture? Picture = null);
 
 /// <summary>
 /// Reads the tags [color=#rrggbb], [size=30], [u], [url], [b] and [img]name[/img], and their angled forms

@@ -41,7 +41,8 @@ public sealed class GetRewardWithCloseView : BaseView<UIGetRewardWithClose>
             Discard = !isDouble,
         };
         Close();
-        PendingRequests.Send(Handler.User, Method.getTurntableReward, record, content => LuckyWheelServerCallBack(content, record.Discard));
+        PendingRequests.Send(
+            Handler.User, Method.getTurntableReward, record, content => LuckyWheelServerCallBack(content, record.Discard));
     }
 
     private void LuckyWheelServerCallBack(JsonNode content, bool discard)

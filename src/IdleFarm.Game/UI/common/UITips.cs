@@ -46,7 +46,8 @@ public partial class UITips
         Alpha = 1;
         X = (Stage.Root.Width - Width) / 2;
         icon.Scale = new Vector2(0.3f);
-        Tween.Sequence().Append(icon.TweenScale(1.2f, 0.1f)).Append(icon.TweenScale(1.05f, 0.1f)).SetTarget(this).OnComplete(AfterPop);
+        Tween.Sequence().Append(icon.TweenScale(1.2f, 0.1f)).Append(icon.TweenScale(1.05f, 0.1f))
+            .SetTarget(this).OnComplete(AfterPop);
     }
 
     internal Tween FadeOut(float hold) => this.TweenFade(0, 1).SetDelay(hold);
