@@ -1,3 +1,5 @@
+using IdleFarm.Engine.Ads;
+
 namespace IdleFarm.Game.UI;
 
 /// <summary>
@@ -7,6 +9,8 @@ namespace IdleFarm.Game.UI;
 public sealed class RewardedVideo
 {
     private readonly List<UIPlayButton> _waiting = [];
+
+    public static bool IsPlaying => AdSdk.Inst.IsPlaying;
 
     /// <summary>
     /// Makes <paramref name="button"/> offer a video for as long as it lives, in place of whatever it offered before.

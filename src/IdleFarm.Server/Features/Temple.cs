@@ -3,8 +3,11 @@ namespace IdleFarm.Server.Features;
 /// <summary>Offerings: the gold gathered since the last one becomes a lasting multiplier.</summary>
 internal static class Temple
 {
-    // The window counts the missing gold down by an estimate, and the request rounds it.
+    // The gold of unfinished batches is an estimate, and the request rounds the sum.
     private const double Tolerance = 0.95;
+
+    // The window shows amounts below this power of ten as whole numbers.
+    private const int FirstPowerWithDecimals = 4;
 
     public static JsonObject Describe(Call call) =>
         new JsonObject { ["time"] = call.Player.Temple.ReadyAt, ["speedupCount"] = call.Player.Daily.TempleSpeedUps }
@@ -18,7 +21,7 @@ internal static class Temple
         Refusal.Unless(call.IsDue(temple.ReadyAt), ErrorCode.NotYet, "进香还在准备中，请再等一等");
         Refusal.Unless(gathered > temple.Need * Tolerance, ErrorCode.CannotAfford, "香火钱还没有攒够哦");
 
-        var gain = Amount.Max(gathered / temple.Need, Amount.One) + Amount.One;
+        var gain = AsShown(Amount.Max(gathered / temple.Need, Amount.One) + Amount.One);
         temple.Offerings++;
         temple.Multiplier *= gain;
         temple.ReadyAt = call.Now + rules.PrepareTime;
@@ -48,4 +51,9 @@ internal static class Temple
         call.Player.Temple.ReadyAt = 0;
         return new() { ["costDiamond"] = price };
     }
+
+    /// <summary>Drops the fraction as the window does, after rounding to the six digits that its arithmetic keeps.</summary>
+    private static Amount AsShown(Amount gain) => gain.Power < FirstPowerWithDecimals
+        ? new Amount(Math.Floor(Math.Round(gain.Mantissa * 1e5) / Math.Pow(10, 5 - gain.Power)))
+        : gain;
 }

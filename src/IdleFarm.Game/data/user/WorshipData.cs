@@ -11,9 +11,12 @@ public sealed class WorshipData : ServerData
     public int Time { get; set; }
     public int SpeedupCount { get; set; }
 
+    /// <summary>The gold earned since the last offering, unfinished batches included.</summary>
+    public static BigData Gathered => Data.Inst.City.Worship + Data.Inst.City.TotalGoldOfEscape;
+
     /// <summary>The multiplier that an offering made now would give, as the screens show it.</summary>
-    public string NextBuff =>
-        BigNumber.Inst.FormatNumber((Data.Inst.City.Worship + Data.Inst.City.TotalGoldOfEscape) / NextNeedWorship + 1);
+    /// <remarks>The gold is rounded as a request rounds it, so that the server arrives at the same figure.</remarks>
+    public string NextBuff => BigNumber.Inst.FormatNumber(BigData.Parse(Gathered.ToHttpString()) / NextNeedWorship + 1);
 
     public string CurrentBuffString() => BigNumber.Inst.FormatNumber(CurrentBuff);
 

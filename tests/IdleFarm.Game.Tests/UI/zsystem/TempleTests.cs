@@ -31,6 +31,20 @@ public class TempleTests
         game.AssertRestartKeepsBalances();
     }
 
+    [Theory]
+    [InlineData(0.3f)] // The video alone would earn the need many times over.
+    [InlineData(123_456)]
+    public void AnOfferingGrantsJustWhatTheWindowPromised(float secondsToEarnTheNeed)
+    {
+        using var game = AtReadyTemple(needSeconds: secondsToEarnTheNeed, gathered: 1.7f);
+        game.RunUntil(() => game.CanTap("worshipBtn"), seconds: 3);
+        var promised = Window.nextBuffTxt.Text;
+
+        game.Watch("worshipBtn");
+        Assert.Equal(promised, Window.curBuffTxt.Text);
+        Assert.Equal(new BigData(NumberText.Int(promised[1..])), BufferManager.Inst.Debug_Worship);
+    }
+
     [Fact]
     public void TheMissingGoldCountsDownToZeroAndUnlocksTheOffering()
     {
@@ -92,13 +106,13 @@ public class TempleTests
         game.AssertRestartKeepsBalances();
     }
 
-    private static TestGame AtReadyTemple(string tunables = "{}")
+    private static TestGame AtReadyTemple(string tunables = "{}", float needSeconds = 100_000, float gathered = 3)
     {
         var game = TestGame.Start(Players.Veteran, tunables);
-        var need = game.Balances.Income * 100_000;
+        var need = game.Balances.Income * needSeconds;
         Temple.NextNeedWorship = need;
         game.Server.EditPlayer(TestGame.Passport, player => player.Temple.Need = new Amount(need.BaseV, need.TenPow));
-        Data.Inst.City.GoldIcon += need * 3;
+        Data.Inst.City.GoldIcon += need * gathered;
         game.Tap("worshipBtn");
         return game;
     }

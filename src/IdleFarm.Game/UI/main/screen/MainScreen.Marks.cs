@@ -53,8 +53,7 @@ public abstract partial class MainScreen
     public virtual void CheckWorship()
     {
         var offering = Player.WorshipData;
-        worshipBtn.mark.Visible =
-            GameUtil.NowUTC() >= offering.Time && offering.NeedGold <= City.Worship + City.TotalGoldOfEscape;
+        worshipBtn.mark.Visible = GameUtil.NowUTC() >= offering.Time && offering.NeedGold <= WorshipData.Gathered;
     }
 
     protected virtual void SetMark(UIRightButton button, bool visible) => button.mark.Visible = visible;

@@ -10,7 +10,7 @@ public sealed partial class WorshipView
         if (free)
         {
             RewardedVideo.Offer(
-                button, () => SpeedUp(paid: false), VideoCount.All & ~VideoCount.Report, grant: Method.speedupWorship2);
+                button, SpeedUpAdsSuccCallBack, VideoCount.All & ~VideoCount.Report, grant: Method.speedupWorship2);
             return;
         }
         button.SetAdsAvaible();
@@ -35,6 +35,8 @@ public sealed partial class WorshipView
             return true;
         }
     }
+
+    private static void SpeedUpAdsSuccCallBack() => SpeedUp(paid: false);
 
     private static void SpeedUp(bool paid) =>
         PendingRequests.Send(Handler.City, Method.speedupWorship2, new PureProto(), reply => SpeedUpSuccCallBack(reply, paid));

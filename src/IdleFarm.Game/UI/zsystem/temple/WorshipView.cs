@@ -8,9 +8,10 @@ public sealed partial class WorshipView : BaseView<UIWorship>
     private int cdLeftTime;
     private BigData needEarnGold = BigData.Zero;
 
-    private static WorshipData Temple => Data.Inst.WorshipData;
+    // The gold behind the multiplier on show. The offering sends this, so that it is granted just what was promised.
+    private BigData _gathered;
 
-    private static BigData Gathered => Data.Inst.City.Worship + Data.Inst.City.TotalGoldOfEscape;
+    private static WorshipData Temple => Data.Inst.WorshipData;
 
     public override void Init(Params? viewParam)
     {
@@ -21,7 +22,12 @@ public sealed partial class WorshipView : BaseView<UIWorship>
         SetData();
     }
 
-    public override void TimeProgress() => RefreshState();
+    public override void TimeProgress()
+    {
+        // The promise that the player accepted stands through the video and until the reply.
+        if (!RewardedVideo.IsPlaying && !PendingRequests.IsPending(Method.doWorship2))
+            RefreshState();
+    }
 
     public override void OnClose()
     {
@@ -42,7 +48,8 @@ public sealed partial class WorshipView : BaseView<UIWorship>
     private void RefreshState()
     {
         cdLeftTime = Math.Max(0, Temple.Time - GameUtil.NowUTC());
-        var missing = Temple.NeedGold > Gathered ? Temple.NeedGold - Gathered : BigData.Zero;
+        _gathered = WorshipData.Gathered;
+        var missing = Temple.NeedGold > _gathered ? Temple.NeedGold - _gathered : BigData.Zero;
 
         // The gold of unfinished batches is an estimate that can dip, and that must not lock the offering again.
         if (missing < needEarnGold)
@@ -73,10 +80,10 @@ public sealed partial class WorshipView : BaseView<UIWorship>
     // The window that sent the request may have been closed, and another one opened, before the reply.
     private static void RefreshOpenWindow() => UIManager.Inst.GetOpenedView<WorshipView>()?.SetData();
 
-    private static void AdsSuccCallBack() => PendingRequests.Send(
+    private void AdsSuccCallBack() => PendingRequests.Send(
         Handler.City,
         Method.doWorship2,
-        new DoWorshipProto { totalWorship = Gathered, curGoldOutput = GoldOutData.Inst.OutSpeed() },
+        new DoWorshipProto { totalWorship = _gathered, curGoldOutput = GoldOutData.Inst.OutSpeed() },
         WorshipSuccCallBack);
 
     private static void WorshipSuccCallBack(JsonNode reply)
