@@ -13,7 +13,7 @@ internal static class Car
     public static JsonObject Unload(Call call)
     {
         var car = call.Player.Car;
-        Refusal.Unless(call.IsDue(car.ArrivesAt), ErrorCode.NotYet, "滴滴车还在路上哦");
+        Refusal.Unless(call.IsDue(car.ArrivesAt), ErrorCode.NotYet, "饲料车还在路上哦");
 
         // In the normal layout a free load is earned by a question, which the client counts as answered.
         if (IsFree(call) && call.Rules.UiStyle <= 0)

@@ -6,9 +6,9 @@ internal static class Managers
     public static JsonObject Buy(Call call)
     {
         var id = call.Request.Int("managerId");
-        var manager = call.Tables.Managers.Find(row => row.Id == id) ?? throw Refusal.Unknown("这位饲养员");
-        Refusal.Unless(manager.Way == HiringWay.Diamonds, ErrorCode.NotAllowed, "这位饲养员不能用钻石聘请");
-        Refusal.Unless(!call.Player.Managers.Contains(id), ErrorCode.AlreadyClaimed, "这位饲养员已经在为你干活啦");
+        var manager = call.Tables.Managers.Find(row => row.Id == id) ?? throw Refusal.Unknown("这位经理");
+        Refusal.Unless(manager.Way == HiringWay.Diamonds, ErrorCode.NotAllowed, "这位经理不能用钻石聘请");
+        Refusal.Unless(!call.Player.Managers.Contains(id), ErrorCode.AlreadyClaimed, "这位经理已经在为你干活啦");
         call.SpendDiamonds(manager.Need);
         Hire(call, manager);
         return new() { ["costDiamond"] = manager.Need };
