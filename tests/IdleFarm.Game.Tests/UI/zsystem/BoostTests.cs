@@ -45,12 +45,14 @@ public class BoostTests
     }
 
     [Fact]
-    public void BoughtMultipliersAddUpAndADoubleTapBuysOnce()
+    public void BoughtMultipliersAddUpAndARefusalOrASecondTapCostsNothing()
     {
         using var game = TestGame.Start(Players.Veteran);
         var before = game.Balances;
 
         game.Tap("buyBuffBtn");
+        using (game.RefuseRequests())
+            game.Tap("purchaseList/3").Tap("closeButton");
         using (game.StallServer())
             game.Tap("purchaseList/3/purchaseBtn").Tap("purchaseList/3");
         game.Run(0.2f);

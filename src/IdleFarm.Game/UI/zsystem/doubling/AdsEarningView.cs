@@ -33,7 +33,7 @@ public sealed class AdsEarningView : BaseView<UIAdsEarning>
 
     private void ClickHandler()
     {
-        RewardedVideo.Offer(UI.watchBtn, () => AskForGrant(), VideoCount.All & ~VideoCount.Report, grant: Method.addAdsTime2x);
+        RewardedVideo.Offer(UI.watchBtn, AdsSuccCallBack, VideoCount.All & ~VideoCount.Report, grant: Method.addAdsTime2x);
         UI.answerA.OnClick.Set(Answer);
         UI.answerB.OnClick.Set(Answer);
         UI.miloSay.OnClick.Set(Close);
@@ -52,6 +52,8 @@ public sealed class AdsEarningView : BaseView<UIAdsEarning>
         UI.miloSay.Visible = answered;
         UI.stateControl.SelectedPage = answered ? "watchTV" : "qa";
     }
+
+    private static void AdsSuccCallBack() => AskForGrant();
 
     private static bool AskForGrant(Action? onFailure = null) =>
         PendingRequests.Send(Handler.User, Method.addAdsTime2x, new PureProto(), AdsTime2xCallback, onFailure);

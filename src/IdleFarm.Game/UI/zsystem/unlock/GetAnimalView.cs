@@ -99,8 +99,12 @@ public sealed class GetAnimalView : BaseView<UIGetAnimal>
             return;
         UI.hasGoldControl.SelectedIndex = 1;
         UI.goldTxt.Text = BigNumber.Inst.FormatNumber(extraGoldNum);
-        RewardedVideo.Offer(UI.claimBtn, AdsSuccCallBack, VideoCount.Report | VideoCount.Stat | VideoCount.Managers);
+        ClaimClickHandler();
     }
+
+    // Collection items and goals are checked after the bonus is paid, as its gold may reach them too.
+    private void ClaimClickHandler() =>
+        RewardedVideo.Offer(UI.claimBtn, AdsSuccCallBack, VideoCount.Report | VideoCount.Stat | VideoCount.Managers);
 
     private void OfferGift()
     {
