@@ -88,12 +88,13 @@ public partial class TestEngine
         return this;
     }
 
-    private static IEnumerable<Widget> Descendants(Component parent) => parent.Children.Reverse().Where(child => child.IsShown)
-        .SelectMany(child => child is Component component ? Descendants(component).Prepend(child) : [child]);
-
-    private static string Describe(Widget? widget) => widget is null
+    /// <summary>The way from the stage down to a widget, for a message.</summary>
+    public static string Describe(Widget? widget) => widget is null
         ? "nothing"
         : string.Join('/', widget.SelfAndAncestors().Reverse().Skip(1).Select(step => step.Name == "" ? step.GetType().Name : step.Name));
+
+    private static IEnumerable<Widget> Descendants(Component parent) => parent.Children.Reverse().Where(child => child.IsShown)
+        .SelectMany(child => child is Component component ? Descendants(component).Prepend(child) : [child]);
 
     private InvalidOperationException Failure(string message)
     {

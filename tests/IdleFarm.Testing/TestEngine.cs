@@ -36,6 +36,9 @@ public partial class TestEngine : IDisposable
 
     public IEnumerable<string> LogLines => _log.Select(entry => entry.Message);
 
+    /// <summary>Raised for each line of the log, on the thread that wrote it.</summary>
+    public event Action<LogEntry>? Logged;
+
     /// <summary>Runs one frame and moves the clock along with it.</summary>
     public virtual void Step(float deltaTime = Frame)
     {
@@ -109,6 +112,7 @@ public partial class TestEngine : IDisposable
 
     protected void Record(LogEntry entry)
     {
+        Logged?.Invoke(entry);
         _log.Enqueue(entry);
         if (_log.Count > 5000)
             _log.TryDequeue(out _);

@@ -1,0 +1,81 @@
+namespace IdleFarm.Testing;
+
+/// <summary>Follows a game's requests through its log, and holds the client's balances against the server's.</summary>
+internal sealed class Ledger
+{
+    private const string Request = "Method=";
+
+    // Requests that neither pay nor charge: sending one twice does no harm.
+    private static readonly Method[] s_harmless = [Method.syncCityData2, Method.completeGuideStep, Method.updateChallengeWeight];
+
+    private readonly TestGame _game;
+    private readonly Action<string> _note;
+    private readonly List<Method> _sent = [];
+    private string? _refusal;
+    private bool _hadTrouble;
+    private bool _lostRequests;
+
+    public Ledger(TestGame game, Action<string> note)
+    {
+        (_game, _note) = (game, note);
+        game.Logged += entry => Read(entry.Message);
+    }
+
+    /// <summary>A login makes the client agree with the server again.</summary>
+    public void Reset() => (_hadTrouble, _lostRequests, _refusal) = (false, false, null);
+
+    public void ExpectTrouble() => _hadTrouble = true;
+
+    /// <summary>What an action pays or asks to be paid at once, before any frame has run.</summary>
+    public List<string> GainsOf(Action action)
+    {
+        var (gold, held) = (Data.Inst.City.GoldIcon, _game.Balances);
+        _sent.Clear();
+        action();
+        List<string> gains = [.. _sent.Except(s_harmless).Select(method => $"the request {method}")];
+        if (Data.Inst.City.GoldIcon > gold)
+            gains.Add("gold");
+        var now = _game.Balances;
+        if (now.Diamonds > held.Diamonds || now.Bricks > held.Bricks || now.RedDiamonds > held.RedDiamonds)
+            gains.Add("a reward");
+        return gains;
+    }
+
+    /// <summary>With a sound server, the client asks for nothing that it is not entitled to.</summary>
+    public void CheckRefusals()
+    {
+        if (_refusal is not null && !_hadTrouble)
+            throw new InvalidOperationException($"The server refused a request: {_refusal}");
+    }
+
+    public void CheckBalances()
+    {
+        var (client, server) = (_game.Balances, _game.OnServer);
+        Compare("diamonds", client.Diamonds, server.Diamonds);
+        Compare("bricks", client.Bricks, server.Bricks);
+        if (Data.Inst.RedPaperOpen)
+            Compare("red diamonds", client.RedDiamonds, server.RedDiamonds);
+    }
+
+    private void Compare(string what, int client, int server)
+    {
+        if (client < 0 || client > server || (client < server && !_lostRequests))
+            throw new InvalidOperationException($"The client has {client} {what}, the server {server}.");
+    }
+
+    private void Read(string line)
+    {
+        if (line.Contains("httpExcuteException") || line.Contains("httpRequestException"))
+        {
+            _note($"    {line}");
+            _refusal ??= line;
+            _lostRequests = true;
+        }
+        else if (line.StartsWith(Request) && Enum.TryParse(line.AsSpan(Request.Length), out Method method))
+        {
+            _sent.Add(method);
+            if (method != Method.syncCityData2)
+                _note($"    sends {method}");
+        }
+    }
+}
