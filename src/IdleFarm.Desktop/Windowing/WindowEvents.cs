@@ -6,12 +6,17 @@ namespace IdleFarm.Desktop.Windowing;
 /// <summary>Hands the window's events to the engine. The left mouse button is the finger.</summary>
 internal sealed unsafe class WindowEvents(GameWindow window, GameEngine engine)
 {
-    /// <summary>Handles every event that has come, after waiting up to <paramref name="patience"/> for the first.</summary>
+    /// <summary>Handles the events up to the next click, after waiting up to <paramref name="patience"/> for the first.</summary>
     public void Pump(TimeSpan patience = default)
     {
         SDL_Event next;
         for (bool any = SDL_WaitEventTimeout(&next, (int)patience.TotalMilliseconds); any; any = SDL_PollEvent(&next))
+        {
             Handle(next);
+            // Clicks pile up during a long frame. Each must meet what the one before brought about, such as a window.
+            if (next.Type == SDL_EVENT_MOUSE_BUTTON_UP)
+                return;
+        }
     }
 
     private void Handle(in SDL_Event e)

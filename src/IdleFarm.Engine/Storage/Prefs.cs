@@ -22,4 +22,7 @@ public static class Prefs
     public static void DeleteKey(string key) => Store.Delete(key);
 
     public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>Waits until every change so far is on the disk.</summary>
+    public static void Flush() => Store.Flush();
 }

@@ -1,9 +1,10 @@
 namespace IdleFarm.Engine.Storage;
 
-/// <summary>The preference store of a data folder. A thread of its own saves the latest committed state once a second.</summary>
+/// <summary>The preference store of a data folder. A thread of its own saves the latest committed state soon after.</summary>
 public sealed class SavedPreferenceStore : PreferenceStore, IDisposable
 {
-    private static readonly TimeSpan s_saveInterval = TimeSpan.FromSeconds(1);
+    /// <summary>The longest that a committed change waits for the saver, on top of however late the game stores it.</summary>
+    public static readonly TimeSpan SaveInterval = TimeSpan.FromMilliseconds(250);
 
     private readonly PreferenceFile _file;
     private readonly Action<LogEntry> _log;
@@ -45,7 +46,7 @@ public sealed class SavedPreferenceStore : PreferenceStore, IDisposable
 
     private void SaveUntilClosed()
     {
-        while (!_closing.Wait(s_saveInterval))
+        while (!_closing.Wait(SaveInterval))
             Save();
     }
 

@@ -20,7 +20,11 @@ public static partial class GameUtil
         }
 
         if (stored.Length == 0)
+        {
+            // Saved before the server hears of it, or a crash now would leave an account that nobody can enter.
             Prefs.SetString(PassportKey, passport);
+            Prefs.Flush();
+        }
 
         return passport;
     }

@@ -10,7 +10,7 @@ public sealed partial class RandomTapper
     private const float LongFrame = 0.1f;
 
     private static readonly string[] s_typings = ["", " ", "老王", "a", "名字长得写也写不下的农场主人", "[color=#f00]<b>", "\"\\,{0}%", "🐷🐔"];
-    private static readonly float[] s_waits = [0, TestEngine.Frame, 0.1f, 0.2f, 0.3f, 0.3f, 0.3f, 0.5f, 0.5f, 1, 2];
+    private static readonly float[] s_waits = [TestEngine.Frame, TestEngine.Frame, 0.1f, 0.2f, 0.3f, 0.3f, 0.3f, 0.5f, 0.5f, 1, 2];
     private static readonly int[] s_absences = [1, 30, 200, 1000, 4000, 4 * 3600, 13 * 3600, 24 * 3600, 24 * 3600, 80 * 3600];
 
     private readonly TapSetup _setup;
@@ -115,12 +115,14 @@ public sealed partial class RandomTapper
     private void DoubleTap()
     {
         var point = Aim();
+        // No reply comes between the two taps, so the second has earned nothing new.
+        using var stall = _trouble is null ? _game.StallServer() : null;
+        var target = Stage.Root.WidgetAt(point);
         var first = _ledger.GainsOf(() => Tap(point));
-        // Both taps fall into one frame when the machine hitches; no reply can come between them then.
-        var gap = Any([0, 0, TestEngine.Frame, 0.15f]);
-        Wait(gap);
+        Wait(Any([TestEngine.Frame, 0.15f]));
+        var isRepeat = stall is not null && Stage.Root.WidgetAt(point) == target;
         var second = _ledger.GainsOf(() => Tap(point));
-        if (gap == 0 && first.Intersect(second).FirstOrDefault() is { } gain)
+        if (isRepeat && first.Intersect(second).FirstOrDefault() is { } gain)
             throw new InvalidOperationException($"A double tap brought {gain} twice.");
     }
 
@@ -196,8 +198,7 @@ public sealed partial class RandomTapper
 
     private void Wait(float seconds)
     {
-        if (seconds > 0)
-            Note($"wait {seconds:0.##} s");
+        Note($"wait {seconds:0.##} s");
         _game.Run(seconds, Math.Clamp(seconds, TestEngine.Frame, LongFrame));
     }
 

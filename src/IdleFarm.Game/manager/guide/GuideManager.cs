@@ -96,12 +96,19 @@ public sealed partial class GuideManager
     private UIGuideLayer CreateLayer()
     {
         var layer = UIGuideLayer.CreateInstance();
-        layer.SortingOrder = LayerOrder;
         layer.MakeFullScreen();
         layer.styleType.FollowUIStyle();
         layer.maskLayer.Alpha = MaskAlpha;
         layer.OnClick.Set(OnLayerClick);
         return layer;
+    }
+
+    // A waiting talk lets the player open windows. It lies under them, or it could cover the only button that closes one.
+    private static void Place(UIGuideLayer layer, cGuide step)
+    {
+        var farm = step.Type == cGuideType.StayTalk ? Farm?.GetUI() : null;
+        layer.SortingOrder = farm is null ? LayerOrder : 0;
+        Stage.Root.AddChildAt(layer, farm is null ? int.MaxValue : Stage.Root.GetChildIndex(farm) + 1);
     }
 
     private void OnStepDue(int step)
@@ -130,7 +137,7 @@ public sealed partial class GuideManager
         if (curGuide is null)
             return;
 
-        Stage.Root.AddChild(ui);
+        Place(ui, curGuide);
         SetTriged(step);
         Prefs.SetString(ShownStepsKey, string.Join(',', _trigedStepDict.Keys));
         ui.Show(curGuide, TargetOf(step));

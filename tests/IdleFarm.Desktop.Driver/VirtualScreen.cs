@@ -3,7 +3,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
-namespace IdleFarm.Desktop.Tests.Driver;
+namespace IdleFarm.Desktop.Driver;
 
 /// <summary>An X display of a test's own, just large enough for the window to open at the design size.</summary>
 public sealed class VirtualScreen : IDisposable

@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 
-namespace IdleFarm.Desktop.Tests.Driver;
+namespace IdleFarm.Desktop.Driver;
 
 /// <summary>The real program in a process of its own.</summary>
 public sealed class GameProcess : IDisposable
@@ -35,24 +36,28 @@ public sealed class GameProcess : IDisposable
 
     public IReadOnlyCollection<string> Errors => _errors;
 
-    private string Transcript => string.Join('\n', _output.TakeLast(20).Concat(_errors));
-
     /// <summary>Waits for something that the running game should bring about.</summary>
     public void WaitUntil(Func<bool> condition, string what)
     {
-        for (var waiting = Stopwatch.StartNew(); !condition(); Thread.Sleep(50))
+        for (var waiting = Stopwatch.StartNew(); !condition(); Thread.Sleep(10))
         {
             if (_process.HasExited || waiting.Elapsed > s_patience)
-                Assert.Fail($"Waited in vain for {what}. The game said:\n{Transcript}");
+                throw Failure($"Waited in vain for {what}.");
         }
     }
 
-    public void WaitForLog(string text) => WaitUntil(() => _output.Any(line => line.Contains(text)), $"the log line \"{text}\"");
+    public void WaitForLog(string text) => WaitUntil(() => TimeOfLog(text) is not null, $"the log line \"{text}\"");
+
+    /// <summary>When the game first logged a line with that text; null while it has not.</summary>
+    public DateTime? TimeOfLog(string text) => _output.FirstOrDefault(line => line.Contains(text)) is { } found
+        ? DateTime.Parse(found.AsSpan(0, found.IndexOf('[')), CultureInfo.InvariantCulture)
+        : null;
 
     /// <summary>Waits for the process to end by itself, and returns its exit code.</summary>
     public int WaitForExit()
     {
-        Assert.True(_process.WaitForExit(s_patience), $"The game did not end. It said:\n{Transcript}");
+        if (!_process.WaitForExit(s_patience))
+            throw Failure("The game did not end.");
         _process.WaitForExit();
         return _process.ExitCode;
     }
@@ -61,16 +66,27 @@ public sealed class GameProcess : IDisposable
     public void Quit()
     {
         _process.Terminate();
-        Assert.True(WaitForExit() == 0, $"The game ended with {_process.ExitCode}. It said:\n{Transcript}");
-        Assert.DoesNotContain(_output, line => line.Contains("[Fault]"));
+        if (WaitForExit() != 0)
+            throw Failure($"The game ended with {_process.ExitCode}.");
+        if (_output.FirstOrDefault(line => line.Contains("[Fault]")) is { } fault)
+            throw Failure(fault);
+    }
+
+    /// <summary>Sends SIGKILL, and returns once the process is gone.</summary>
+    public void Kill()
+    {
+        _process.Kill();
+        _process.WaitForExit();
     }
 
     public void Dispose()
     {
-        _process.Kill();
-        _process.WaitForExit();
+        Kill();
         _process.Dispose();
     }
+
+    private InvalidOperationException Failure(string message) =>
+        new($"{message} The game said:\n{string.Join('\n', _output.TakeLast(20).Concat(_errors))}");
 
     // The tester's settings and desktop must not reach the game.
     private static bool IsTheUsersOwn(string variable) =>

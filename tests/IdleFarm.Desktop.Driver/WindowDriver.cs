@@ -1,7 +1,8 @@
+using System.Numerics;
 using IdleFarm.Desktop.Windowing;
 using SkiaSharp;
 
-namespace IdleFarm.Desktop.Tests.Driver;
+namespace IdleFarm.Desktop.Driver;
 
 /// <summary>Works a game's window with a real mouse and keyboard. Places are in design pixels.</summary>
 public sealed class WindowDriver
@@ -27,6 +28,15 @@ public sealed class WindowDriver
     }
 
     public void Click(float x, float y) => _screen.Xdotool([.. MoveTo(x, y), "click", 1]);
+
+    public void Click(Vector2 place) => Click(place.X, place.Y);
+
+    /// <summary>Clicks again and again, so that it does not matter when the game gets as far as listening.</summary>
+    public void ClickUntil(Vector2 place, Func<bool> condition, string what) => _game.WaitUntil(() =>
+    {
+        Click(place);
+        return condition();
+    }, what);
 
     /// <summary>Turns the wheel; positive is up.</summary>
     public void Scroll(float x, float y, int notches) =>

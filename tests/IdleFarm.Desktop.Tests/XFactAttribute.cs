@@ -1,4 +1,4 @@
-namespace IdleFarm.Desktop.Tests.Driver;
+namespace IdleFarm.Desktop.Tests;
 
 /// <summary>A test that needs Xvfb, and so runs on Linux only.</summary>
 public sealed class XFactAttribute : FactAttribute

@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace IdleFarm.Desktop.Tests.Driver;
+namespace IdleFarm.Desktop.Driver;
 
-internal static class Processes
+/// <summary>Signals that the framework has no call for.</summary>
+public static class Processes
 {
     private const int Sigterm = 15;
 

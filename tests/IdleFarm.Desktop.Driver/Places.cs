@@ -1,0 +1,16 @@
+using System.Numerics;
+using IdleFarm.Testing;
+
+namespace IdleFarm.Desktop.Driver;
+
+/// <summary>Where to click in the real window, in design pixels. A game without a screen is asked, so layouts may change.</summary>
+public sealed record Places(Vector2 SkipStory, Vector2 FeedFirstLivestock)
+{
+    public static Places Find()
+    {
+        using var game = TestGame.Start();
+        var skipStory = game.Find("jumpClick").RootCenter;
+        new TutorialPlayer(game).PlayTo(Game.manager.StepId.STAYARROW_FEED_PIG);
+        return new Places(skipStory, game.Find("livestockList/0/feedBtn").RootCenter);
+    }
+}
