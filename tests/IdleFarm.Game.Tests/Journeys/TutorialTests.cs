@@ -137,6 +137,17 @@ public class TutorialTests
         AssertFreeToPlay(game);
     }
 
+    [Fact]
+    public void AWaitingTalkDoesNotCoverAWindow()
+    {
+        using var game = TestGame.Start();
+        new TutorialPlayer(game).PlayTo(StepId.STAYTALK_SHRIMP);
+        game.Open<GetAnimalView>(new Params { ["livestock"] = LiveStockName.DUCK });
+        game.Run(2);
+        game.Tap("closeButton");
+        Assert.True(game.CanTap("miloTalk"));
+    }
+
     private static void AssertFreeToPlay(TestGame game)
     {
         new TutorialPlayer(game).PlayUntilFree();

@@ -1,3 +1,5 @@
+using IdleFarm.Server.Http;
+
 namespace IdleFarm.Testing;
 
 /// <summary>Follows a game's requests through its log, and holds the client's balances against the server's.</summary>
@@ -8,12 +10,21 @@ internal sealed class Ledger
     // Requests that neither pay nor charge: sending one twice does no harm.
     private static readonly Method[] s_harmless = [Method.syncCityData2, Method.completeGuideStep, Method.updateChallengeWeight];
 
+    // The few rewards that the client pays before it asks: the most diamonds or bricks that a lost request leaves it ahead.
+    private static readonly Dictionary<Method, int> s_paidInAdvance = new()
+    {
+        [Method.checkinNow] = 10,
+        [Method.addBurstNews] = 4,
+        [Method.addAnswer] = 4,
+    };
+
     private readonly TestGame _game;
     private readonly Action<string> _note;
     private readonly List<Method> _sent = [];
     private string? _refusal;
-    private bool _hadTrouble;
+    private bool _wasStalled;
     private bool _lostRequests;
+    private int _advance;
 
     public Ledger(TestGame game, Action<string> note)
     {
@@ -21,10 +32,14 @@ internal sealed class Ledger
         game.Logged += entry => Read(entry.Message);
     }
 
-    /// <summary>A login makes the client agree with the server again.</summary>
-    public void Reset() => (_hadTrouble, _lostRequests, _refusal) = (false, false, null);
+    /// <summary>Set while no request gets through to the account.</summary>
+    public bool IsCutOff { get; set; }
 
-    public void ExpectTrouble() => _hadTrouble = true;
+    /// <summary>A login makes the client agree with the server again.</summary>
+    public void Reset() => (_wasStalled, _lostRequests, _refusal, _advance) = (false, false, null, 0);
+
+    /// <summary>Until replies come, the client may promise the same diamonds to two purchases.</summary>
+    public void ExpectStall() => _wasStalled = true;
 
     /// <summary>What an action pays or asks to be paid at once, before any frame has run.</summary>
     public List<string> GainsOf(Action action)
@@ -44,22 +59,23 @@ internal sealed class Ledger
     /// <summary>With a sound server, the client asks for nothing that it is not entitled to.</summary>
     public void CheckRefusals()
     {
-        if (_refusal is not null && !_hadTrouble)
+        if (_refusal is not null)
             throw new InvalidOperationException($"The server refused a request: {_refusal}");
     }
 
     public void CheckBalances()
     {
         var (client, server) = (_game.Balances, _game.OnServer);
-        Compare("diamonds", client.Diamonds, server.Diamonds);
-        Compare("bricks", client.Bricks, server.Bricks);
+        Compare("diamonds", client.Diamonds, server.Diamonds, _advance);
+        Compare("bricks", client.Bricks, server.Bricks, _advance);
         if (Data.Inst.RedPaperOpen)
-            Compare("red diamonds", client.RedDiamonds, server.RedDiamonds);
+            Compare("red diamonds", client.RedDiamonds, server.RedDiamonds, advance: 0);
+        _wasStalled = false;
     }
 
-    private void Compare(string what, int client, int server)
+    private static void Compare(string what, int client, int server, int advance)
     {
-        if (client < 0 || client > server || (client < server && !_lostRequests))
+        if (client < server || client > server + advance)
             throw new InvalidOperationException($"The client has {client} {what}, the server {server}.");
     }
 
@@ -68,12 +84,14 @@ internal sealed class Ledger
         if (line.Contains("httpExcuteException") || line.Contains("httpRequestException"))
         {
             _note($"    {line}");
-            _refusal ??= line;
-            _lostRequests = true;
+            if (!_lostRequests && !(_wasStalled && line.Contains($"code={(int)ErrorCode.CannotAfford},")))
+                _refusal ??= line;
         }
         else if (line.StartsWith(Request) && Enum.TryParse(line.AsSpan(Request.Length), out Method method))
         {
             _sent.Add(method);
+            _lostRequests |= IsCutOff;
+            _advance += IsCutOff ? s_paidInAdvance.GetValueOrDefault(method) : 0;
             if (method != Method.syncCityData2)
                 _note($"    sends {method}");
         }

@@ -6,7 +6,7 @@ namespace IdleFarm.Testing;
 /// </summary>
 public sealed partial class RandomTapper
 {
-    private const int TrailLength = 50;
+    private const int TrailLength = 80;
     private const float LongFrame = 0.1f;
 
     private static readonly string[] s_typings = ["", " ", "老王", "a", "名字长得写也写不下的农场主人", "[color=#f00]<b>", "\"\\,{0}%", "🐷🐔"];
@@ -65,12 +65,12 @@ public sealed partial class RandomTapper
             EndTrouble();
         Action action = _random.Next(1000) switch
         {
-            < 4 => Restart,
-            < 14 => Pause,
-            < 30 => CheckUp,
-            < 55 when _setup.HasTrouble => StartTrouble,
-            < 65 => () => Wait(_random.Next(3, 20)),
-            < 80 => Draw,
+            < 5 => Restart,
+            < 15 => Pause,
+            < 45 => CheckUp,
+            < 70 when _setup.HasTrouble => StartTrouble,
+            < 80 => () => Wait(_random.Next(3, 20)),
+            < 85 => Draw,
             < 130 => Scroll,
             < 160 => () => Tap(AnyPoint()),
             < 320 => DoubleTap,
@@ -86,8 +86,9 @@ public sealed partial class RandomTapper
         _ledger.CheckRefusals();
     }
 
-    private List<Widget> Targets() =>
-        [.. _game.Displayed.Where(widget => (widget is Button or TextInput || !widget.OnClick.IsEmpty) && _game.CanTap(widget))];
+    private static bool Listens(Widget widget) => widget is Button or TextInput or { Parent: ListView } or { OnClick.IsEmpty: false };
+
+    private List<Widget> Targets() => [.. _game.Displayed.Where(Listens).Where(_game.CanTap)];
 
     /// <summary>The middle of something that listens. What was tapped least is likeliest, so rare buttons get their turn.</summary>
     private Vector2 Aim()
@@ -173,6 +174,7 @@ public sealed partial class RandomTapper
         SpinWait.SpinUntil(() => HttpManager.Inst.IsIdle);
         _game.RestartEngine();
         _game.Time.Advance(away);
+        _game.Server.EditPlayer(TestGame.Passport, player => player.SendMail("来信", "见信好", Any(["", "150001,0,5,150003,0,5"])));
         _ledger.Reset();
         _game.Launch().PlayToFarm();
     }
@@ -181,9 +183,10 @@ public sealed partial class RandomTapper
     {
         if (_trouble is not null)
             return;
-        var start = Any<Func<IDisposable>>([_game.StallServer, _game.StallServer, _game.RefuseRequests, _game.Disconnect]);
+        _ledger.IsCutOff = _random.Next(2) == 0;
+        var start = _ledger.IsCutOff ? Any<Func<IDisposable>>([_game.RefuseRequests, _game.Disconnect]) : _game.StallServer;
         Note(start.Method.Name);
-        _ledger.ExpectTrouble();
+        _ledger.ExpectStall();
         (_trouble, _troubleEndsAt) = (start(), _taps + _random.Next(2, 16));
     }
 
@@ -193,7 +196,7 @@ public sealed partial class RandomTapper
             return;
         Note("the trouble ends");
         _trouble.Dispose();
-        _trouble = null;
+        (_trouble, _ledger.IsCutOff) = (null, false);
     }
 
     private void Wait(float seconds)
