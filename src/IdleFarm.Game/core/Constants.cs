@@ -32,8 +32,8 @@ public static class Constants
         set => Registry.Get<ServerAddress>().Replacement = value;
     }
 
-    /// <summary>The customer-service contact number.</summary>
-    public static string QQ => App.Setting("contact", "00000000");
+    /// <summary>The customer-service contact number; without one, words that say so.</summary>
+    public static string QQ => App.Setting("contact", "暂未开通");
 
     /// <summary>The channel that this build is distributed through.</summary>
     public static string platform => App.Setting("channel", "deslora");

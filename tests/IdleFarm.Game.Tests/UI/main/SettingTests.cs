@@ -24,6 +24,21 @@ public class SettingTests
         Assert.Equal((true, 1), (MusicPlays, UISound.Volume));
     }
 
+    [Theory]
+    [InlineData("{}", null, "暂未开通")]
+    [InlineData("{}", "4242", "4242")]
+    [InlineData("""{"helpQQ": "777"}""", "4242", "777")]
+    public void TheContactIsTheServersOrElseTheConfiguredOne(string tunables, string? configured, string shown)
+    {
+        using var game = new TestGame(Players.Beginner, tunables);
+        if (configured is not null)
+            game.Settings["contact"] = configured;
+
+        game.Launch().PlayToFarm().Tap("userIcon").Tap("settingBtn");
+
+        Assert.Equal(shown, game.TextOf("qqTxt"));
+    }
+
     [Fact]
     public void ADeletedAccountLeavesNothingBehind()
     {
