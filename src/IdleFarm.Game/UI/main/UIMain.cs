@@ -5,8 +5,12 @@ namespace IdleFarm.Game.UI.main;
 /// <summary>The farm screen in its normal layout: with skins, the cash banner, and menus that grow with the farm.</summary>
 public partial class UIMain
 {
-    /// <summary>Whether the weight banner is on screen.</summary>
-    public static bool WeightUpgradeAniPlaying { get => IsBannerPlaying; set => IsBannerPlaying = value; }
+    /// <summary>Whether the weight banner is on screen, at the top edge where the collection banner comes too.</summary>
+    public static bool WeightUpgradeAniPlaying
+    {
+        get => UIManager.Inst.GetMainView()?.RealMainUI is { IsBannerPlaying: true };
+        set => UIManager.Inst.GetMainView()?.RealMainUI?.IsBannerPlaying = value;
+    }
 
     protected override Widget Time2xIndicator => time2xGp;
 

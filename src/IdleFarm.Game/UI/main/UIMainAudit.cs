@@ -6,7 +6,7 @@ public partial class UIMainAudit
     private const float SlotHeight = 92;
 
     /// <summary>Whether the weight banner is on screen.</summary>
-    public static bool WeightUpgradeAniPlaying => IsBannerPlaying;
+    public static bool WeightUpgradeAniPlaying => UIManager.Inst.GetMainView()?.RealMainAuditUI is { IsBannerPlaying: true };
 
     protected override Widget Time2xIndicator => times2Btn;
 

@@ -79,9 +79,51 @@ public class FeedingTests
         Assert.Equal(passed + BufferManager.Inst.WeightChallengeLevel(ALL), Data.Inst.UserStat.WeightChallenge);
         Assert.Equal(passed, TaskLocalProgress.Inst.GetTaskProgress(TaskType.CHALLENGE));
         game.Run(0.5f);
-        Assert.True(UIMain.WeightUpgradeAniPlaying && Screen.weightUpgrade.RootPosition.Y >= 0);
+        Assert.Equal((layout == Normal, layout == Audit), (UIMain.WeightUpgradeAniPlaying, UIMainAudit.WeightUpgradeAniPlaying));
+        Assert.True(Screen.weightUpgrade.RootPosition.Y >= 0);
         game.Run(1.5f);
-        Assert.False(UIMain.WeightUpgradeAniPlaying || Screen.weightUpgrade.Visible);
+        Assert.False(UIMain.WeightUpgradeAniPlaying || UIMainAudit.WeightUpgradeAniPlaying || Screen.weightUpgrade.Visible);
+    }
+
+    [Fact]
+    public void ACollectionItemFromTheSameFeedingDoesNotCoverTheWeightBanner()
+    {
+        using var game = TestGame.Start(Players.Veteran);
+        IEnumerable<string> Banners() =>
+            game.Displayed.OfType<UIWeightUpgrade>().Where(banner => banner.Y > -50).Select(banner => banner.type.SelectedPage);
+        game.Tap("speedBtn").Tap("speedBtn");
+
+        game.Feed(SHRIMP);
+
+        game.Run(0.8f);
+        Assert.Equal(["weight"], Banners());
+        game.Run(1.2f);
+        Assert.Equal(["collection"], Banners());
+    }
+
+    [Fact]
+    public void ARowWearsItsNewSkinAtOnceAndWhereTheOldOneStood()
+    {
+        using var game = TestGame.Start(Players.Veteran);
+        var before = Assert.IsType<Skeleton>(Row(PIG).aniIcon.Content);
+
+        City.GetLiveStock(PIG)!.Skin++;
+        View.ChangeAnimalSkin(PIG);
+
+        var after = Assert.IsType<Skeleton>(Row(PIG).aniIcon.Content);
+        Assert.NotSame(before.Rig, after.Rig);
+        Assert.Equal(before.Position, after.Position);
+    }
+
+    [Theory]
+    [InlineData(8, "{}", new[] { CAT, PIG2 })]
+    [InlineData(9, "{}", new[] { PIG2 })]
+    [InlineData(8, """{"rmbOpen": 0}""", new int[0])]
+    public void OnlyTheLastLockedLivestockPromiseARedPacket(int livestock, string tunables, int[] marked)
+    {
+        using var game = TestGame.Start(With(livestock), tunables);
+
+        Assert.Equal(marked, Ids.Where(id => ((UILiveStockItem)Row(id)).redPaperMark.Visible));
     }
 
     [Theory]

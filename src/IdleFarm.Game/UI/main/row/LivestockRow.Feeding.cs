@@ -39,6 +39,8 @@ public abstract partial class LivestockRow
         City.GoldIcon -= _upgradeNeedSum;
         City.UpdateIconSpeed(WHY_UPDATE_ICONSPEED.WEIGHT_ADD);
         var (owner, firstPassed) = levels.CountPassed();
+        // Before the collection check, whose banner waits for this one only if it is already playing.
+        _uiParent.ShowWeightUpgrade(owner, firstPassed);
         if (!unlocks)
             TaskLocalProgress.Inst.FinishFeed(Id, _feedTimes);
         SubSysCommon.Inst.CheckUnlockCollect();
@@ -50,7 +52,6 @@ public abstract partial class LivestockRow
         _uiParent.CheckRightShake(nameof(MainScreen.taskBtn), MainCommon.Inst.CheckTaskClaim(), redMark: false);
         _uiParent.CheckRightRedMark(nameof(MainScreen.lifeTargetBtn), MainCommon.Inst.CheckLifeTargetClaim());
         _uiParent.CheckBottomRedMark(nameof(MainScreen.investBtn), MainCommon.Inst.CheckInvest());
-        _uiParent.ShowWeightUpgrade(owner, firstPassed);
         PlayWeightChangeAni();
         ReportToCompetition();
         GuideManager.Inst.CheckGuide();

@@ -11,6 +11,8 @@ public abstract partial class MainScreen
     /// <summary>The livestock that a video would unlock: 0 before the first offer, -1 after the last.</summary>
     public int NextAdsUnlockAnimal { get; private set; }
 
+    protected bool IsBannerPlaying { get; set; }
+
     /// <summary>Where the weight banner comes to rest.</summary>
     protected abstract float BannerY { get; }
 
@@ -82,13 +84,6 @@ public abstract partial class MainScreen
             SetNextAdsUnlockAnimal();
     }
 
-    /// <summary>Only one screen exists at a time, so both layouts keep their flag here.</summary>
-    protected static bool IsBannerPlaying
-    {
-        get => Registry.Get<BannerState>().IsPlaying;
-        set => Registry.Get<BannerState>().IsPlaying = value;
-    }
-
     protected virtual bool Offers(FeedMultiplier multiplier) => true;
 
     protected LivestockRow? RowOf(int livestock) => _itemCacheList.Find(row => row.Id == livestock);
@@ -111,10 +106,5 @@ public abstract partial class MainScreen
         var next = (FeedMultiplier)((FeedTimesIndex() + 1) % speedBtn.type.Pages.Count);
         speedBtn.type.SelectedIndex = (int)(Offers(next) ? next : FeedMultiplier.Max);
         _itemCacheList.ForEach(row => row.SetFeedTimes(FeedTimesIndex()));
-    }
-
-    private sealed class BannerState
-    {
-        public bool IsPlaying { get; set; }
     }
 }
