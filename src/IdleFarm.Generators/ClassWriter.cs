@@ -19,7 +19,7 @@ internal static class ClassWriter
 
         // What a hand-written base class declares is bound but not declared again, so that twin layouts can share one body.
         var declarations = fields.Where(field => Catalog.Member(baseType, field.Name) is null)
-            .Select(field => $"    public {field.Type} @{field.Name} {{ get; private set; }} = null!;");
+            .Select(field => $"    public {field.Type} @{field.Name} {{ get; set; }} = null!;");
         return $$"""
             {{Header(space)}}
             public partial class {{layout.ClassName}} : {{baseName ?? catalog.WidgetType(layout.Root)?.Name}}

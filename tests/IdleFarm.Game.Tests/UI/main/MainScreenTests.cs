@@ -1,3 +1,4 @@
+using IdleFarm.Game.Tests.http;
 using static IdleFarm.Game.data.LiveStockName;
 using static IdleFarm.Game.Tests.UI.main.Farm;
 
@@ -145,6 +146,52 @@ public class MainScreenTests
         Assert.NotEqual(title, Screen.userTitleName.Text);
         Assert.Equal(reports, game.OnServer.Title == Data.Inst.TitleIndex + 1);
         Assert.Equal(reports, game.LogLines.Any(line => line.StartsWith("call trevu", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void TheActivationReportIsASignedGetWithAnEscapedIdentifier()
+    {
+        using var partner = new LoopbackServer();
+        using var game = new TestGame(Players.Beginner);
+        (game.Settings["activationUrl"], game.Settings["activationSalt"]) = (partner.Url, "salt");
+        game.Platform.AdvertisingId = "a&b";
+
+        game.Launch().PlayToFarm();
+
+        var head = Assert.Single(partner.Requests).Head;
+        var time = head.Split('&', '=')[3];
+        var sign = CryptoUtils.Md5(time + "salt").ToLowerInvariant();
+        Assert.StartsWith($"GET /game?device_id=a%26b&time={time}&activation_time={Data.Inst.User.Regtime}&sign={sign} ", head);
+        Assert.True(Data.Inst.HasAdid);
+    }
+
+    [Fact]
+    public void AStartScriptCanDriveTheScreen()
+    {
+        using var game = new TestGame();
+        var scripts = Directory.CreateDirectory(Path.Combine(game.DataDirectory, "scripts"));
+        File.WriteAllText(Path.Combine(scripts.FullName, "Main.lua"), Assets.ReadText("scripts/Main.lua") + """
+
+            function Update()
+              local view = UIManager.Inst:GetMainView()
+              local screen = view.RealMainUI
+              if done or screen.livestockList.list.NumItems == 0 then return end
+              done = true
+              screen.userNameTxt = screen.userTitleName
+              UIMain.WeightUpgradeAniPlaying = true
+              view:RocketsFlyAfterTime2xGuide()
+              view:IntroduceManager()
+              screen:CheckRightRedMark("mailBtn", true)
+              print(UIMain.URL, screen.rightRedButtonDict["mailBtn"].mark.Visible, view:FeedTimesIndex())
+            end
+            """);
+
+        game.Launch().PlayToFarm().Tap("jumpClick").Run(1.5f);
+
+        Assert.Contains($"{UIMain.URL}\ttrue\t0", game.LogLines);
+        Assert.Same(Screen.userTitleName, Screen.userNameTxt);
+        Assert.True(UIMain.WeightUpgradeAniPlaying && Screen.speedBtn.IsDisplayed);
+        Assert.Equal(StepId.CLICK_MAIN_FEED, GuideManager.Inst.ShownStep?.Step);
     }
 
     [Fact]

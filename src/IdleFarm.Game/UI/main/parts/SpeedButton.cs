@@ -3,5 +3,5 @@ namespace IdleFarm.Game.UI.main;
 /// <summary>The button that shows the feed multiplier, one page for each.</summary>
 public abstract class SpeedButton : Button
 {
-    public Controller type { get; protected set; } = null!;
+    public Controller type { get; set; } = null!;
 }

@@ -50,14 +50,20 @@ internal sealed class AdvisorSpeech(Group bubble, TextField text)
     public void Speak()
     {
         bubble.Visible = true;
-        text.Width = text.InitialSize.X;
-        text.Text = Lines[Chance.Range(0, Lines.Count - 1)];
-        text.Width = text.TextSize.X + 5;
+        _changeMiloSpeakText();
         _typing.Start();
         Timers.Every(TypingInterval, PrintText);
     }
 
     private static int DrawInterval() => Chance.Range(60, 120);
+
+    private void _changeMiloSpeakText()
+    {
+        text.Width = text.InitialSize.X;
+        // The upper bound is excluded, so the last line is never said.
+        text.Text = Lines[Chance.Range(0, Lines.Count - 1)];
+        text.Width = text.TextSize.X + 5;
+    }
 
     private void PrintText()
     {

@@ -28,7 +28,7 @@ internal sealed class LivestockTalk
         _offset = new Vector2(toTheRight ? 20 : speaker.Width - 40 - _bubble.Width, 50 - _bubble.Height);
         FollowSpeaker();
         Timers.EveryFrame(FollowSpeaker);
-        Timers.After(ShowSeconds, Hide);
+        Timers.After(ShowSeconds, TalkWithAnimal);
     }
 
     private void FollowSpeaker()
@@ -37,7 +37,8 @@ internal sealed class LivestockTalk
         _bubble.Visible = _list.RootToLocal(_speaker.RootCenter).Y is var y && y >= 0 && y <= _list.Height;
     }
 
-    private void Hide()
+    /// <summary>Ends the talk.</summary>
+    private void TalkWithAnimal()
     {
         Timers.Remove(FollowSpeaker);
         _bubble.Visible = false;
