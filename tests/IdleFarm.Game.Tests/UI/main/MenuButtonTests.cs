@@ -22,7 +22,8 @@ public class MenuButtonTests
         game.Tap("extendCom").RunUntil(() => game.CanTap("redPaper"));
 
         AssertOpens(
-            game, ("redPaper", typeof(EarnRmbView)), ("time2xBtn", typeof(AdsEarningView)), ("extendCom/list/0", typeof(SkinsView)),
+            game,
+            ("redPaper", typeof(EarnRmbView)), ("time2xBtn", typeof(AdsEarningView)), ("extendCom/list/0", typeof(SkinsView)),
             ("extendCom/list/1", typeof(FeedManagerView)), ("extendCom/list/2", typeof(MailHomeView)));
     }
 
@@ -32,7 +33,8 @@ public class MenuButtonTests
         using var game = TestGame.Start(Players.Veteran, Audit);
 
         AssertOpens(
-            game, ("diamondPlusArea", typeof(PurchaseView)), ("times2Btn", typeof(AdsEarningView)), ("skinBtn", typeof(SkinsView)),
+            game,
+            ("diamondPlusArea", typeof(PurchaseView)), ("times2Btn", typeof(AdsEarningView)), ("skinBtn", typeof(SkinsView)),
             ("managerBtn", typeof(FeedManagerView)), ("mailBtn", typeof(MailHomeView)));
     }
 
