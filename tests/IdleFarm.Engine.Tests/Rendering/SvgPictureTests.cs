@@ -44,6 +44,16 @@ public sealed class SvgPictureTests : IDisposable
         Assert.All(painted, index => Assert.InRange(index / 100, 25, 75));
     }
 
+    [Fact]
+    public void NothingSpillsOutOfAnInnerViewBox()
+    {
+        using var bitmap = Paint(Svg("""
+            <symbol id="a" viewBox="0 0 10 10"><circle r="99"/></symbol>
+            <use href="#a" x="20" y="20" width="30" height="30"/>
+            """));
+        Assert.Equal(30 * 30, bitmap.Pixels.Count(pixel => pixel != SKColors.Gray));
+    }
+
     [Theory]
     [InlineData("""<mask id="m"/>""", "<mask>")]
     [InlineData("""<circle r="9" style="fill:red"/>""", "style")]

@@ -18,6 +18,9 @@ internal sealed class SvgPainter(SvgPicture picture, SKCanvas canvas, int depth 
         var box = viewport.ViewBox();
         var scale = Math.Min(area.Width / box.Width, area.Height / box.Height);
         canvas.Concat(SKMatrix.CreateScaleTranslation(scale, scale, area.MidX - box.MidX * scale, area.MidY - box.MidY * scale));
+        // What lies outside the view box is off the raster of a picture that stands alone; within another it must be cut away.
+        if (depth > 0)
+            canvas.ClipRect(box, antialias: true);
         Paint(viewport, inherited);
     }
 
