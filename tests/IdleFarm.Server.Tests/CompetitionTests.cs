@@ -25,9 +25,10 @@ public sealed class CompetitionTests : IDisposable
         _game.Refuses(ErrorCode.UnknownId, "City.getChallengeResult", new { round = 2 });
         var result = _game.Send("City.getChallengeResult", round);
         Assert.Equal((2, 5), (result.Int("attendRound.status"), result.Int("currentRound.round")));
-        _game.Refuses(ErrorCode.UnknownId, "City.getChallengeResult", round);
+        Assert.Equal(result.ToJsonString(), _game.Send("City.getChallengeResult", round).ToJsonString());
 
         var login = _game.Login();
+        _game.Refuses(ErrorCode.UnknownId, "City.getChallengeResult", round);
         Assert.Equal((180, "5,6"), (login.Int("user.diamond"), login.Text("lifeTarget.complete")));
         _game.Send("City.attendChallenge", new { round = 5, weight = 2000 });
     }

@@ -11,10 +11,16 @@ internal static class Competition
     private const int Groups = 9;
 
     /// <summary>A round that ended meanwhile is settled now: the client shows such a result, but neither asks nor pays.</summary>
-    public static JsonObject AtLogin(Call call) =>
-        call.Player.Competition.Entry is { } entry && entry.EndsAt <= call.Now ? Settle(call, entry) : Describe(call, Running);
+    public static JsonObject AtLogin(Call call)
+    {
+        // The login's balances hold every prize so far, so no client may be told of one again and add it.
+        var state = call.Player.Competition;
+        state.Settled = null;
+        return state.Entry is { } entry && entry.EndsAt <= call.Now ? Settle(call, entry) : Describe(call, state.Entry, Running);
+    }
 
-    public static JsonObject GetEnrolment(Call call) => new() { ["challengeEnroll"] = Describe(call, Running) };
+    public static JsonObject GetEnrolment(Call call) =>
+        new() { ["challengeEnroll"] = Describe(call, call.Player.Competition.Entry, Running) };
 
     public static JsonObject Attend(Call call)
     {
@@ -47,10 +53,16 @@ internal static class Competition
 
     public static JsonObject GetRanking(Call call) => Ranking.Describe(call, Requested(call));
 
+    /// <summary>Pays the first time; asked again, it only repeats the result.</summary>
     public static JsonObject GetResult(Call call)
     {
+        var state = call.Player.Competition;
+        if (state.Settled?.Round == call.Request.Int("round"))
+            return Describe(call, state.Settled, Ended);
+
         var entry = Requested(call);
         Refusal.Unless(call.IsDue(entry.EndsAt), ErrorCode.NotYet, "大赛还没有结束哦");
+        state.Settled = entry;
         return Settle(call, entry);
     }
 
@@ -62,12 +74,11 @@ internal static class Competition
         if (rank == 1)
             call.Player.Competition.Wins++;
 
-        var result = Describe(call, Ended);
         call.Player.Competition.Entry = null;
-        return result;
+        return Describe(call, entry, Ended);
     }
 
-    private static JsonObject Describe(Call call, int status)
+    private static JsonObject Describe(Call call, Entry? entry, int status)
     {
         var rules = call.Rules.Competition;
         var round = OpenRound(call);
@@ -83,7 +94,7 @@ internal static class Competition
                 ["endtime"] = start + rules.RunTime,
             },
         };
-        if (call.Player.Competition.Entry is { } entry)
+        if (entry is not null)
         {
             var attended = Ranking.Describe(call, entry);
             attended["round"] = entry.Round;

@@ -6,4 +6,7 @@ public sealed class CompetitionState
     public int Attended { get; set; }
     public int Wins { get; set; }
     public Entry? Entry { get; set; }
+
+    /// <summary>The round paid since the last login, kept for a client that missed the reply and asks again.</summary>
+    public Entry? Settled { get; set; }
 }

@@ -85,6 +85,36 @@ public class CompetitionTests
     }
 
     [Fact]
+    public void AFailedRankingShowsNoRowsAndIsFetchedAtTheNextOpening()
+    {
+        using var game = Enrolled();
+        game.Tap("closeButton").Time.Advance(TimeSpan.FromDays(1));
+        using (game.Disconnect())
+            game.Tap("competitionBtn");
+        Assert.StartsWith("排名暂时没能送到", game.TextOf("noticeTxt"));
+
+        game.Tap("closeButton").Tap("competitionBtn");
+        Assert.Equal(2, game.Find<ListView>("rankList").NumItems);
+    }
+
+    [Fact]
+    public void AResultWhoseReplyWasLostIsShownAndPaidOnce()
+    {
+        using var game = Enrolled();
+        var diamonds = game.Balances.Diamonds;
+        game.Tap("closeButton").Time.Advance(WholeRound);
+
+        // Without a callback the server settles the round and the client learns nothing.
+        var request = new GetChallengeResultProto { round = Data.Inst.ChallengeEnrollData.Round };
+        HttpManager.Inst.AddHttpClient(Handler.City, Method.getChallengeResult, request);
+        game.Run(2);
+
+        Assert.Equal("x80", game.TextOf("rewardList/0"));
+        Assert.Equal((diamonds + 80, 1), (game.Balances.Diamonds, game.OnServer.Competition.Wins));
+        game.AssertRestartKeepsBalances();
+    }
+
+    [Fact]
     public void TooLightAPigOrARefusalLeavesThePlayerOut()
     {
         using (var game = TestGame.Start(Players.Veteran, """{"competition": {"weightLimit": 61}}"""))
