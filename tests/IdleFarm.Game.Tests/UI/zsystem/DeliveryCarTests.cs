@@ -32,8 +32,31 @@ public class DeliveryCarTests
             game.Tap("didiBtn").Tap("claimBtn").Tap("okBtn").Tap("didiBtn").Tap("claimBtn");
         game.Run(0.3f);
 
+        Assert.False(game.CanTap("claimBtn"));
         AssertGoldIsIncomeOf(3600);
         Assert.Equal(2, game.OnServer.Car.Trips);
+    }
+
+    [Fact]
+    public void RefusalsLeaveTheCarWhereItIsAndTheGoldOfAVideoPaid()
+    {
+        using var game = Start(trips: 1);
+        var before = game.Balances;
+        game.Tap("didiBtn").Tap("speedBtn");
+        using (game.RefuseRequests())
+            game.Tap("yesButton");
+        Assert.True(game.Tap("closeButton").CanTap("speedBtn"));
+        Assert.Equal(before, game.Balances);
+
+        game.Time.Advance(TimeSpan.FromMinutes(15));
+        game.Run(1.2f);
+        Data.Inst.City.GoldIcon = BigData.Zero;
+        using (game.RefuseRequests())
+            game.Watch("claimBtn");
+        Assert.Contains("登录已失效，请重新进入游戏", game.Texts);
+        AssertGoldIsIncomeOf(3600);
+        Assert.Equal((0, 1), (TaskLocalProgress.Inst.GetTaskProgress(TaskType.RECIEVE_FODDER), Data.Inst.Transport.Count));
+        game.AssertRestartKeepsBalances();
     }
 
     [Fact]

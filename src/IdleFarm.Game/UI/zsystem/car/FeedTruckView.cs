@@ -20,10 +20,17 @@ public sealed class FeedTruckView : BaseView<UIFeedTruck>
 
     private static int SecondsLeft => Transport.Time - GameUtil.NowUTC();
 
+    // Not always the one that sent a request: the player may have closed that and opened another.
+    private static FeedTruckView? Shown => UIManager.Inst.GetOpenedView<FeedTruckView>();
+
     /// <summary>Takes over the trip in the reply to an unloading, and shows it on the farm screen.</summary>
     public static void StartNextTrip(JsonNode content)
     {
         Transport.FromJson(content.Member("transport"));
+
+        // A window opened while the reply was awaited still offers the load that has just been paid.
+        if (Shown is { UI.state.SelectedPage: Arrived } window)
+            window.ShowTrip();
         var screen = UIManager.Inst.GetMainView();
         screen?.ResetDidiCDTime();
         screen?.CheckRightShake("taskBtn", MainCommon.Inst.CheckTaskClaim(), false);
@@ -41,8 +48,7 @@ public sealed class FeedTruckView : BaseView<UIFeedTruck>
         }
         else
         {
-            ShowPage(OnRoad);
-            UI.countdownTxt.Text = GameUtil.FormatLeftTime(SecondsLeft);
+            ShowTrip();
         }
         ClickHanders();
     }
@@ -68,12 +74,58 @@ public sealed class FeedTruckView : BaseView<UIFeedTruck>
 
     protected override UIFeedTruck InitUI() => UIFeedTruck.CreateInstance();
 
+    private static void TransportSuccCallBack(JsonNode content)
+    {
+        TaskLocalProgress.Inst.FinishTypeTask(TaskType.RECIEVE_FODDER, 1);
+        StartNextTrip(content);
+    }
+
+    private static bool SpeedUp(int price)
+    {
+        // The car may have arrived while the player was making up their mind.
+        if (SecondsLeft <= 0)
+            return true;
+        if (Data.Inst.User.Diamond < price)
+            UIManager.Alert("老铁，你的钻石不够，无法加速！");
+        else
+            PendingRequests.Send(Handler.User, Method.speedupTransport, new PureProto(), SpeedUpSuccCallBack);
+        return true;
+    }
+
+    private static void SpeedUpSuccCallBack(JsonNode content)
+    {
+        MainCommon.Inst.UpdateUserDiamond(-content.Int("costDiamond"));
+        Transport.FromJson(content.Member("transport"));
+        UIManager.Inst.GetMainView()?.ResetDidiCDTime();
+        if (Shown is not { } window)
+            return;
+
+        window.ShowPage(Arrived);
+        window.speeduoToCloseUI = Transport.IsFree;
+        if (Transport.IsFree)
+            window.Close();
+    }
+
+    private static void ConfirmSpeedUp()
+    {
+        var price = CostDiamondData.Inst.SpeedTransportDiamond(SecondsLeft);
+        var text = GameUtil.FormatStr(
+            "要花费<img src={0} width='40%' height='40%'/> x{1}, 立即接上美女吗？", Packages.GetItemUrl("common", "diamond"), price);
+        UIManager.Confirm(text, "加速", () => SpeedUp(price), "再想想");
+    }
+
     private void ClickHanders()
     {
         RewardedVideo.Offer(
             UI.claimBtn, AdsSuccCallBack, VideoCount.Report | VideoCount.Stat | VideoCount.Managers, grant: Method.getTransport);
         UI.okBtn.OnClick.Set(Close);
         UI.speedBtn.OnClick.Set(ConfirmSpeedUp);
+    }
+
+    private void ShowTrip()
+    {
+        ShowPage(OnRoad);
+        UI.countdownTxt.Text = GameUtil.FormatLeftTime(SecondsLeft);
     }
 
     private void ShowPage(string page)
@@ -95,45 +147,5 @@ public sealed class FeedTruckView : BaseView<UIFeedTruck>
         ShowPage(Claimed);
         SubSysCommon.Inst.CheckUnlockCollect(WayType.GOLD_REQUIRE, WayType.WATCH_ADS);
         SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.TARGET_GOLD, LifeTargetType.TARGET_MORE_ADS);
-    }
-
-    private static void TransportSuccCallBack(JsonNode content)
-    {
-        TaskLocalProgress.Inst.FinishTypeTask(TaskType.RECIEVE_FODDER, 1);
-        StartNextTrip(content);
-    }
-
-    private void ConfirmSpeedUp()
-    {
-        var price = CostDiamondData.Inst.SpeedTransportDiamond(SecondsLeft);
-        var text = GameUtil.FormatStr(
-            "要花费<img src={0} width='40%' height='40%'/> x{1}, 立即接上美女吗？", Packages.GetItemUrl("common", "diamond"), price);
-        UIManager.Confirm(text, "加速", () => SpeedUp(price), "再想想");
-    }
-
-    private bool SpeedUp(int price)
-    {
-        // The car may have arrived while the player was making up their mind.
-        if (SecondsLeft <= 0)
-            return true;
-        if (Data.Inst.User.Diamond < price)
-            UIManager.Alert("老铁，你的钻石不够，无法加速！");
-        else
-            PendingRequests.Send(Handler.User, Method.speedupTransport, new PureProto(), SpeedUpSuccCallBack);
-        return true;
-    }
-
-    private void SpeedUpSuccCallBack(JsonNode content)
-    {
-        MainCommon.Inst.UpdateUserDiamond(-content.Int("costDiamond"));
-        Transport.FromJson(content.Member("transport"));
-        UIManager.Inst.GetMainView()?.ResetDidiCDTime();
-        if (!IsValid())
-            return;
-
-        ShowPage(Arrived);
-        speeduoToCloseUI = Transport.IsFree;
-        if (speeduoToCloseUI)
-            Close();
     }
 }
