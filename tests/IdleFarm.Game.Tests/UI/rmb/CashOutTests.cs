@@ -24,6 +24,7 @@ public class CashOutTests
         game.Tap("closeButton");
         Assert.Equal(("0", "0.00"), (game.TextOf("redDiamondTxt"), game.TextOf("cashTxt")));
         Assert.False(game.CanTap("exchangeList/0"));
+        Assert.True(game.Find<Button>("exchangeList/2").Selected);
         game.AssertRestartKeepsBalances();
     }
 
@@ -53,6 +54,21 @@ public class CashOutTests
             Assert.Equal(issued.Code, game.Platform.Clipboard);
         }
         Assert.Equal("20.00元", game.TextOf("recordList/1/moneyTxt"));
+    }
+
+    [Theory]
+    [InlineData("methodBtn", typeof(EarnRmbView))]
+    [InlineData("exchangeRecordBtn", typeof(CashoutRecordView))]
+    public void ARefusedTextOrHistoryShowsOnlyTheAlert(string button, Type window)
+    {
+        using var game = OpenFromBanner(redDiamonds: 0);
+        using (game.RefuseRequests())
+            game.Tap(button);
+
+        Assert.Equal("登录已失效，请重新进入游戏", game.TextOf("tipText"));
+        game.Tap("closeButton");
+        Assert.IsType(window, game.TopWindow);
+        Assert.DoesNotContain(game.Texts, text => text.StartsWith("还没有记录"));
     }
 
     [Theory]

@@ -45,6 +45,20 @@ public class NewsAndQuizTests
         Assert.Equal(1, game.OnServer.VideosWatched);
     }
 
+    [Fact]
+    public void RefusedNewsOfRedDiamondsPaysNoneAndLeavesTheAllowance()
+    {
+        using var game = TestGame.Start(Players.Veteran);
+        var (before, allowance) = (game.Balances, RmbManager.Inst.GetRedDiamondCount(RedDiaType.RED_DIA_TYPE_QA));
+        using (game.RefuseRequests())
+            game.Open<BurstEventView>(new Params { ["event"] = new Event(EventType.NEWS, EventReward.RED_DIAMOND) });
+
+        Assert.Equal("登录已失效，请重新进入游戏", game.TextOf("tipText"));
+        Assert.Equal((before, allowance), (game.Balances, RmbManager.Inst.GetRedDiamondCount(RedDiaType.RED_DIA_TYPE_QA)));
+        Assert.True(game.Tap("closeButton").CanTap("claimBtn"));
+        game.AssertRestartKeepsBalances();
+    }
+
     [Theory]
     [InlineData(true, "{}")]
     [InlineData(true, NoAds)]
