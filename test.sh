@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Checks the formatting and runs every test, those of the real window included. Arguments go to dotnet test.
+# Runs every test, those of the real window included, draws every screen and checks the formatting.
+# Arguments go to dotnet test.
 set -eo pipefail
 root=$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)
 source "$root/build/setup.sh"
@@ -16,6 +17,10 @@ results=artifacts/test-results
 rm -rf "$results"
 dotnet test IdleFarm.slnx --configuration Release --no-build --blame-hang-timeout 10m --blame-hang-dump-type none \
   --logger trx --results-directory "$results" "$@" || status=1
+
+echo "Drawing every screen ..."
+dotnet run --project tools/IdleFarm.Gallery --configuration Release --no-build -- screens artifacts/screens >/dev/null ||
+  { status=1; echo "The gallery did not run through."; }
 
 echo "Checking the formatting ..."
 Configuration=Release dotnet format IdleFarm.slnx --no-restore --verify-no-changes ||

@@ -12,8 +12,9 @@ switch (args)
         LayoutSheet.Draw(file, names);
         return 0;
     case ["screens", var folder, .. var prefixes]:
-        Shots.DrawAll(folder, prefixes);
-        return 0;
+        var problems = Shots.DrawAll(folder, prefixes);
+        problems.ForEach(Console.Error.WriteLine);
+        return problems.Count == 0 ? 0 : 1;
     default:
         Console.Error.WriteLine("""
             Draws the game's art to PNG files.

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace IdleFarm.Gallery;
 
 /// <summary>
@@ -11,27 +13,38 @@ internal interface IScenes
 /// <summary>Starts games in one of the two layouts and collects their pictures.</summary>
 internal sealed class Shots(string folder, bool audit)
 {
+    private const int ScreensOnSheet = 8;
+
     private readonly List<SKBitmap> _taken = [];
+    private readonly HashSet<Type> _windows = [];
+
+    private string Layout => audit ? "audit" : "normal";
 
     /// <summary>
     /// Draws the scenes whose class names start with one of <paramref name="prefixes"/>, or all, in both layouts.
     /// </summary>
-    public static void DrawAll(string folder, string[] prefixes)
+    /// <returns>What went wrong: scenes that failed and, when all were drawn, windows that are in no picture.</returns>
+    public static List<string> DrawAll(string folder, string[] prefixes)
     {
-        var chosen = typeof(IScenes).Assembly.GetTypes().Where(type => type.IsClass && type.IsAssignableTo(typeof(IScenes))
-            && (prefixes is [] || prefixes.Any(prefix => type.Name.StartsWith(prefix, StringComparison.OrdinalIgnoreCase))));
-        foreach (var (type, audit) in chosen.SelectMany(type => new[] { (type, false), (type, true) }))
+        var runs = Implementations<IScenes>()
+            .Where(type => prefixes is [] || prefixes.Any(name => type.Name.StartsWith(name, ignoreCase: true, culture: null)))
+            .SelectMany(type => new[] { (Scenes: type, Audit: false), (Scenes: type, Audit: true) })
+            .Select(run => (run.Scenes, Shots: new Shots(folder, run.Audit)))
+            .ToList();
+
+        // Threads of their own, because a game blocks while its server answers on the pool.
+        ConcurrentQueue<string> problems = [];
+        var waiting = new ConcurrentQueue<(Type Scenes, Shots Shots)>(runs);
+        var workers = Enumerable.Range(0, Environment.ProcessorCount).Select(_ => new Thread(() =>
         {
-            var shots = new Shots(Path.Combine(folder, audit ? "audit" : "normal"), audit);
-            ((IScenes)Activator.CreateInstance(type)!).Play(shots);
-            foreach (var (index, page) in shots._taken.Chunk(8).Index())
-            {
-                var sheet = Path.Combine(folder, "sheets", $"{type.Name}{(audit ? "-audit" : "")}-{index + 1}.png");
-                page.SaveSheet(sheet);
-                Console.WriteLine(sheet);
-            }
-            shots._taken.ForEach(screen => screen.Dispose());
-        }
+            while (waiting.TryDequeue(out var run))
+                run.Shots.Draw(run.Scenes, problems.Enqueue);
+        })).ToList();
+        workers.ForEach(worker => worker.Start());
+        workers.ForEach(worker => worker.Join());
+
+        var unseen = prefixes is [] ? Implementations<IView>().Except(runs.SelectMany(run => run.Shots._windows)) : [];
+        return [.. problems, .. unseen.Select(window => $"No scene shows {window.Name}.")];
     }
 
     /// <summary>The tunables of a game in this run's layout.</summary>
@@ -45,9 +58,31 @@ internal sealed class Shots(string folder, bool audit)
     public TestGame Start(Action<Server.State.Player>? player, string tunables = "{}") =>
         TestGame.Start(player, Tunables(tunables));
 
-    public void Take(TestEngine game, string name)
+    public void Take(TestGame game, string name)
     {
+        if (game.TopWindow is { } window)
+            _windows.Add(window.GetType());
         _taken.Add(game.Render());
-        _taken[^1].SavePng(Path.Combine(folder, name + ".png"));
+        _taken[^1].SavePng(Path.Combine(folder, Layout, name + ".png"));
+    }
+
+    private static IEnumerable<Type> Implementations<T>() =>
+        typeof(T).Assembly.GetTypes().Where(type => !type.IsAbstract && type.IsAssignableTo(typeof(T)));
+
+    private void Draw(Type scenes, Action<string> onProblem)
+    {
+        try
+        {
+            ((IScenes)Activator.CreateInstance(scenes)!).Play(this);
+        }
+        catch (Exception exception)
+        {
+            onProblem($"{scenes.Name} failed in the {Layout} layout: {exception}");
+        }
+
+        foreach (var (index, page) in _taken.Chunk(ScreensOnSheet).Index())
+            page.SaveSheet(Path.Combine(folder, "sheets", $"{Layout}-{scenes.Name}-{index + 1}.png"));
+        Console.WriteLine($"{scenes.Name}, {Layout}: {_taken.Count} pictures");
+        _taken.ForEach(screen => screen.Dispose());
     }
 }

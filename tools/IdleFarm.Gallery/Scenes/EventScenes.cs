@@ -20,14 +20,16 @@ internal sealed class EventScenes : IScenes
 
         using var rich = shots.Start(Players.Tycoon, """{"adsOpen": 0}""");
         Show<BurstEventView>(shots, rich, EventReward.ADDGOLD, "news-rich");
-        Show<QuestionView>(shots, rich.Tap("closeButton"), EventReward.ADDGOLD, "quiz-rich");
+        Show<QuestionView>(shots, rich, EventReward.ADDGOLD, "quiz-rich");
         rich.Tap("closeButton");
         rich.Open<LuckWheelView>();
         shots.Take(rich, "wheel-rich");
     }
 
-    private static void Show<T>(Shots shots, TestEngine game, EventReward reward, string name) where T : IView, new()
+    private static void Show<T>(Shots shots, TestGame game, EventReward reward, string name) where T : IView, new()
     {
+        if (game.TopWindow is not null)
+            game.Tap("closeButton", thenRun: 3);
         var type = typeof(T) == typeof(QuestionView) ? EventType.QUESTION : EventType.NEWS;
         UIManager.Inst.OpenUI<T>(new Params { ["event"] = new Event(type, reward) });
         game.Run(1.5f);
@@ -37,12 +39,12 @@ internal sealed class EventScenes : IScenes
     private static void News(Shots shots, TestGame game)
     {
         Show<BurstEventView>(shots, game, EventReward.ADDGOLD, "news");
-        Show<BurstEventView>(shots, game.Tap("closeButton"), EventReward.SUBGOLD, "news-loss");
-        Show<QuestionView>(shots, game.Tap("closeButton"), EventReward.DIAMOND, "quiz");
+        Show<BurstEventView>(shots, game, EventReward.SUBGOLD, "news-loss");
+        Show<QuestionView>(shots, game, EventReward.DIAMOND, "quiz");
         game.Tap("adsAnswerBtn").RunUntil(() => game.TryFind("aniHolder") is not null);
         game.Run(0.6f);
         shots.Take(game, "quiz-right");
-        Show<QuestionView>(shots, game.Tap("closeButton", thenRun: 3), EventReward.WEIGHT_ADD, "quiz-weight");
+        Show<QuestionView>(shots, game, EventReward.WEIGHT_ADD, "quiz-weight");
         game.Tap(game.CanTap("answerA") ? "answerA" : "answerB");
         shots.Take(game, "quiz-wrong");
         game.Tap("closeButton");
