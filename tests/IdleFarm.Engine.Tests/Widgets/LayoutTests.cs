@@ -37,6 +37,19 @@ public class LayoutTests : ToolkitTest
         Assert.Equal(SKRect.Create(0, 300, 220, 140), Host.Find("back").Rect);
     }
 
+    [Theory]
+    [InlineData("一二三四五六七八九十一", 4)]
+    [InlineData("一二三四五六七八九十。", 4)]
+    [InlineData("您的外卖到了，给个好评哦", 5)]
+    [InlineData("一二三四五六七八九“十一二三四”", 7)]
+    [InlineData("一二三四五六七八九十一二三四五", 5)]
+    public void ALineBreakLeavesNoOrphanAndNoStrandedMark(string text, int lastLine)
+    {
+        var screen = Show($"""<text name="words" size="205,100" fontSize="20" text="{text}"/>""");
+
+        Assert.Equal(lastLine * 20, screen.Child<TextField>("words").TextEndX, tolerance: 1);
+    }
+
     [Fact]
     public void ALongTextShrinksIntoItsRectangleAndMarkupColoursOnlyRichText()
     {

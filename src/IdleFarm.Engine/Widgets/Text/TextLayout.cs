@@ -9,10 +9,12 @@ internal sealed partial class TextLayout
     private const float SmallestScale = 0.4f;
     private const float ShrinkStep = 0.05f;
     private const float PictureScale = 1.25f;
+    private const int ShortestLastLine = 4;
 
     // From the middle of a line down to the baseline, as a share of the size: centres Chinese characters and digits alike.
     private const float BaselineDrop = 0.38f;
     private const string NeverStartsLine = "，。！？、：；）》”’…～,.!?:;)%";
+    private const string NeverEndsLine = "（《“‘(";
 
     private readonly List<Cell> _cells = [];
 
@@ -80,9 +82,9 @@ internal sealed partial class TextLayout
         return lines;
     }
 
-    private static int LineLength(ReadOnlySpan<Cell> cells, float room)
+    private static int LineLength(ReadOnlySpan<Cell> cells, float width)
     {
-        var lastBreak = 0;
+        var (lastBreak, room) = (0, width);
         for (var i = 0; i < cells.Length; i++)
         {
             if (cells[i].IsLineBreak)
@@ -90,13 +92,39 @@ internal sealed partial class TextLayout
             if (i > 0 && CanBreak(cells[i - 1].Character, cells[i].Character))
                 lastBreak = i;
             if ((room -= cells[i].Width) < -0.01f && i > 0)
-                return lastBreak > 0 ? lastBreak : i;
+                return lastBreak > 0 ? SettleBreak(cells, lastBreak, width) : i;
         }
         return cells.Length;
     }
 
+    /// <summary>
+    /// Moves a paragraph's last break back to the start of a clause, or else far enough to leave no orphan on the last line.
+    /// </summary>
+    private static int SettleBreak(ReadOnlySpan<Cell> cells, int lineEnd, float room)
+    {
+        var end = lineEnd;
+        for (; end < cells.Length && !cells[end].IsLineBreak && room >= 0; end++)
+            room -= cells[end].Width;
+
+        var chosen = lineEnd;
+        for (var i = lineEnd; room >= 0 && 2 * i > lineEnd; room -= cells[--i].Width)
+        {
+            if (!CanBreak(cells[i - 1].Character, cells[i].Character))
+                continue;
+            if (IsClosingMark(cells[i - 1].Character))
+                return i;
+            if (end - chosen < ShortestLastLine && 2 * i >= end)
+                chosen = i;
+        }
+        return chosen;
+    }
+
     private static bool CanBreak(Rune before, Rune after) =>
-        !(after.IsBmp && NeverStartsLine.Contains((char)after.Value)) && !(IsWordPart(before) && IsWordPart(after));
+        !IsClosingMark(after) && !IsOpeningMark(before) && !(IsWordPart(before) && IsWordPart(after));
+
+    private static bool IsOpeningMark(Rune character) => character.IsBmp && NeverEndsLine.Contains((char)character.Value);
+
+    private static bool IsClosingMark(Rune character) => character.IsBmp && NeverStartsLine.Contains((char)character.Value);
 
     private static bool IsWordPart(Rune character) => character.Value is > ' ' and < 0x7F;
 
