@@ -34,6 +34,7 @@ public sealed class RewardAdInteractionListener(AdsManager adsMgr, RewardVideoSl
     public void OnAdClose()
     {
         Log.Info("rewardVideoAd close");
+        adsMgr.WasClosedEarly = !_complete;
         Settle(_complete);
     }
 

@@ -34,7 +34,7 @@ public sealed class DailyRewardView : BaseView<UIDailyReward>
         if (RewardedVideo.IsAvailable())
             Claim(gift);
         else
-            GameTips.PlainTextTips("广告加载失败，请稍后重试！");
+            RewardedVideo.ShowFailure("广告加载失败，请稍后重试！");
     }
 
     private static void ClaimSuccCallBack(RewardData gift)
