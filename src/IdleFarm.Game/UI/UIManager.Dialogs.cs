@@ -3,6 +3,8 @@ namespace IdleFarm.Game.UI;
 // The three modal dialogs, each made once and reused. A decision that returns false keeps its dialog open.
 public sealed partial class UIManager
 {
+    private const float RibbonRoom = 150;
+
     private UIAlert? alertUI;
     private UIConfirm? confirmUIOnlyYes;
     private UIConfirm? confirmUI;
@@ -62,6 +64,20 @@ public sealed partial class UIManager
         root.ModalLayer.Visible = over is not null;
         if (over is not null)
             root.AddChildBelow(root.ModalLayer, over);
+        Inst.VeilCrowdedWindows(over);
+    }
+
+    /// <summary>A covered window shows through the modal layer, unless its ribbon would run into one above it.</summary>
+    private void VeilCrowdedWindows(Component? top)
+    {
+        List<UIFrame> above = [];
+        foreach (var ui in openedViewStack.Select(view => view.GetUI()).Append(top).Distinct().Reverse())
+        {
+            if (ui?.Children.OfType<UIFrame>().FirstOrDefault() is not { } frame)
+                continue;
+            ui.Alpha = above.Exists(other => Math.Abs(other.Y - frame.Y) < RibbonRoom) ? 0 : 1;
+            above.Add(frame);
+        }
     }
 
     /// <summary>

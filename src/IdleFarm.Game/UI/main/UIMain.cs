@@ -112,7 +112,8 @@ public partial class UIMain
     protected override void ShowTime2x(string? timeLeft)
     {
         time2xLeftTimeTxt.Text = timeLeft ?? "00:00";
-        time2xMark.Visible = timeLeft is null;
+        time2xLeftTimeTxt.Visible = timeLeft is not null;
+        time2xMark.Visible = time2xOfferTxt.Visible = timeLeft is null;
     }
 
     private void TalkOfWorship()
