@@ -18,7 +18,7 @@ public sealed partial class RandomTapper
             if (tries == TapsToGetHome)
                 throw new InvalidOperationException($"No way back to the farm from {Screen}: {string.Join(" | ", _game.Texts.Take(12))}");
             var exits = Targets().FindAll(widget => widget.Name.Contains("close", StringComparison.OrdinalIgnoreCase));
-            Tap(exits is [var exit, ..] && tries % 4 != 3 ? exit.RootCenter : Aim());
+            Tap(exits is [var exit, ..] && _random.Next(3) > 0 ? exit.RootCenter : Aim());
             Wait(0.5f);
         }
         _ledger.CheckRefusals();
