@@ -2,13 +2,13 @@ using IdleFarm.Engine.Storage;
 using IdleFarm.Game.data;
 using IdleFarm.Server;
 using IdleFarm.Testing;
+using Microsoft.Data.Sqlite;
 
 namespace IdleFarm.Desktop.Driver;
 
 /// <summary>Kills the real program at a random moment, starts it again and looks at what it finds.</summary>
 public sealed class Kill
 {
-    private const int FirstUid = 10_001;
     private const string LoggedIn = "timeOffset = ";
 
     // Its batch takes a minute, so within one run the batch's age is a clock of the farm's production.
@@ -48,8 +48,7 @@ public sealed class Kill
         restarted.Quit();
         var found = new SavedGame(_folder);
 
-        // The server numbers its accounts, so a second one gives itself away even if the first was never seen here.
-        Require(found.Uid == FirstUid && found.Passport == (left.Passport ?? found.Passport), "another account");
+        Require(CountAccounts() == 1 && found.Uid != 0 && (left.Uid == 0 || found.Uid == left.Uid), "another account");
         var feedingsKept = found.WeightOf(LiveStockName.PIG) - firstWeight;
         Require(feedingsKept >= 0 && found.WeightOf(LiveStockName.PIG) >= left.WeightOf(LiveStockName.PIG), "less weight");
         Require(found.Gold >= left.Gold && found.SecondsIntoBatchOf(Slowest) >= left.SecondsIntoBatchOf(Slowest), "less gold");
@@ -115,6 +114,15 @@ public sealed class Kill
         using var store = new SavedPreferenceStore(folder, _ => { });
         store.Set("passport", TestGame.Passport);
         return Weight;
+    }
+
+    // The server may have made an account that the killed game never heard of.
+    private long CountAccounts()
+    {
+        using var database = new SqliteConnection($"Data Source={Path.Combine(_folder, "server.db")};Pooling=false");
+        database.Open();
+        using var count = new SqliteCommand("SELECT count(*) FROM players", database);
+        return (long)count.ExecuteScalar()!;
     }
 
     private GameProcess Start() => new(_screen, "--data-dir", _folder);

@@ -1,4 +1,7 @@
 using System.Numerics;
+using IdleFarm.Game.data;
+using IdleFarm.Game.manager;
+using IdleFarm.Game.UI.main;
 using IdleFarm.Testing;
 
 namespace IdleFarm.Desktop.Driver;
@@ -10,7 +13,8 @@ public sealed record Places(Vector2 SkipStory, Vector2 FeedFirstLivestock)
     {
         using var game = TestGame.Start();
         var skipStory = game.Find("jumpClick").RootCenter;
-        new TutorialPlayer(game).PlayTo(Game.manager.StepId.STAYARROW_FEED_PIG);
-        return new Places(skipStory, game.Find("livestockList/0/feedBtn").RootCenter);
+        new TutorialPlayer(game).PlayTo(StepId.STAYARROW_FEED_PIG);
+        var pig = game.Displayed.OfType<LivestockRow>().Single(row => row.Id == LiveStockName.PIG);
+        return new Places(skipStory, pig.feedBtn.RootCenter);
     }
 }

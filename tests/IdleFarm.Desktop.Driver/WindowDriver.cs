@@ -35,6 +35,8 @@ public sealed class WindowDriver
     public void ClickUntil(Vector2 place, Func<bool> condition, string what) => _game.WaitUntil(() =>
     {
         Click(place);
+        // No faster than a hand, or the clicks would queue up behind slow frames.
+        Thread.Sleep(150);
         return condition();
     }, what);
 

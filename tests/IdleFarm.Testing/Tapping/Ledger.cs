@@ -13,6 +13,7 @@ internal sealed class Ledger
     // The few rewards that the client pays before it asks: the most diamonds or bricks that a lost request leaves it ahead.
     private static readonly Dictionary<Method, int> s_paidInAdvance = new()
     {
+        [Method.claimLoginReward] = 40,
         [Method.checkinNow] = 10,
         [Method.addBurstNews] = 4,
         [Method.addAnswer] = 4,
@@ -22,7 +23,7 @@ internal sealed class Ledger
     private readonly Action<string> _note;
     private readonly List<Method> _sent = [];
     private string? _refusal;
-    private bool _wasStalled;
+    private bool _mayOverspend;
     private bool _lostRequests;
     private int _advance;
 
@@ -36,10 +37,10 @@ internal sealed class Ledger
     public bool IsCutOff { get; set; }
 
     /// <summary>A login makes the client agree with the server again.</summary>
-    public void Reset() => (_wasStalled, _lostRequests, _refusal, _advance) = (false, false, null, 0);
+    public void Reset() => (_mayOverspend, _lostRequests, _refusal, _advance) = (false, false, null, 0);
 
     /// <summary>Until replies come, the client may promise the same diamonds to two purchases.</summary>
-    public void ExpectStall() => _wasStalled = true;
+    public void ExpectStall() => _mayOverspend = true;
 
     /// <summary>What an action pays or asks to be paid at once, before any frame has run.</summary>
     public List<string> GainsOf(Action action)
@@ -70,7 +71,7 @@ internal sealed class Ledger
         Compare("bricks", client.Bricks, server.Bricks, _advance);
         if (Data.Inst.RedPaperOpen)
             Compare("red diamonds", client.RedDiamonds, server.RedDiamonds, advance: 0);
-        _wasStalled = false;
+        _mayOverspend = false;
     }
 
     private static void Compare(string what, int client, int server, int advance)
@@ -84,12 +85,14 @@ internal sealed class Ledger
         if (line.Contains("httpExcuteException") || line.Contains("httpRequestException"))
         {
             _note($"    {line}");
-            if (!_lostRequests && !(_wasStalled && line.Contains($"code={(int)ErrorCode.CannotAfford},")))
+            if (!_lostRequests && !(_mayOverspend && line.Contains($"code={(int)ErrorCode.CannotAfford},")))
                 _refusal ??= line;
         }
         else if (line.StartsWith(Request) && Enum.TryParse(line.AsSpan(Request.Length), out Method method))
         {
             _sent.Add(method);
+            // The cash-out window leaves it to the server to say that the balance is too low.
+            _mayOverspend |= method == Method.getRmbCode;
             _lostRequests |= IsCutOff;
             _advance += IsCutOff ? s_paidInAdvance.GetValueOrDefault(method) : 0;
             if (method != Method.syncCityData2)

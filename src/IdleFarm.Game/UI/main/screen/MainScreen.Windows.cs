@@ -28,10 +28,12 @@ public abstract partial class MainScreen
         Opens<SkinsView>(skinBtn);
     }
 
-    protected static void Opens<T>(Button button) where T : IView, new() => button.OnClick.Add(click =>
+    protected static void Opens<T>(Button button) where T : class, IView, new() => button.OnClick.Add(click =>
     {
         click.StopPropagation();
-        UIManager.Inst.OpenUI<T>();
+        // The tutorial clicks a button even if the player has just opened its window.
+        if (UIManager.Inst.GetOpenedView<T>() is null)
+            UIManager.Inst.OpenUI<T>();
     });
 
     private static void OpenConstruction()
