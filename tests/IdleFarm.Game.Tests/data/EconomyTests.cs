@@ -28,6 +28,27 @@ public sealed class EconomyTests : FarmFixture
         AssertAbout(140, City.GoldIcon);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(8)]
+    [InlineData(24)]
+    [InlineData(240)]
+    public void Income_still_counts_beside_many_hours_worth_of_gold(int hours)
+    {
+        Login(AllUnlocked, Levels([(PIG, 1, ALL, 1, 1000)]));
+        Pig.Weight++;
+        City.UpdateIconSpeed(WHY_UPDATE_ICONSPEED.WEIGHT_ADD);
+        City.GoldIcon += City.IconSpeed * (hours * 3600);
+        BigData[] Totals() => [City.GoldIcon, City.HistorGold, City.Worship];
+        var before = Totals();
+
+        Host.Run(60, frame: 1f / 60);
+
+        double Number(BigData amount) => amount.BaseV * Math.Pow(10, amount.TenPow);
+        Assert.All(Totals().Zip(before), total =>
+            Assert.Equal(60, (Number(total.First) - Number(total.Second)) / Number(City.IconSpeed), tolerance: 0.3));
+    }
+
     [Fact]
     public void Feeding_prices_grow_geometrically_and_fall_with_a_discount()
     {

@@ -4,6 +4,9 @@ namespace IdleFarm.Game.data.user;
 public sealed partial class CityData
 {
     private BigData _goldIcon = BigData.Zero;
+    private Carry _goldCarry;
+    private Carry _historyCarry;
+    private Carry _worshipCarry;
     private float _maxGoldProduceTime;
     private float _sinceSave;
     private float _sinceSync;
@@ -136,14 +139,14 @@ public sealed partial class CityData
 
     private void Earn(BigData gold)
     {
-        _goldIcon += gold;
+        _goldIcon = _goldCarry.Add(_goldIcon, gold);
         CountEarnings(gold);
     }
 
     private void CountEarnings(BigData gold)
     {
-        HistorGold += gold;
-        Worship += gold;
+        HistorGold = _historyCarry.Add(HistorGold, gold);
+        Worship = _worshipCarry.Add(Worship, gold);
     }
 
     private void SaveAndCheckProgress()
