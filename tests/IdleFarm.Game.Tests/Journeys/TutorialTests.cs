@@ -114,6 +114,17 @@ public class TutorialTests
         AssertFreeToPlay(game);
     }
 
+    [Fact]
+    public void TheTempleWaitsUntilTheOfflineIncomeHasBeenSeen()
+    {
+        using var game = new TestGame(Players.BeforeFirstOffering);
+        game.Time.Advance(TimeSpan.FromHours(8));
+        game.Launch().PlayToFarm();
+        Assert.IsType<OffLineRewardView>(game.TopWindow);
+        Assert.Null(Guide.ShownStep);
+        new TutorialPlayer(game).PlayTo(StepId.TALK_WORSHIP);
+    }
+
     [Theory]
     [InlineData(Normal, 1)]
     [InlineData(Normal, 2)]

@@ -116,6 +116,9 @@ public sealed partial class GuideManager
         bool hasLostTarget = _guideTargetDict.TryGetValue(step, out var target) && target is null or { IsDisposed: true };
         if (step > StepId.PIG_SHOW && (IsTriged(step) || hasLostTarget))
             return;
+        // A window requested since, even in this frame, would hide the temple's button. The farm asks again later.
+        if (step == StepId.TALK_WORSHIP && UIManager.Inst.GetOpenedView<IView>() is not null)
+            return;
         if (step != StepId.TALK_MAKE_LIFE_TARGET)
         {
             ShowStep(step);
