@@ -10,13 +10,14 @@ public class FeedManagerTests
     public void HiringTakesThePriceOnceAndRaisesTheIncome()
     {
         using var game = OpenManagers();
-        var before = game.Balances;
+        var (before, charge) = (game.Balances, Data.Inst.City.GetLiveStock(ForHire.LiveStock)!);
+        var output = charge.GoldOutSpeed;
         using (game.StallServer())
             game.Tap(HireButton).Tap(HireButton).Tap("closeButton").Tap("managerBtn");
         game.Run(0.3f);
 
         Assert.Equal(before.Diamonds - ForHire.UnlockValue, game.Balances.Diamonds);
-        Assert.True(game.Balances.Income > before.Income);
+        Assert.True(charge.GoldOutSpeed > output);
         Assert.Equal(ForHire.Name, game.TextOf("targetList/1/nameTxt"));
         Assert.Null(game.TryFind(HireButton));
         Assert.Null(game.TryFind("targetList/0/employBtn"));
