@@ -70,9 +70,12 @@ public partial class TestEngine
     }
 
     /// <summary>Scrolls whatever holds the widget until it is in view.</summary>
-    public TestEngine Reveal(string path)
+    public TestEngine Reveal(string path) => Reveal(Find(path));
+
+    /// <inheritdoc cref="Reveal(string)"/>
+    public TestEngine Reveal(Widget target)
     {
-        foreach (var widget in Find(path).SelfAndAncestors().Where(widget => widget.Parent is { Scroll: not ScrollAxes.None }))
+        foreach (var widget in target.SelfAndAncestors().Where(widget => widget.Parent is { Scroll: not ScrollAxes.None }))
             widget.Parent!.ScrollPane.ScrollToView(widget.Bounds);
         return this;
     }
