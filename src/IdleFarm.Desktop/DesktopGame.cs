@@ -16,7 +16,7 @@ internal static class DesktopGame
         using var log = new DesktopLog(folder);
         using var server = new ServerLaunch(options, log.Write);
         using var store = Open(options.DataDirectory, () => new SavedPreferenceStore(folder, log.Write));
-        using var window = new GameWindow(tryGl: options.Settings.GetValueOrDefault("renderer") != "cpu");
+        using var window = new GameWindow(options.Settings.GetValueOrDefault("renderer"));
 
         var address = server.WaitForAddress();
         using var engine = new GameEngine(new EngineOptions

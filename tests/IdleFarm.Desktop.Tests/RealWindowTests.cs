@@ -9,10 +9,13 @@ public sealed class RealWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
     [XFact]
-    public void DrawsOnGl() => DrawsLetterboxesAndQuits(hasGl: true, "drawing on GL");
+    public void DrawsOnGl() => DrawsLetterboxesAndQuits(hasGl: true, "drawing on GL", "--renderer", "gl");
 
     [XFact]
-    public void DrawsOnTheCpuWhereThereIsNoGl() => DrawsLetterboxesAndQuits(hasGl: false, "drawing on the CPU");
+    public void DrawsOnTheCpuWhereGlIsSoftware() => DrawsLetterboxesAndQuits(hasGl: true, "drawing on the CPU");
+
+    [XFact]
+    public void DrawsOnTheCpuWhereThereIsNoGl() => DrawsLetterboxesAndQuits(hasGl: false, "drawing on the CPU", "--renderer", "gl");
 
     [XFact]
     public void MinimisingPausesAndAPausedGameStillHoldsItsFolderAndQuits()
@@ -53,10 +56,10 @@ public sealed class RealWindowTests : IDisposable
     private static int Colours(SKBitmap picture, int left, int right) =>
         picture.Pixels.Where((_, i) => i % picture.Width >= left && i % picture.Width < right).Distinct().Count();
 
-    private void DrawsLetterboxesAndQuits(bool hasGl, string renderer)
+    private void DrawsLetterboxesAndQuits(bool hasGl, string renderer, params string[] options)
     {
         using var screen = new VirtualScreen(hasGl);
-        using var game = new GameProcess(screen, "--data-dir", _data);
+        using var game = new GameProcess(screen, ["--data-dir", _data, .. options]);
         var window = new WindowDriver(screen, game);
         game.WaitForLog(renderer);
         window.WaitForPicture(picture => Colours(picture, 0, 720) > 200, "a picture");

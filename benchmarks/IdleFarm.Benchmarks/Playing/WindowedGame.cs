@@ -21,7 +21,7 @@ internal sealed class WindowedGame : IDisposable
     {
         SDL3.SDL_setenv_unsafe("DISPLAY", _screen.Display, 1);
         SDL3.SDL_SetHint(SDL3.SDL_HINT_VIDEO_DRIVER, "x11");
-        _window = new GameWindow(tryGl: renderer == "gl");
+        _window = new GameWindow(renderer);
         Console.WriteLine($"  drawing on {_window.RendererName}; load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
         _game.Launch();
         _window.Show(icon: null);
@@ -37,6 +37,7 @@ internal sealed class WindowedGame : IDisposable
     {
         Players.Tycoon(player);
         (player.BuiltSteps, player.Grade) = (36, 9);
+        player.SendMail("村长的信", "今年收成不错，这点心意请收下。", $"{RewardId.DIAMOND},0,5");
     }
 
     public FrameCost[] Play(double seconds) => [.. Enumerable.Range(0, (int)(seconds * 60)).Select(_ => Frame())];

@@ -20,6 +20,9 @@ internal static class Windows
 
     private static Params? ArgumentsOf(string window) => window switch
     {
+        nameof(BurstEventView) => new() { ["event"] = new Event(EventType.NEWS, EventReward.ADDGOLD) },
+        nameof(QuestionView) => new() { ["event"] = new Event(EventType.QUESTION, EventReward.ADDGOLD) },
+        nameof(MailContentView) => new() { ["mailId"] = Data.Inst.UserMail.MailList[0].Id },
         nameof(GetAnimalView) => new() { ["livestock"] = LiveStockName.PIG },
         nameof(GetRewardView) or nameof(GetRewardWithCloseView) => new() { ["rewards"] = $"{RewardId.DIAMOND},0,20" },
         nameof(OffLineRewardView) => new() { ["rewardTime"] = 3600 },

@@ -20,7 +20,7 @@ internal sealed record Setting(string Name, SettingKind Kind, string Help)
         new("partnerAppId", SettingKind.Digits, "the application id issued by the partner"),
         new("partnerKey", SettingKind.Text, "the signing key issued by the partner"),
         new("activationSalt", SettingKind.Text, "the salt that signs the activation report"),
-        new("renderer", SettingKind.Renderer, "how to draw; gl, the default, falls back to cpu"),
+        new("renderer", SettingKind.Renderer, "how to draw (default: gl with a graphics processor, else cpu)"),
     ];
 
     public string Option => "--" + JsonNamingPolicy.KebabCaseLower.ConvertName(Name);

@@ -14,16 +14,17 @@ internal sealed unsafe class GameWindow : IDisposable
     private readonly IRenderer _renderer;
     private readonly X11ClickFilter _clickFilter = new();
 
+    /// <param name="wish">"gl" or "cpu"; none takes the faster. Without a GL that will do, it is the CPU in any case.</param>
     /// <exception cref="LaunchException">There is no display, or no window can be made on it.</exception>
-    public GameWindow(bool tryGl)
+    public GameWindow(string? wish)
     {
         StartVideo();
-        if (tryGl)
+        if (wish == "gl" || (wish is null && Gpu.MayExist))
         {
             GlRenderer.RequestFramebuffer();
             Handle = Create(SDL_WindowFlags.SDL_WINDOW_OPENGL);
         }
-        IRenderer? renderer = Handle is null ? null : GlRenderer.TryCreate(Handle);
+        IRenderer? renderer = Handle is null ? null : GlRenderer.TryCreate(Handle, evenInSoftware: wish == "gl");
         if (renderer is null)
         {
             SDL_DestroyWindow(Handle);

@@ -31,7 +31,7 @@ internal sealed unsafe class GlRenderer : IRenderer
     }
 
     /// <summary>The renderer, or null where the machine has no GL that will do.</summary>
-    public static GlRenderer? TryCreate(SDL_Window* window)
+    public static GlRenderer? TryCreate(SDL_Window* window, bool evenInSoftware)
     {
         var context = SDL_GL_CreateContext(window);
         if (context is null)
@@ -40,7 +40,7 @@ internal sealed unsafe class GlRenderer : IRenderer
         // GLX answers any name with a stub, and Skia crashes calling the EGL functions that it believes it has found.
         using var functions = GRGlInterface.CreateOpenGl(name =>
             name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name));
-        if (functions is null || GRContext.CreateGl(functions) is not { } gpu)
+        if (functions is null || !(evenInSoftware || Gpu.DrawsCurrentContext()) || GRContext.CreateGl(functions) is not { } gpu)
         {
             SDL_GL_DestroyContext(context);
             return null;

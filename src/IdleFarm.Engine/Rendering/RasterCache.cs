@@ -3,7 +3,8 @@ namespace IdleFarm.Engine.Rendering;
 /// <summary>The rasterised pictures. Over its budget it drops those that have not been drawn for longest.</summary>
 internal sealed class RasterCache : IDisposable
 {
-    private const long BudgetBytes = 40 << 20;
+    private const long BudgetBytes = 96 << 20;
+    private const int MaxPixels = 4096;
     private static readonly SKSamplingOptions s_sampling = new(SKFilterMode.Linear);
 
     private readonly Dictionary<(Picture, int Width, int Height), Raster> _rasters = [];
@@ -21,8 +22,13 @@ internal sealed class RasterCache : IDisposable
         _frame++;
     }
 
-    public SKImage Get(Picture picture, SKSizeI pixels, SKSize size)
+    /// <summary>Whether a canvas with that transform shows things upright at their design size.</summary>
+    public bool IsPlain(in SKMatrix matrix) =>
+        matrix.ScaleX == PixelScale && matrix.ScaleY == PixelScale && matrix is { SkewX: 0, SkewY: 0 };
+
+    public SKImage Get(Picture picture, SKSize size, float zoom)
     {
+        var pixels = new SKSizeI(ToPixels(size.Width * zoom), ToPixels(size.Height * zoom));
         var key = (picture, pixels.Width, pixels.Height);
         if (!_rasters.TryGetValue(key, out var raster))
         {
@@ -49,6 +55,9 @@ internal sealed class RasterCache : IDisposable
         _rasters.Clear();
         _paint.Dispose();
     }
+
+    // Rounded up, so that neighbours which are snapped to whole pixels leave no gap between them.
+    private int ToPixels(float length) => Math.Clamp((int)MathF.Ceiling(length * PixelScale - 0.01f), 1, MaxPixels);
 
     private void Trim()
     {
