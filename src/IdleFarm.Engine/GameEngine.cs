@@ -54,7 +54,7 @@ public sealed class GameEngine : IDisposable
     {
         Pictures.BeginFrame(canvas.TotalMatrix.ScaleX);
         var depth = canvas.SaveCount;
-        Log.Guard(static canvas => Stage.Root.Draw(canvas, DrawState.Initial), canvas);
+        Log.Guard(static canvas => Stage.Root.DrawFrame(canvas), canvas);
         canvas.RestoreToCount(depth);
     }
 

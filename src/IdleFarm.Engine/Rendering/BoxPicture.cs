@@ -26,6 +26,8 @@ public sealed class BoxPicture : Picture
     /// <summary>The opacity of the shine on the upper half.</summary>
     public float Gloss { get; set; }
 
+    internal override float? EndWidth(SKSize size) => Math.Max(Math.Min(Radius, size.Height / 2), StrokeWidth + 2) + StrokeWidth;
+
     protected internal override void Paint(SKCanvas canvas, SKSize size)
     {
         var border = Stroke.Alpha > 0 ? StrokeWidth : 0;

@@ -7,38 +7,30 @@ public abstract class Picture
     public abstract SKSize Size { get; }
 
     /// <summary>Draws the picture stretched over <paramref name="area"/>.</summary>
-    /// <param name="canvas">Where to draw.</param>
+    /// <param name="canvas">Where to draw; on one that draws nothing, the picture is only got ready.</param>
     /// <param name="area">The place in the canvas's coordinates.</param>
     /// <param name="alpha">The opacity.</param>
     /// <param name="zoom">How much the canvas's transform lastingly enlarges the picture, so that it stays sharp.</param>
     /// <param name="filter">A tint or greying.</param>
-    public void Draw(SKCanvas canvas, SKRect area, float alpha = 1, float zoom = 1, SKColorFilter? filter = null)
+    /// <param name="snap">
+    /// Puts it on whole pixels unless it is scaled or turned: sharper, and ten times quicker on the CPU, but no good for a slow drift.
+    /// </param>
+    public void Draw(SKCanvas canvas, SKRect area, float alpha = 1, float zoom = 1, SKColorFilter? filter = null, bool snap = false)
     {
-        if (area.Width <= 0 || area.Height <= 0)
+        if (area.Width <= 0 || area.Height <= 0 || canvas.QuickReject(area))
             return;
         var cache = Registry.Get<RasterCache>();
-        cache.Draw(canvas, cache.Get(this, area.Size, zoom), area, alpha, filter);
+        var raster = cache.Get(this, area.Size, zoom, filter);
+        if (canvas is SKNoDrawCanvas)
+            raster.Prepare();
+        else if (snap && canvas.TotalMatrix is var matrix && cache.IsPlain(matrix) && zoom == 1)
+            raster.DrawSnapped(canvas, matrix, area.Location, Brushes.Fade(alpha));
+        else
+            raster.Draw(canvas, area, Brushes.Fade(alpha));
     }
 
-    /// <summary>Like <see cref="Draw"/>, but on whole pixels unless scaled or turned: sharper, and ten times quicker on the CPU.</summary>
-    internal void DrawSnapped(SKCanvas canvas, SKRect area, float alpha, float zoom, SKColorFilter? filter)
-    {
-        var cache = Registry.Get<RasterCache>();
-        var matrix = canvas.TotalMatrix;
-        if (!cache.IsPlain(matrix) || area.Width <= 0 || area.Height <= 0)
-        {
-            Draw(canvas, area, alpha, zoom, filter);
-            return;
-        }
-
-        var image = cache.Get(this, area.Size, zoom: 1);
-        var corner = matrix.MapPoint(area.Location);
-        canvas.ResetMatrix();
-        cache.Draw(canvas, image, SKRect.Create(Snap(corner.X), Snap(corner.Y), image.Width, image.Height), alpha, filter);
-        canvas.SetMatrix(matrix);
-
-        static float Snap(float position) => MathF.Floor(position + 0.5f);
-    }
+    /// <summary>How far the two ends reach in, for a picture that is the same all the way between them; otherwise null.</summary>
+    internal virtual float? EndWidth(SKSize size) => null;
 
     /// <summary>Paints the vector art over the area from the origin to <paramref name="size"/>.</summary>
     protected internal abstract void Paint(SKCanvas canvas, SKSize size);

@@ -3,13 +3,11 @@ namespace IdleFarm.Engine.Rendering;
 /// <summary>The rasterised pictures. Over its budget it drops those that have not been drawn for longest.</summary>
 internal sealed class RasterCache : IDisposable
 {
+    // Room for the farm and every window at once.
     private const long BudgetBytes = 96 << 20;
     private const int MaxPixels = 4096;
-    private static readonly SKSamplingOptions s_sampling = new(SKFilterMode.Linear);
 
-    private readonly Dictionary<(Picture, int Width, int Height), Raster> _rasters = [];
-    private readonly SKPaint _paint = new();
-    private SKColorFilter? _filter;
+    private readonly Dictionary<Key, Raster> _rasters = [];
     private long _bytes;
     private long _frame;
 
@@ -26,34 +24,24 @@ internal sealed class RasterCache : IDisposable
     public bool IsPlain(in SKMatrix matrix) =>
         matrix.ScaleX == PixelScale && matrix.ScaleY == PixelScale && matrix is { SkewX: 0, SkewY: 0 };
 
-    public SKImage Get(Picture picture, SKSize size, float zoom)
+    public Raster Get(Picture picture, SKSize size, float zoom, SKColorFilter? filter)
     {
-        var pixels = new SKSizeI(ToPixels(size.Width * zoom), ToPixels(size.Height * zoom));
-        var key = (picture, pixels.Width, pixels.Height);
+        var key = new Key(picture, ToPixels(size.Width * zoom), ToPixels(size.Height * zoom), filter);
         if (!_rasters.TryGetValue(key, out var raster))
         {
             Trim();
-            _rasters[key] = raster = new Raster(Rasteriser.Rasterise(picture, pixels, size));
+            _rasters[key] = raster = new Raster(picture, size, new SKSizeI(key.Width, key.Height), filter);
             _bytes += raster.Bytes;
         }
         raster.LastFrame = _frame;
-        return raster.Image;
-    }
-
-    public void Draw(SKCanvas canvas, SKImage image, SKRect area, float alpha, SKColorFilter? filter)
-    {
-        _paint.ColorF = new SKColorF(1, 1, 1, alpha);
-        if (_filter != filter)
-            _paint.ColorFilter = _filter = filter;
-        canvas.DrawImage(image, area, s_sampling, _paint);
+        return raster;
     }
 
     public void Dispose()
     {
         foreach (var raster in _rasters.Values)
-            raster.Image.Dispose();
+            raster.Dispose();
         _rasters.Clear();
-        _paint.Dispose();
     }
 
     // Rounded up, so that neighbours which are snapped to whole pixels leave no gap between them.
@@ -63,23 +51,16 @@ internal sealed class RasterCache : IDisposable
     {
         if (_bytes <= BudgetBytes * Math.Max(1, PixelScale * PixelScale))
             return;
-        var goal = _bytes * 3 / 4;
+        var goal = _bytes * 7 / 8;
         foreach (var (key, raster) in _rasters.OrderBy(pair => pair.Value.LastFrame).ToList())
         {
             if (_bytes <= goal || raster.LastFrame >= _frame - 1)
                 break;
             _rasters.Remove(key);
             _bytes -= raster.Bytes;
-            raster.Image.Dispose();
+            raster.Dispose();
         }
     }
 
-    private sealed class Raster(SKImage image)
-    {
-        public SKImage Image => image;
-
-        public long Bytes { get; } = 4L * image.Width * image.Height;
-
-        public long LastFrame { get; set; }
-    }
+    private readonly record struct Key(Picture Picture, int Width, int Height, SKColorFilter? Filter);
 }

@@ -44,7 +44,7 @@ public class Image : Widget
         var filter = ColorFilters.For(Color, state.Grayed);
         if (FillAmount >= 1)
         {
-            Picture.DrawSnapped(canvas, area, state.Alpha, state.Zoom, filter);
+            Picture.Draw(canvas, area, state.Alpha, state.Zoom, filter, snap: true);
             return;
         }
 
@@ -59,7 +59,7 @@ public class Image : Widget
             canvas.Save();
             canvas.ClipRect(new SKRect(left, 0, right, Height));
             canvas.Translate(shift, 0);
-            Picture.DrawSnapped(canvas, area, state.Alpha, state.Zoom, filter);
+            Picture.Draw(canvas, area, state.Alpha, state.Zoom, filter, snap: true);
             canvas.Restore();
         }
     }

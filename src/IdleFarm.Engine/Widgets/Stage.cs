@@ -3,6 +3,8 @@ namespace IdleFarm.Engine.Widgets;
 /// <summary>The root of everything on the screen.</summary>
 public sealed class Stage : Component
 {
+    private bool _hasChanged;
+
     public Stage()
     {
         Size = new Vector2(GameEngine.DesignWidth, GameEngine.DesignHeight);
@@ -16,6 +18,21 @@ public sealed class Stage : Component
 
     /// <summary>The widget that a touch at <paramref name="point"/> would reach.</summary>
     public Widget? WidgetAt(Vector2 point) => HitTest(point, heard: false);
+
+    internal override void OnChildReshaped() => _hasChanged = true;
+
+    internal void DrawFrame(SKCanvas canvas)
+    {
+        // A new window brings dozens of pictures. A rehearsal has them rasterised side by side instead of one after another.
+        if (_hasChanged)
+        {
+            _hasChanged = false;
+            using var rehearsal = new SKNoDrawCanvas(canvas.DeviceClipBounds.Right, canvas.DeviceClipBounds.Bottom);
+            rehearsal.SetMatrix(canvas.TotalMatrix);
+            Draw(rehearsal, DrawState.Initial);
+        }
+        Draw(canvas, DrawState.Initial);
+    }
 
     private protected override bool IsWorthDrawing(Widget child)
     {
