@@ -22,7 +22,7 @@ public sealed class Kill
     private Kill(VirtualScreen screen, string folder) => (_screen, _folder) = (screen, folder);
 
     /// <summary>Returns the progress lost: the longer of the time that the farm produced and the player fed in vain.</summary>
-    /// <exception cref="InvalidOperationException">The restart failed, found another account or lost what had been saved.</exception>
+    /// <exception cref="InvalidOperationException">The restart failed, or lost the account or what was saved.</exception>
     public static TimeSpan Try(VirtualScreen screen, Places places, KillMoment moment, Random random)
     {
         var folder = Directory.CreateTempSubdirectory("idlefarm-");

@@ -6,7 +6,7 @@ using IdleFarm.Testing;
 
 namespace IdleFarm.Desktop.Driver;
 
-/// <summary>Where to click in the real window, in design pixels. A game without a screen is asked, so layouts may change.</summary>
+/// <summary>Where to click in the real window. A game without a screen is asked, so layouts are free to change.</summary>
 public sealed record Places(Vector2 SkipStory, Vector2 FeedFirstLivestock)
 {
     public static Places Find()

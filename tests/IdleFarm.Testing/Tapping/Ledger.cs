@@ -24,7 +24,6 @@ internal sealed class Ledger
     private readonly List<Method> _sent = [];
     private string? _refusal;
     private bool _mayOverspend;
-    private bool _lostRequests;
     private int _advance;
 
     public Ledger(TestGame game, Action<string> note)
@@ -36,8 +35,11 @@ internal sealed class Ledger
     /// <summary>Set while no request gets through to the account.</summary>
     public bool IsCutOff { get; set; }
 
+    /// <summary>Whether the server has missed something since the last login.</summary>
+    public bool HasLostRequests { get; private set; }
+
     /// <summary>A login makes the client agree with the server again.</summary>
-    public void Reset() => (_mayOverspend, _lostRequests, _refusal, _advance) = (false, false, null, 0);
+    public void Reset() => (_mayOverspend, HasLostRequests, _refusal, _advance) = (false, false, null, 0);
 
     /// <summary>Until replies come, the client may promise the same diamonds to two purchases.</summary>
     public void ExpectStall() => _mayOverspend = true;
@@ -85,7 +87,7 @@ internal sealed class Ledger
         if (line.Contains("httpExcuteException") || line.Contains("httpRequestException"))
         {
             _note($"    {line}");
-            if (!_lostRequests && !(_mayOverspend && line.Contains($"code={(int)ErrorCode.CannotAfford},")))
+            if (!HasLostRequests && !(_mayOverspend && line.Contains($"code={(int)ErrorCode.CannotAfford},")))
                 _refusal ??= line;
         }
         else if (line.StartsWith(Request) && Enum.TryParse(line.AsSpan(Request.Length), out Method method))
@@ -93,7 +95,7 @@ internal sealed class Ledger
             _sent.Add(method);
             // The cash-out window leaves it to the server to say that the balance is too low.
             _mayOverspend |= method == Method.getRmbCode;
-            _lostRequests |= IsCutOff;
+            HasLostRequests |= IsCutOff;
             _advance += IsCutOff ? s_paidInAdvance.GetValueOrDefault(method) : 0;
             if (method != Method.syncCityData2)
                 _note($"    sends {method}");

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace IdleFarm.Testing;
 
 // What must hold however the taps fell.
@@ -16,7 +18,7 @@ public sealed partial class RandomTapper
         for (var tries = 0; !StaysOnTheFarm(); tries++)
         {
             if (tries == TapsToGetHome)
-                throw new InvalidOperationException($"No way back to the farm from {Screen}: {string.Join(" | ", _game.Texts.Take(12))}");
+                throw new InvalidOperationException($"No way leads back to the farm from {Screen}.");
             var exits = Targets().FindAll(widget => widget.Name.Contains("close", StringComparison.OrdinalIgnoreCase));
             Tap(exits is [var exit, ..] && _random.Next(3) > 0 ? exit.RootCenter : Aim());
             Wait(0.5f);
@@ -24,6 +26,33 @@ public sealed partial class RandomTapper
         _ledger.CheckRefusals();
         _ledger.CheckBalances();
     }
+
+    /// <summary>A login works the income out afresh, so it shows up a multiplier that was granted twice or not at all.</summary>
+    private void CheckIncome()
+    {
+        CheckUp();
+        var (before, doubledUntil) = (_game.Balances, BufferManager.Inst.Time2xEndTime);
+        if (_ledger.HasLostRequests || Math.Abs(doubledUntil - GameUtil.NowUTC()) < 10)
+            return;
+        Note("restart at once");
+        _game.RestartEngine();
+        _game.Launch().RunUntil(() => Data.Inst.IsLoggedIn);
+        var income = _game.Balances.Income;
+        if (!before.Matches(before with { Income = income }))
+            throw new InvalidOperationException($"The income was {before.Income}, but a login finds {income}.");
+        _game.PlayToFarm();
+    }
+
+    // Some pictures are looked for only when they are drawn.
+    private void CheckScreen()
+    {
+        _game.Render().Dispose();
+        if (_game.Texts.FirstOrDefault(Garbled().IsMatch) is { } text)
+            throw new InvalidOperationException($"The screen says \"{text}\".");
+    }
+
+    [GeneratedRegex(@"NaN|Infinity|∞|\dE[+-]\d|\{\d\}|^-\d|:-\d|System\.|IdleFarm\.")]
+    private static partial Regex Garbled();
 
     private bool StaysOnTheFarm()
     {

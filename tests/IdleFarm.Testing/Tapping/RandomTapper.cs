@@ -9,9 +9,11 @@ public sealed partial class RandomTapper
     private const int TrailLength = 80;
     private const float LongFrame = 0.1f;
 
-    private static readonly string[] s_typings = ["", " ", "老王", "a", "名字长得写也写不下的农场主人", "[color=#f00]<b>", "\"\\,{0}%", "🐷🐔"];
+    private static readonly string[] s_typings =
+        ["", " ", "老王", "a", "名字长得写也写不下的农场主人", "[color=#f00]<b>", "\"\\,%s", "🐷🐔"];
     private static readonly float[] s_waits = [TestEngine.Frame, TestEngine.Frame, 0.1f, 0.2f, 0.3f, 0.3f, 0.3f, 0.5f, 0.5f, 1, 2];
-    private static readonly int[] s_absences = [1, 30, 200, 1000, 4000, 4 * 3600, 13 * 3600, 24 * 3600, 24 * 3600, 80 * 3600];
+    private static readonly int[] s_absences =
+        [1, 30, 200, 1000, 4000, 4 * 3600, 13 * 3600, 24 * 3600, 24 * 3600, 80 * 3600];
 
     private readonly TapSetup _setup;
     private readonly TestGame _game;
@@ -44,7 +46,7 @@ public sealed partial class RandomTapper
         {
             while (tapper._taps < taps)
                 tapper.Act();
-            tapper.CheckUp();
+            tapper.CheckIncome();
             tapper.FinishTutorial();
             return tapper._tapsByScreen;
         }
@@ -66,11 +68,12 @@ public sealed partial class RandomTapper
         Action action = _random.Next(1000) switch
         {
             < 5 => Restart,
-            < 15 => Pause,
+            < 8 => CheckIncome,
+            < 18 => Pause,
             < 45 => CheckUp,
             < 70 when _setup.HasTrouble => StartTrouble,
             < 80 => () => Wait(_random.Next(3, 20)),
-            < 85 => Draw,
+            < 85 => CheckScreen,
             < 130 => Scroll,
             < 160 => () => Tap(AnyPoint()),
             < 320 => DoubleTap,
@@ -86,11 +89,12 @@ public sealed partial class RandomTapper
         _ledger.CheckRefusals();
     }
 
-    private static bool Listens(Widget widget) => widget is Button or TextInput or { Parent: ListView } or { OnClick.IsEmpty: false };
+    private static bool Listens(Widget widget) =>
+        widget is Button or TextInput or { Parent: ListView } or { OnClick.IsEmpty: false };
 
     private List<Widget> Targets() => [.. _game.Displayed.Where(Listens).Where(_game.CanTap)];
 
-    /// <summary>The middle of something that listens. What was tapped least is likeliest, so rare buttons get their turn.</summary>
+    /// <summary>The middle of something that listens. The least tapped is the likeliest, so all get their turn.</summary>
     private Vector2 Aim()
     {
         var screen = Screen;
@@ -107,7 +111,7 @@ public sealed partial class RandomTapper
         Note($"tap {TestEngine.Describe(Stage.Root.WidgetAt(point))} on {screen}");
         _taps++;
         if ((_tapsByScreen[screen] = _tapsByScreen.GetValueOrDefault(screen) + 1) == 1)
-            Draw();
+            CheckScreen();
         _game.TapAt(point, thenRun: 0);
         if (_game.Engine.Input.Focus is not null)
             Type();
@@ -174,7 +178,8 @@ public sealed partial class RandomTapper
         SpinWait.SpinUntil(() => HttpManager.Inst.IsIdle);
         _game.RestartEngine();
         _game.Time.Advance(away);
-        _game.Server.EditPlayer(TestGame.Passport, player => player.SendMail("来信", "见信好", Any(["", "150001,0,5,150003,0,5"])));
+        var attached = Any(["", "150001,0,5,150003,0,5"]);
+        _game.Server.EditPlayer(TestGame.Passport, player => player.SendMail("来信", "见信好", attached));
         _ledger.Reset();
         _game.Launch().PlayToFarm();
     }
@@ -187,7 +192,7 @@ public sealed partial class RandomTapper
         var start = _ledger.IsCutOff ? Any<Func<IDisposable>>([_game.RefuseRequests, _game.Disconnect]) : _game.StallServer;
         Note(start.Method.Name);
         _ledger.ExpectStall();
-        (_trouble, _troubleEndsAt) = (start(), _taps + _random.Next(2, 16));
+        (_trouble, _troubleEndsAt) = (start(), _taps + _random.Next(2, 30));
     }
 
     private void EndTrouble()
@@ -204,9 +209,6 @@ public sealed partial class RandomTapper
         Note($"wait {seconds:0.##} s");
         _game.Run(seconds, Math.Clamp(seconds, TestEngine.Frame, LongFrame));
     }
-
-    // Some pictures are looked for only when they are drawn.
-    private void Draw() => _game.Render().Dispose();
 
     private Vector2 AnyPoint() => new(_random.Next(GameEngine.DesignWidth), _random.Next(GameEngine.DesignHeight));
 

@@ -50,6 +50,17 @@ public class MailTests
     }
 
     [Fact]
+    public void AMailThatIsBeingClaimedWithTheRestDoesNotOpen()
+    {
+        using var game = Open();
+        using (game.StallServer())
+            game.Tap("fastClaimBtn").Tap("mailList/0");
+        Assert.IsType<MailHomeView>(game.TopWindow);
+        game.Run(0.5f);
+        Assert.DoesNotContain("找不到这封邮件", game.Texts);
+    }
+
+    [Fact]
     public void MergedRewardsKeepTheirOrderAndTellCollectionItemsApart() => Assert.Equal(
         "150001,0,8,1,7,1,1,8,1", MailHomeView.MergeRewards(["150001,0,5", "150001,0,3,1,7,1", "", "1,8,1,150003,0"]));
 

@@ -17,8 +17,7 @@ public sealed class MailHomeView : BaseView<UIMailHome>
         UI.emptyCom.styleType.FollowUIStyle();
         UINotification.Inst.AddObservers([DataType.MAIL_DATA], this);
         UI.mailList.ItemClicked += (row, _) => OpenMail((UIMailItem)row);
-        UI.fastClaimBtn.OnClick.Add(
-            () => PendingRequests.Send(Handler.Mail, Method.claimAllMail, new PureProto(), ClaimAllSuccCallBack));
+        UI.fastClaimBtn.OnClick.Add(ClaimAll);
         SetMails();
     }
 
@@ -43,7 +42,8 @@ public sealed class MailHomeView : BaseView<UIMailHome>
 
     private static void OpenMail(UIMailItem row)
     {
-        if (row.Data is not MailData mail)
+        // A mail that is being claimed is gone by the time the server hears of anything else about it.
+        if (row.Data is not MailData mail || (HasRewardsWaiting(mail) && PendingRequests.IsPending(Method.claimAllMail)))
             return;
         if (mail.Read <= 0)
         {
@@ -51,6 +51,12 @@ public sealed class MailHomeView : BaseView<UIMailHome>
             HttpManager.Inst.AddHttpClient(Handler.Mail, Method.readMail, new ReadMailProto { mid = mail.Id });
         }
         UIManager.Inst.OpenUI<MailContentView>(new Params { ["mailId"] = mail.Id });
+    }
+
+    private static void ClaimAll()
+    {
+        if (Mailbox.MailList.Exists(mail => HasRewardsWaiting(mail) && !PendingRequests.IsPending(Method.claimMail, mail.Id)))
+            PendingRequests.Send(Handler.Mail, Method.claimAllMail, new PureProto(), ClaimAllSuccCallBack);
     }
 
     private static void ClaimAllSuccCallBack(JsonNode reply)
