@@ -10,7 +10,7 @@ public abstract partial class Widget : ITweenTarget, IDisposable
     public string Name { get; set; } = "";
 
     /// <summary>Whatever the owner wants to keep with the widget.</summary>
-    public object? Data { get; set; }
+    public object? Tag { get; set; }
 
     public Component? Parent { get; internal set; }
 

@@ -1,5 +1,3 @@
-using IdleFarm.Engine.Skeletal;
-
 namespace IdleFarm.Game.UI;
 
 /// <summary>Flies diamonds and bricks into their counters. It changes no amount.</summary>

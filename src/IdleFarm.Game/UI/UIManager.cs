@@ -1,4 +1,3 @@
-using IdleFarm.Engine.Audio;
 using IdleFarm.Game.UI.rmb;
 
 namespace IdleFarm.Game.UI;

@@ -92,7 +92,7 @@ public sealed partial class Farmer
 
     private static Widget TowardsSkin(UISkins wardrobe, cSkin skin)
     {
-        var tab = wardrobe.typeList.Children.Cast<Button>().First(tab => Equals(tab.Data, skin.Livestock));
+        var tab = wardrobe.typeList.Children.Cast<Button>().First(tab => Equals(tab.Tag, skin.Livestock));
         var shown = Config.Inst.CfgSkinList.First(other => other.Name == wardrobe.skinNameTxt.Text);
         if (shown.Livestock != skin.Livestock)
             return tab;

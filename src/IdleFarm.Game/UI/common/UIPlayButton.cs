@@ -19,7 +19,7 @@ public partial class UIPlayButton
     public void Init(RewardVideoSlotId slotId = RewardSlots.Default)
     {
         _slotId = slotId;
-        if (!Game.data.Data.Inst.AdsOpen)
+        if (!Data.Inst.AdsOpen)
         {
             noAdsTitle.Text = Title;
             ShowPage("noAds");

@@ -14,7 +14,7 @@ public partial class UILiveStockItem
         base.SetLockState();
         ChangeSkin();
         redPaperMark.Visible =
-            Id > LiveStockName.GARLIC && Player.RedPaperOpen && Player.RmbUnlockRedDiaData?.getRedDiamond(Id) > 0;
+            Id > LiveStockName.GARLIC && Data.Inst.RedPaperOpen && Data.Inst.RmbUnlockRedDiaData?.getRedDiamond(Id) > 0;
         if (redPaperMark.Visible)
             redPaperMark.shakeAni.Play(-1, delay: 2);
     }

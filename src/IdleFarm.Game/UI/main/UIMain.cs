@@ -28,7 +28,7 @@ public partial class UIMain
 
     public void RefreshRmbValue()
     {
-        if (Player.RedPaperData is not null)
+        if (Data.Inst.RedPaperData is not null)
             redPaper.cashTxt.Text = Cash.BalanceInYuan;
     }
 
@@ -36,7 +36,7 @@ public partial class UIMain
     public void CheckRedPaper()
     {
         redPaper.Visible = false;
-        if (!Player.RedPaperOpen || !City.LiveStockIsUnlock(LiveStockName.CAT))
+        if (!Data.Inst.RedPaperOpen || !City.LiveStockIsUnlock(LiveStockName.CAT))
             return;
         RefreshRmbValue();
         redPaperAni.SetValue("start", livestockList.X - 100, redPaper.Y);
@@ -81,7 +81,7 @@ public partial class UIMain
         Opens<EarnRmbView>(redPaper);
         Opens<AdsEarningView>(time2xBtn);
         Opens<BuffDetailView>(buffDetailBtn);
-        buffDetailBtn.Visible = !Player.IsProduct;
+        buffDetailBtn.Visible = !Data.Inst.IsProduct;
     }
 
     protected override void OnForceGuideFinished()
@@ -101,7 +101,7 @@ public partial class UIMain
     protected override void AnnouncePromotion()
     {
         base.AnnouncePromotion();
-        var promotion = new TitleUpgradeProto { title = Player.TitleIndex + 1 };
+        var promotion = new TitleUpgradeProto { title = Data.Inst.TitleIndex + 1 };
         HttpManager.Inst.AddHttpClient(Handler.User, Method.upgradeTitle, promotion);
     }
 
@@ -124,7 +124,7 @@ public partial class UIMain
 
     private static void OpenCar()
     {
-        if (Player.Transport.IsFree && Player.Transport.Time <= GameUtil.NowUTC())
+        if (Data.Inst.Transport.IsFree && Data.Inst.Transport.Time <= GameUtil.NowUTC())
             UIManager.Inst.OpenUI<QaNoAdsView>();
         else
             UIManager.Inst.OpenUI<FeedTruckView>();

@@ -15,12 +15,12 @@ public partial class UIMainAudit
     public override void RefreshUser()
     {
         base.RefreshUser();
-        userNameTxt.Text = Player.User.Name;
+        userNameTxt.Text = Data.Inst.User.Name;
     }
 
     protected override void __startGame()
     {
-        diamondPlus.Visible = diamondPlusArea.Visible = Player.ShopEnable;
+        diamondPlus.Visible = diamondPlusArea.Visible = Data.Inst.ShopEnable;
         bottomBg.Url = ImageUtil.ImageTempUrl("grassBg");
         weightUpgrade.type.SelectedPage = "majia";
         base.__startGame();

@@ -14,7 +14,7 @@ public class LuckyWheelTests
             Assert.Equal($"{spins}", game.TextOf("freeTimesTxt"));
             game.Tap("lotteryBtn").Tap("lotteryBtn", thenRun: 3.2f);
             var position = WheelSectors.Degree2Position(game.Find("pointer").Rotation % 360);
-            var prize = (LuckyRewardData)game.Find($"item{position}").Data!;
+            var prize = (LuckyRewardData)game.Find($"item{position}").Tag!;
             Assert.Equal(kind, prize.type);
 
             var diamonds = Data.Inst.User.Diamond;

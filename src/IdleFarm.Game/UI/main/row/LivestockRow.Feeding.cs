@@ -67,7 +67,7 @@ public abstract partial class LivestockRow
     {
         if (Id != City.KeyLivestock || !MainCommon.Inst.IsOpenCometition())
             return;
-        var competition = Player.ChallengeEnrollData;
+        var competition = Data.Inst.ChallengeEnrollData;
         if (competition.EnrollTime <= 0)
         {
             if (!_uiParent.competitionBtn.mark.Visible)

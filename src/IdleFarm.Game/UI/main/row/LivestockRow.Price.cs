@@ -18,7 +18,7 @@ public abstract partial class LivestockRow
     protected abstract string AffordablePage { get; }
 
     private bool IsOfferedForVideo =>
-        Lock && Player.AdsOpen && Id == _uiParent.NextAdsUnlockAnimal && MainCommon.Inst.AnimalIsAdsUnlock(Id);
+        Lock && Data.Inst.AdsOpen && Id == _uiParent.NextAdsUnlockAnimal && MainCommon.Inst.AnimalIsAdsUnlock(Id);
 
     public BigData GetFeedGolds(int times) => LiveStock.UpgradeNeedByTimes(times);
 

@@ -18,10 +18,7 @@ public abstract partial class LivestockRow : Component
 
     public bool Lock => state.SelectedIndex == 0;
 
-    // Inside a widget, the plain name Data is the widget's own property.
-    protected static Data Player => data.Data.Inst;
-
-    protected static CityData City => Player.City;
+    protected static CityData City => Data.Inst.City;
 
     protected LiveStockData LiveStock { get; private set; } = null!;
 

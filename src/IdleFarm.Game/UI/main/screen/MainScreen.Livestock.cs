@@ -33,7 +33,7 @@ public abstract partial class MainScreen
     /// <summary>Offers the first listed livestock that is locked, too dear, and next in line.</summary>
     public void SetNextAdsUnlockAnimal()
     {
-        if (!Player.AdsOpen || Player.AdsUnlockData is not { } offers || NextAdsUnlockAnimal == NoMoreOffers)
+        if (!Data.Inst.AdsOpen || Data.Inst.AdsUnlockData is not { } offers || NextAdsUnlockAnimal == NoMoreOffers)
             return;
         var anyOutOfReach = false;
         foreach (var offer in offers.AdsUnlockDict.Values)

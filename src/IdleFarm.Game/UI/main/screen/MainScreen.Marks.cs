@@ -29,8 +29,8 @@ public abstract partial class MainScreen
 
     public void CheckSignReward()
     {
-        signBtn.Visible = !Player.UserLoginData.Claimed;
-        var beckons = signBtn.Visible && (!Player.AdsOpen || RewardedVideo.IsAvailable());
+        signBtn.Visible = !Data.Inst.UserLoginData.Claimed;
+        var beckons = signBtn.Visible && (!Data.Inst.AdsOpen || RewardedVideo.IsAvailable());
         signBtn.SetShaking(beckons);
         if (beckons)
             _uiShowAfterLogin++;
@@ -43,7 +43,7 @@ public abstract partial class MainScreen
     /// <summary>The gift button takes the sign-in button's place once the day's sign-in is done.</summary>
     public void CheckDailyGifts()
     {
-        rewardBtn.Visible = !signBtn.Visible && Player.DailyGiftData.RewardList.Count > 0;
+        rewardBtn.Visible = !signBtn.Visible && Data.Inst.DailyGiftData.RewardList.Count > 0;
         rewardBtn.SetShaking(rewardBtn.Visible && GiftsShake);
         // Even when the gift button stays as it was, the sign-in button may just have left a gap.
         if (!signBtn.Visible)
@@ -52,7 +52,7 @@ public abstract partial class MainScreen
 
     public virtual void CheckWorship()
     {
-        var offering = Player.WorshipData;
+        var offering = Data.Inst.WorshipData;
         worshipBtn.mark.Visible = GameUtil.NowUTC() >= offering.Time && offering.NeedGold <= WorshipData.Gathered;
     }
 
@@ -102,7 +102,7 @@ public abstract partial class MainScreen
         SetMark(competitionBtn, rules.CheckChallengeEnroll());
         SetMark(lifeTargetBtn, rules.CheckLifeTargetClaim());
         constructBtn.mark.Visible = rules.CheckConstruction();
-        Time2xIndicator.Visible = Player.AdsOpen;
+        Time2xIndicator.Visible = Data.Inst.AdsOpen;
         SyncCountdowns();
     }
 

@@ -10,15 +10,15 @@ public abstract partial class MainScreen
     public virtual void RefreshUser()
     {
         if (_userUpgradeIndex < 0)
-            _userUpgradeIndex = Player.TitleIndex;
+            _userUpgradeIndex = Data.Inst.TitleIndex;
         NoticeNewTitle();
-        userTitleName.Text = Player.TitleName;
-        if (Player.User.Face > 0)
-            userIcon.Icon = ImageUtil.FaceUrl($"{Player.User.Face}");
+        userTitleName.Text = Data.Inst.TitleName;
+        if (Data.Inst.User.Face > 0)
+            userIcon.Icon = ImageUtil.FaceUrl($"{Data.Inst.User.Face}");
         RefreshUserDiamond();
     }
 
-    public void RefreshUserDiamond() => diamondText.Text = $"{Player.User.Diamond}";
+    public void RefreshUserDiamond() => diamondText.Text = $"{Data.Inst.User.Diamond}";
 
     protected virtual void AnnouncePromotion() => UIManager.Inst.OpenUI<UserUpgradeView>();
 
@@ -34,7 +34,7 @@ public abstract partial class MainScreen
     {
         if (NoticeNewTitle())
         {
-            userTitleName.Text = Player.TitleName;
+            userTitleName.Text = Data.Inst.TitleName;
             AdsManager.Inst.SendTrevuData("4");
         }
         if (!_userUpgradeFlag || !MayPrompt)
@@ -45,9 +45,9 @@ public abstract partial class MainScreen
 
     private bool NoticeNewTitle()
     {
-        if (_userUpgradeIndex >= Player.TitleIndex)
+        if (_userUpgradeIndex >= Data.Inst.TitleIndex)
             return false;
-        (_userUpgradeIndex, _userUpgradeFlag) = (Player.TitleIndex, true);
+        (_userUpgradeIndex, _userUpgradeFlag) = (Data.Inst.TitleIndex, true);
         SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.TARGET_USER_TITLE);
         return true;
     }

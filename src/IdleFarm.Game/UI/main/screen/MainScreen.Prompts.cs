@@ -17,7 +17,7 @@ public abstract partial class MainScreen
         if (!GuideManager.Inst.IsFinishGuide())
             return;
         var offeredOfflineReward = OfferOfflineReward();
-        if (Player.ChallengeEnrollData.AttendRound is not { Status: ResultReady } finished)
+        if (Data.Inst.ChallengeEnrollData.AttendRound is not { Status: ResultReady } finished)
             return;
         _initCompetitionEndRound = finished.Round;
         if (!offeredOfflineReward)
@@ -28,7 +28,7 @@ public abstract partial class MainScreen
     {
         if (!GuideManager.Inst.IsFinishGuide() || _uiShowAfterLogin > 1)
             return;
-        if (!Player.UserLoginData.Claimed && Player.AdsOpen && RewardedVideo.IsAvailable())
+        if (!Data.Inst.UserLoginData.Claimed && Data.Inst.AdsOpen && RewardedVideo.IsAvailable())
             CheckSignReward();
         if (!UIManager.Inst.HasOpenView())
             OfferOfflineReward();
@@ -36,7 +36,7 @@ public abstract partial class MainScreen
 
     private void CheckAfterCompetitionEnd()
     {
-        var competition = Player.ChallengeEnrollData;
+        var competition = Data.Inst.ChallengeEnrollData;
         if (MayPrompt && MainCommon.Inst.IsOpenCometition() && competition.EnrollTime > 0
             && competition.Round != _competitionEndRound && GameUtil.NowUTC() >= competition.EndTime)
         {
@@ -46,12 +46,12 @@ public abstract partial class MainScreen
 
     private bool OfferOfflineReward()
     {
-        var seconds = Player.OfflineIntervalTime;
-        if (seconds <= Player.OfflineMinTime)
+        var seconds = Data.Inst.OfflineIntervalTime;
+        if (seconds <= Data.Inst.OfflineMinTime)
             return false;
         _uiShowAfterLogin++;
         UIManager.Inst.OpenUI<OffLineRewardView>(new Params { ["rewardTime"] = seconds });
-        Player.OfflineIntervalTime = 0;
+        Data.Inst.OfflineIntervalTime = 0;
         return true;
     }
 

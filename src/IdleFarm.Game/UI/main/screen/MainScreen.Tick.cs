@@ -13,11 +13,11 @@ public abstract partial class MainScreen
     /// <summary>The part of the layout that tells of doubled income.</summary>
     protected abstract Widget Time2xIndicator { get; }
 
-    public void ResetWheelCDTime() => _wheelCDTime = Player.LuckyWheelData.PlayTime - GameUtil.NowUTC();
+    public void ResetWheelCDTime() => _wheelCDTime = Data.Inst.LuckyWheelData.PlayTime - GameUtil.NowUTC();
 
     public void ResetDidiCDTime()
     {
-        _didiCDTime = Player.Transport.Time - GameUtil.NowUTC();
+        _didiCDTime = Data.Inst.Transport.Time - GameUtil.NowUTC();
         ShowCarArrived(_didiCDTime <= 0);
     }
 

@@ -41,7 +41,7 @@ public abstract partial class MainScreen
         if (!MainCommon.Inst.ConstructIsOpen())
         {
             UIManager.Alert(GameUtil.FormatStr(
-                "老哥，把[color=#ff6666]二师兄[/color]养到[color=#ff6666]{0}斤[/color]再来吧！", Player.CityBuildPig2WeightLimit));
+                "老哥，把[color=#ff6666]二师兄[/color]养到[color=#ff6666]{0}斤[/color]再来吧！", Data.Inst.CityBuildPig2WeightLimit));
             return;
         }
         UIManager.Inst.OpenUI<ConstructionView>();
@@ -49,7 +49,7 @@ public abstract partial class MainScreen
 
     private static void OpenManagers()
     {
-        var neededLevel = Player.FuncOpenData.ManagerCityLevel;
+        var neededLevel = Data.Inst.FuncOpenData.ManagerCityLevel;
         if (City.RateLevel < neededLevel)
         {
             UIManager.Alert(GameUtil.FormatStr(

@@ -7,10 +7,7 @@ public abstract partial class MainScreen : Component
 
     private AdvisorSpeech _advisor = null!;
 
-    // Inside a widget, the plain name Data is the widget's own property.
-    protected static Data Player => data.Data.Inst;
-
-    protected static CityData City => Player.City;
+    protected static CityData City => Data.Inst.City;
 
     /// <summary>Call once, when the screen is on the stage. A new player sees the story first.</summary>
     public virtual void Start()
@@ -18,7 +15,7 @@ public abstract partial class MainScreen : Component
         HttpCheckManager.Inst.IsInRealPlaying = true;
         if (GameUtil.IsIOSBangSreen())
             UIManager.Inst.NotchUI(this);
-        if (Player.NeedGuide)
+        if (Data.Inst.NeedGuide)
             GotoGuideStory();
         else
             __startGame();
@@ -42,7 +39,7 @@ public abstract partial class MainScreen : Component
     protected virtual void __startGame()
     {
         Timers.Remove(__startGame);
-        wheelBtn.Visible = Player.LuckyWheelEnable;
+        wheelBtn.Visible = Data.Inst.LuckyWheelEnable;
         GuideManager.Inst.FinishStoryGuide();
         SetAllClickEvent();
         RegisterGuideTargets();

@@ -1,5 +1,3 @@
-using IdleFarm.Engine.Skeletal;
-
 namespace IdleFarm.Game.UI.zsystem;
 
 /// <summary>The delivery car: counts down its trip, hurries it for diamonds and pays its load for a video.</summary>

@@ -15,7 +15,7 @@ public sealed class ChallengeView : BaseView<UIChallenges>
         UI.typeList.ResizeToFit();
         UI.typeList.ItemClicked += (tab, _) =>
         {
-            currentLiveStock = (int)tab.Data!;
+            currentLiveStock = (int)tab.Tag!;
             SetChallenges();
         };
         UI.completeTxt.Text = $"达成挑战：{Data.Inst.UserStat.WeightChallenge}/{Config.Inst.TotalWeightChallenges}";
@@ -26,7 +26,7 @@ public sealed class ChallengeView : BaseView<UIChallenges>
 
     private void RenderTab(Button tab, int id)
     {
-        tab.Data = id;
+        tab.Tag = id;
         tab.Icon = ImageUtil.LiveStockUrl(id);
         tab.Title = $"{BufferManager.Inst.NextChallengeWeight(id, SubSysCommon.Inst.CurrentWeight(id))}";
         tab.Selected = id == currentLiveStock;

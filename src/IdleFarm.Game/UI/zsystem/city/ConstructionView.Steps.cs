@@ -80,7 +80,7 @@ public sealed partial class ConstructionView
     private void AddSkeletalDecorate(cCityDecorate step, int index)
     {
         var talker = step.TalkWords.Length > 0 ? UITouchHolder.CreateInstance() : null;
-        talker?.Data = step.TalkWords;
+        talker?.Tag = step.TalkWords;
         talker?.OnClick.Add(() => ShowTouchTalk(talker, step.TalkWords, BubbleToTheLeft));
 
         var holder = talker?.holder ?? new Graph { Touchable = false };

@@ -94,7 +94,7 @@ public sealed partial class ConstructionView : BaseView<UIConstruction>
         UI.decorateList.ItemClicked += (item, click) =>
         {
             click.StopPropagation();
-            selectIcon = (string)item.Data!;
+            selectIcon = (string)item.Tag!;
             _addTempDecorate(cfgNextDecorate!, selectIcon);
         };
         UI.confirmBtn.OnClick.Add(click =>
@@ -135,7 +135,7 @@ public sealed partial class ConstructionView : BaseView<UIConstruction>
         UI.background.SelectedPage = "decoChoose";
         UI.decorateList.Fill(variants, (Button item, string variant) =>
         {
-            item.Data = variant;
+            item.Tag = variant;
             item.Icon = ImageUtil.DecorateUrl(variant);
         });
         ((Button)UI.decorateList.GetChildAt(0)).FireClick();

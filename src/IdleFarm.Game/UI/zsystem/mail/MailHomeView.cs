@@ -43,7 +43,7 @@ public sealed class MailHomeView : BaseView<UIMailHome>
     private static void OpenMail(UIMailItem row)
     {
         // A mail that is being claimed is gone by the time the server hears of anything else about it.
-        if (row.Data is not MailData mail || (HasRewardsWaiting(mail) && PendingRequests.IsPending(Method.claimAllMail)))
+        if (row.Tag is not MailData mail || (HasRewardsWaiting(mail) && PendingRequests.IsPending(Method.claimAllMail)))
             return;
         if (mail.Read <= 0)
         {
@@ -77,7 +77,7 @@ public sealed class MailHomeView : BaseView<UIMailHome>
     {
         UI.mailList.Fill(Mailbox.MailList, (UIMailItem row, MailData mail) =>
         {
-            row.Data = mail;
+            row.Tag = mail;
             row.titleTxt.Text = mail.Title;
             row.isRead.SelectedPage = mail.Read > 0 ? "true" : "false";
             row.isClaimed.SelectedPage = HasRewardsWaiting(mail) ? "false" : "true";

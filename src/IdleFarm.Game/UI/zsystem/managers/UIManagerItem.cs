@@ -7,17 +7,14 @@ public partial class UIManagerItem
 
     private cManager cfgManager = null!;
 
-    // A widget has a Data of its own, which hides the player's.
-    private static Data Player => data.Data.Inst;
-
-    private bool IsAffordable => Player.User.Diamond >= cfgManager.UnlockValue;
+    private bool IsAffordable => Data.Inst.User.Diamond >= cfgManager.UnlockValue;
 
     public void InitData(cManager manager)
     {
         cfgManager = manager;
         cIcon.Src = ImageUtil.ManagerUrl(manager.Id);
         descTxt.Text = manager.Description;
-        if (Player.City.UnlockManagers.Contains(manager.Id))
+        if (Data.Inst.City.UnlockManagers.Contains(manager.Id))
             _setNormalState();
         else
             SetLockState();

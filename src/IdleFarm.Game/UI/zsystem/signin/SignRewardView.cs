@@ -57,7 +57,7 @@ public sealed class SignRewardView : BaseView<UISignReward>
         var row = Cycle.RewardList[index];
         if (index == CycleDays - 1)
             (item.Width, item.span.SelectedPage) = (UI.rewardList.Width, "finale");
-        item.Data = row;
+        item.Tag = row;
         item.dayTxt.Text = $"第{row.Day}天";
         item.state.SelectedPage = Cycle.Days > index ? "signed" : "none";
         item.nameTxt.Text = string.Join(" / ", row.RewardDatas.Select(NameOf));

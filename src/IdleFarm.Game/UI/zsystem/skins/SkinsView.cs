@@ -15,11 +15,11 @@ public sealed class SkinsView : BaseView<UISkins>
     {
         base.Init(viewParam);
         UI.typeList.Fill<Button, LiveStockData>(City.LiveStockList, (tab, stock) =>
-            (tab.Data, tab.Icon, tab.Selected) = (stock.Id, ImageUtil.LiveStockUrl(stock.Id), stock.Id == currentLiveStock));
+            (tab.Tag, tab.Icon, tab.Selected) = (stock.Id, ImageUtil.LiveStockUrl(stock.Id), stock.Id == currentLiveStock));
         UI.typeList.ResizeToFit();
         UI.typeList.ItemClicked += (tab, _) =>
         {
-            currentLiveStock = (int)tab.Data!;
+            currentLiveStock = (int)tab.Tag!;
             SetSkin();
         };
 

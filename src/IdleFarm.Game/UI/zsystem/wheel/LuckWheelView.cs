@@ -83,7 +83,7 @@ public sealed class LuckWheelView : BaseView<UILuckWheel>
     private void ShowPrize(int index, string icon, string title, LuckyRewardData prize)
     {
         var item = itemButtons[index];
-        (item.Icon, item.Title, item.Data) = (ImageUtil.RewardUrl(icon), title, prize);
+        (item.Icon, item.Title, item.Tag) = (ImageUtil.RewardUrl(icon), title, prize);
     }
 
     private void SetState()
@@ -129,7 +129,7 @@ public sealed class LuckWheelView : BaseView<UILuckWheel>
         UI.effectHolder.Visible = true;
         UI.wheel.posControl.SelectedIndex = position;
 
-        var prize = (LuckyRewardData)itemButtons[position - 1].Data!;
+        var prize = (LuckyRewardData)itemButtons[position - 1].Tag!;
         UIManager.Inst.OpenUI<GetRewardWithCloseView>(new Params
         {
             ["single"] = true,
