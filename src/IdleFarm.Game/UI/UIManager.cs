@@ -10,7 +10,7 @@ public sealed partial class UIManager : Manager
 
     private readonly List<IView> openedViewStack = [];
     private readonly List<IView> _opening = [];
-    private MainView? mainView;
+    private MainView? _mainView;
     private float timePass;
 
     public static UIManager Inst => GameSystem.Inst.GetManager<UIManager>()!;
@@ -21,9 +21,9 @@ public sealed partial class UIManager : Manager
     public IReadOnlyList<IView> OpenViews => openedViewStack;
 
     /// <summary>The farm screen; null until it has been created.</summary>
-    public MainView? GetMainView() => mainView;
+    public MainView? GetMainView() => _mainView;
 
-    public void SetMainView(MainView view) => mainView = view;
+    public void SetMainView(MainView view) => _mainView = view;
 
     /// <summary>Makes and initialises a window now, and shows it at the end of the frame.</summary>
     public T OpenUI<T>(Params? viewParam = null) where T : IView, new()
@@ -75,22 +75,7 @@ public sealed partial class UIManager : Manager
         Packages.Add(package);
     }
 
-    protected override void Awake()
-    {
-        IsNotch = Stage.Root.Height >= 2 * Stage.Root.Width;
-        Fonts.Inst.Register("Brush", "Font/brushregular");
-        Log.Info("++++ UIManager Init ++++");
-        UISound.Volume = Prefs.GetInt("MusicSoundMute") != 0 ? 0 : 1;
-        UISound.ButtonClip = AudioClip.Load("Sound/default");
-
-        foreach (var folder in defautlAddedPackages)
-            Packages.Add(folder);
-        commonBinder.BindAll();
-        mainBinder.BindAll();
-        zsystemBinder.BindAll();
-        guideBinder.BindAll();
-        rmbBinder.BindAll();
-    }
+    protected override void Awake() => Init();
 
     protected override void Update()
     {
@@ -100,6 +85,32 @@ public sealed partial class UIManager : Manager
         timePass = 0;
         foreach (var view in Enumerable.Reverse(openedViewStack.ToArray()))
             Tick(view);
+    }
+
+    private void Init()
+    {
+        IsNotch = Stage.Root.Height >= 2 * Stage.Root.Width;
+        Fonts.Inst.Register("Brush", "Font/brushregular");
+        Log.Info("++++ UIManager Init ++++");
+        InitUI();
+    }
+
+    private static void InitUI()
+    {
+        UISound.Volume = Prefs.GetInt("MusicSoundMute") != 0 ? 0 : 1;
+        UISound.ButtonClip = AudioClip.Load("Sound/default");
+        AddDefaultPackages();
+        commonBinder.BindAll();
+        mainBinder.BindAll();
+        zsystemBinder.BindAll();
+        guideBinder.BindAll();
+        rmbBinder.BindAll();
+    }
+
+    private static void AddDefaultPackages()
+    {
+        foreach (var folder in defautlAddedPackages)
+            Packages.Add(folder);
     }
 
     private static void Tick(IView view)
@@ -142,13 +153,15 @@ public sealed partial class UIManager : Manager
         openedViewStack.Add(view);
         Stage.Root.AddChild(ui);
         UIShowAnimation(ui).OnComplete(view.OnOpen);
-        ui.GetChild("closeButton")?.OnClick.Set(click =>
-        {
-            click.StopPropagation();
-            Close(view);
-        });
+        CloseButtonAction(view);
         AdjustModal();
     }
+
+    private void CloseButtonAction(IView view) => view.GetUI().GetChild("closeButton")?.OnClick.Set(click =>
+    {
+        click.StopPropagation();
+        Close(view);
+    });
 
     private void _closeAll()
     {

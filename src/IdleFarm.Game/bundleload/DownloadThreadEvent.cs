@@ -34,7 +34,7 @@ public sealed class DownloadThreadEvent(
 
     public string UnZipPath { get; set; } = "";
 
-    private string TempFileName => Path + ".temp";
+    private string _tempFileName => Path + ".temp";
 
     public void setPath(string target) => Path = target;
 
@@ -88,17 +88,17 @@ public sealed class DownloadThreadEvent(
         Log.Info("need md5: " + Md5);
         if (NeedMd5Check && !checkMd5())
         {
-            File.Delete(TempFileName);
+            File.Delete(_tempFileName);
             return (Failed, "download incomplete file");
         }
-        File.Move(TempFileName, Path);
+        File.Move(_tempFileName, Path);
         return (DownloadErrCode.SUCC, "");
     }
 
     /// <summary>Completes the partial file and takes its digest; yields the status of a reply that brings no file.</summary>
     private (int, string)? FetchIntoPartialFile()
     {
-        using var partial = File.Open(TempFileName, FileMode.OpenOrCreate);
+        using var partial = File.Open(_tempFileName, FileMode.OpenOrCreate);
         if (partial.Length >= Size)
             partial.SetLength(0);
 

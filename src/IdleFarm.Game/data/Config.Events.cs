@@ -12,7 +12,7 @@ public sealed partial class Config
 
     private Dictionary<int, List<cNews>> NewsByType => field ??= Grouped(LoadConfig<cNews>(), row => row.Type);
 
-    private Dictionary<int, List<cGuide>> GuidesByStep => field ??= Grouped(LoadConfig<cGuide>(), row => row.Step);
+    private Dictionary<int, List<cGuide>> cGuideDict => field ??= Grouped(LoadConfig<cGuide>(), row => row.Step);
 
     public cQuestion RandomQuestion() => Chance.Pick(CfgQuestionList);
 
@@ -35,7 +35,7 @@ public sealed partial class Config
     /// <summary>Finds a tutorial step; of two rows with one step number the later holds.</summary>
     public bool TryGetGuide(int step, [NotNullWhen(true)] out cGuide? refGuide)
     {
-        refGuide = GuidesByStep.GetValueOrDefault(step)?[^1];
+        refGuide = cGuideDict.GetValueOrDefault(step)?[^1];
         return refGuide is not null;
     }
 }

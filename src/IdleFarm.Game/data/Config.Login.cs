@@ -3,7 +3,7 @@ namespace IdleFarm.Game.data;
 // The tables that each login reply replaces.
 public sealed partial class Config
 {
-    private Dictionary<int, List<cWeightChallenge>> _weightChallenges = [];
+    private Dictionary<int, List<cWeightChallenge>> cWeightChallengeListDict = [];
 
     public int TotalWeightChallenges { get; private set; }
 
@@ -16,14 +16,14 @@ public sealed partial class Config
     public void LoadChallengeData(JsonNode list)
     {
         var rows = ReadRows<cWeightChallenge>(list, (row, json) => row.FromServerJson(json));
-        _weightChallenges = Grouped(rows, row => row.LiveStock);
+        cWeightChallengeListDict = Grouped(rows, row => row.LiveStock);
         TotalWeightChallenges = rows.Count;
     }
 
-    public bool HasWeightChallenges(int livestock) => _weightChallenges.ContainsKey(livestock);
+    public bool HasWeightChallenges(int livestock) => cWeightChallengeListDict.ContainsKey(livestock);
 
     /// <summary>The weight milestones of a livestock (0: of the whole city), lightest first.</summary>
-    public List<cWeightChallenge> WeightChallengeList(int livestock) => _weightChallenges[livestock];
+    public List<cWeightChallenge> WeightChallengeList(int livestock) => cWeightChallengeListDict[livestock];
 
     public void LoadRmbCashes(JsonNode list) =>
         CfgRmbCashList = ReadRows<cRmbCash>(list, (row, json) => row.FromServerJson(json));

@@ -3,8 +3,9 @@ namespace IdleFarm.Game.data;
 /// <summary>The game's tables: each shipped one is loaded on first use and kept; three more come with the login.</summary>
 public sealed partial class Config
 {
-    private static readonly string[] ChannelsWithVariants = ["trevu"];
-    private static readonly string[] TablesWithVariants = [nameof(cNews), nameof(cLiveStock), nameof(cGuide)];
+    // The channels, and the tables, that have a variant for the audit layout.
+    private static readonly string[] platformDict = [Constants.PublisherChannel];
+    private static readonly string[] platformConfList = [nameof(cNews), nameof(cLiveStock), nameof(cGuide)];
 
     public static Config Inst => Registry.Get<Config>();
 
@@ -25,10 +26,10 @@ public sealed partial class Config
     public List<cLiveStock> CfgAdsUnlockLiveStockList => field ??=
         CfgLiveStockList.FindAll(row => row.IsAdsUnlock && Data.Inst.AdsUnlockData?.adsUnlockAvailable(row.Id) != false);
 
-    private Dictionary<int, List<cCityDecorate>> DecorationsByCity =>
+    private Dictionary<int, List<cCityDecorate>> cCityDecorateListDict =>
         field ??= Grouped(LoadConfig<cCityDecorate>(), row => row.CityId);
 
-    private Dictionary<int, List<cLiveStockSpeed>> SpeedsByLivestock =>
+    private Dictionary<int, List<cLiveStockSpeed>> cLiveStockSpeedListDict =>
         field ??= Grouped(LoadConfig<cLiveStockSpeed>(), row => row.Livestock);
 
     /// <summary>Reads a table afresh from the resource named after its row class.</summary>
@@ -36,7 +37,7 @@ public sealed partial class Config
     {
         string table = typeof(T).Name;
         string resource = Constants.CFG_PATH + table;
-        if (Data.Inst.UIStyle > 0 && ChannelsWithVariants.Contains(Constants.platform) && TablesWithVariants.Contains(table))
+        if (Data.Inst.UIStyle > 0 && platformDict.Contains(Constants.platform) && platformConfList.Contains(table))
             resource += "_" + Constants.platform;
 
         string text = Assets.ReadText(resource + ".json") ?? throw new FileNotFoundException($"The table {resource} is missing.");
@@ -76,7 +77,7 @@ public sealed partial class Config
     public cFace GetFace(int id) => Halve(CfgFaceList, new() { Id = id }, new FaceCompare()) ?? CfgFaceList[0];
 
     /// <summary>A city's construction steps in building order.</summary>
-    public List<cCityDecorate> CfgCityDecorateList(int cityId) => DecorationsByCity[cityId];
+    public List<cCityDecorate> CfgCityDecorateList(int cityId) => cCityDecorateListDict[cityId];
 
     public cCityDecorate GetCityDecorate(int cityId, int step)
     {
@@ -86,7 +87,7 @@ public sealed partial class Config
     }
 
     public int GetCollectSpeed(int livestock, int weightLevel) =>
-        SpeedsByLivestock[livestock].FindLast(row => row.WeightLevel <= weightLevel)?.CollectSpeed ?? 1;
+        cLiveStockSpeedListDict[livestock].FindLast(row => row.WeightLevel <= weightLevel)?.CollectSpeed ?? 1;
 
     /// <summary>The goal after <paramref name="nowTarget"/>: the first for 0, the last once the chain is used up.</summary>
     public cLifeTarget NextLifeTarget(int nowTarget)

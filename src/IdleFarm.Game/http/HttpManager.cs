@@ -14,14 +14,14 @@ public sealed class HttpManager : IDisposable
 
     private readonly BlockingCollection<HttpClient> _events = [];
     private readonly CancellationTokenSource _shutdown = new();
-    private readonly Thread _thread;
+    private readonly Thread thread;
     private int _unfinished;
 
     public HttpManager()
     {
-        _thread = new Thread(OnUpdate) { Name = "HTTP", IsBackground = true };
+        thread = new Thread(OnUpdate) { Name = "HTTP", IsBackground = true };
         Log.Info("++++ThreadManager awake++++");
-        _thread.Start();
+        thread.Start();
     }
 
     public static HttpManager Inst => Registry.Get<HttpManager>();
@@ -75,7 +75,7 @@ public sealed class HttpManager : IDisposable
         _shutdown.Cancel();
         _events.CompleteAdding();
         // A name look-up cannot be aborted, and quitting must not wait for one.
-        _thread.Join(TimeSpan.FromSeconds(1));
+        thread.Join(TimeSpan.FromSeconds(1));
     }
 
     internal bool TrySend(

@@ -32,10 +32,12 @@ public sealed partial class LoadingView
             debugUI.Touchable = true;
             if (code != HttpErrCode.COMMAND_SUCCEED)
                 Prefs.SetString(DebugPassportKey, passport);
-            else if (ServerReply.Parse(HttpManager.Decompress(reply)).Content is { } content)
+            else if (ServerReply.Parse(Decompress(reply)).Content is { } content)
                 loginWithIdSuccCallBack(content);
         }).OnHttpClient();
     }
+
+    private static string Decompress(string reply) => HttpManager.Decompress(reply);
 
     private void loginWithIdSuccCallBack(JsonNode content)
     {

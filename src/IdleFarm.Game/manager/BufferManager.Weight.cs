@@ -5,8 +5,8 @@ public sealed partial class BufferManager
 {
     private const int ListedLevels = 10;
 
-    private readonly Dictionary<int, int> _levelsPassed = [];
-    private readonly Dictionary<int, int> _speeds = [];
+    private readonly Dictionary<int, int> _weigthChallengeStartIndexDict = [];
+    private readonly Dictionary<int, int> _weightCollectSpeedDict = [];
 
     /// <summary>Applies the levels already reached at login. <see cref="Init"/> builds the totals afterwards.</summary>
     public void InitWeightChallenge()
@@ -25,10 +25,11 @@ public sealed partial class BufferManager
     }
 
     /// <summary>The divisor of a livestock's seconds per batch.</summary>
-    public int GetLiveStockSpeed(int livestock) => _speeds.GetValueOrDefault(livestock, 1);
+    public int GetLiveStockSpeed(int livestock) => _weightCollectSpeedDict.GetValueOrDefault(livestock, 1);
 
     /// <summary>The index of the next level to reach; it stays on the last one once all are passed.</summary>
-    public int WeightChallengeLevel(int id) => Math.Min(_levelsPassed.GetValueOrDefault(id), Math.Max(0, Ladder(id).Count - 1));
+    public int WeightChallengeLevel(int id) =>
+        Math.Min(_weigthChallengeStartIndexDict.GetValueOrDefault(id), Math.Max(0, Ladder(id).Count - 1));
 
     public cWeightChallenge WeightChallenge(int id, int levelIndex) => Ladder(id)[levelIndex];
 
@@ -63,24 +64,24 @@ public sealed partial class BufferManager
     private void Climb(int owner, int weight, bool updateTotals)
     {
         var ladder = Ladder(owner);
-        int passed = _levelsPassed.GetValueOrDefault(owner);
+        int passed = _weigthChallengeStartIndexDict.GetValueOrDefault(owner);
         for (; passed < ladder.Count && ladder[passed].Weight <= weight; passed++)
         {
             var level = ladder[passed];
             if (updateTotals)
-                Grant(_weight, AnimalBuffType.WEIGHT_ADD, level.Target, level.BuffValue);
+                Grant(_weigthChallengeBuffDict, AnimalBuffType.WEIGHT_ADD, level.Target, level.BuffValue);
             else
-                _weight[level.Target] *= level.BuffValue;
+                _weigthChallengeBuffDict[level.Target] *= level.BuffValue;
             if (owner != LiveStockName.ALL)
                 SpeedUp(level.Target, level.SpeedValue);
         }
-        _levelsPassed[owner] = passed;
+        _weigthChallengeStartIndexDict[owner] = passed;
     }
 
     // Clamped, because the speed divides the batch time and a long ladder would overflow it to 0 or below.
     private void SpeedUp(int target, int factor)
     {
         foreach (int id in Affected(target))
-            _speeds[id] = int.CreateSaturating((long)GetLiveStockSpeed(id) * Math.Max(1, factor));
+            _weightCollectSpeedDict[id] = int.CreateSaturating((long)GetLiveStockSpeed(id) * Math.Max(1, factor));
     }
 }

@@ -4,14 +4,14 @@ namespace IdleFarm.Game.manager;
 /// <remarks>The totals are composed at login; each later grant multiplies its source and the totals alike.</remarks>
 public sealed partial class BufferManager
 {
-    private readonly FactorSet _feed = new();
-    private readonly FactorSet _feedDiscount = new();
-    private readonly FactorSet _collection = new();
-    private readonly FactorSet _managers = new();
-    private readonly FactorSet _weight = new();
-    private readonly FactorSet _incomeTotals = new();
-    private readonly FactorSet _discountTotals = new();
-    private BigData _worship = BigData.One;
+    private readonly FactorSet _feedBuffDict = new();
+    private readonly FactorSet _feedDebuffDict = new();
+    private readonly FactorSet _collectBuffDict = new();
+    private readonly FactorSet _cityManagerBuffDict = new();
+    private readonly FactorSet _weigthChallengeBuffDict = new();
+    private readonly FactorSet _animalTotalBuffDict = new();
+    private readonly FactorSet _animalTotalDeBuffDict = new();
+    private BigData _allWorshipBuff = BigData.One;
     private int _buyBuff;
     private int _cityRateLevel = 1;
     private int _time2x = 1;
@@ -21,25 +21,25 @@ public sealed partial class BufferManager
     /// <summary>The UTC second at which doubled income ends.</summary>
     public int Time2xEndTime { get; private set; }
 
-    public BigData AllFeedBuff => _feed.ForAll;
-    public BigData AllFeedDebuff => _feedDiscount.ForAll;
-    public BigData AllWeightChallengeBuff => _weight.ForAll;
+    public BigData AllFeedBuff => _feedBuffDict.ForAll;
+    public BigData AllFeedDebuff => _feedDebuffDict.ForAll;
+    public BigData AllWeightChallengeBuff => _weigthChallengeBuffDict.ForAll;
 
     public BigData Debug_FeedAll => AllFeedBuff;
     public BigData Debug_DeFeedAll => AllFeedDebuff;
     public BigData Debug_WeightAll => AllWeightChallengeBuff;
-    public BigData Debug_CollectAll => _collection.ForAll;
-    public BigData Debug_ManagerAll => _managers.ForAll;
-    public BigData Debug_Worship => _worship;
+    public BigData Debug_CollectAll => _collectBuffDict.ForAll;
+    public BigData Debug_ManagerAll => _cityManagerBuffDict.ForAll;
+    public BigData Debug_Worship => _allWorshipBuff;
     public BigData Debug_CityRate => BigData.Pow(2, _cityRateLevel - 1);
     public BigData Debug_Time2x => _time2x;
     public BigData Debug_BuyBuff => BuyBuff();
-    public List<BigData> Debug_Feed => _feed.OfEachLivestock;
-    public List<BigData> Debug_DeFeed => _feedDiscount.OfEachLivestock;
-    public List<BigData> Debug_WeightBuff => _weight.OfEachLivestock;
+    public List<BigData> Debug_Feed => _feedBuffDict.OfEachLivestock;
+    public List<BigData> Debug_DeFeed => _feedDebuffDict.OfEachLivestock;
+    public List<BigData> Debug_WeightBuff => _weigthChallengeBuffDict.OfEachLivestock;
     public List<BigData> Debug_WeightSpeed => [.. LiveStockName.Ids.Select(id => new BigData(GetLiveStockSpeed(id)))];
-    public List<BigData> Debug_Collect => _collection.OfEachLivestock;
-    public List<BigData> Debug_Manager => _managers.OfEachLivestock;
+    public List<BigData> Debug_Collect => _collectBuffDict.OfEachLivestock;
+    public List<BigData> Debug_Manager => _cityManagerBuffDict.OfEachLivestock;
 
     /// <summary>Composes the totals from the login's records and from the managers and weight levels already applied.</summary>
     public void Init(
@@ -52,19 +52,20 @@ public sealed partial class BufferManager
         Dictionary<int, BigData> collectBuffDict,
         int buyBuff)
     {
-        _worship = worshipBuff;
-        _feed.Set(allFeedBuff, feedBuffDict);
-        _feedDiscount.Set(allFeedDebuff, feedDebuffDict);
-        _collection.Set(allCollectBuff, collectBuffDict);
+        _allWorshipBuff = worshipBuff;
+        _feedBuffDict.Set(allFeedBuff, feedBuffDict);
+        _feedDebuffDict.Set(allFeedDebuff, feedDebuffDict);
+        _collectBuffDict.Set(allCollectBuff, collectBuffDict);
         _buyBuff = buyBuff;
         _cityRateLevel = Grade(Data.Inst.City.RateLevel);
 
-        var common = _worship * _feed.ForAll * _collection.ForAll * _managers.ForAll * BuyBuff() * _time2x * _weight.ForAll
-            * BigData.Pow(2, _cityRateLevel - 1);
+        var common = _allWorshipBuff * _feedBuffDict.ForAll * _collectBuffDict.ForAll * _cityManagerBuffDict.ForAll
+            * BuyBuff() * _time2x * _weigthChallengeBuffDict.ForAll * BigData.Pow(2, _cityRateLevel - 1);
         foreach (int id in LiveStockName.Ids)
         {
-            _incomeTotals[id] = common * _feed[id] * _collection[id] * _managers[id] * _weight[id];
-            _discountTotals[id] = _feedDiscount.ForAll * _feedDiscount[id];
+            _animalTotalBuffDict[id] =
+                common * _feedBuffDict[id] * _collectBuffDict[id] * _cityManagerBuffDict[id] * _weigthChallengeBuffDict[id];
+            _animalTotalDeBuffDict[id] = _feedDebuffDict.ForAll * _feedDebuffDict[id];
         }
     }
 
@@ -72,13 +73,13 @@ public sealed partial class BufferManager
     public BigData AllBuff(int livestock)
     {
         UpdateTime2x();
-        return _incomeTotals[livestock];
+        return _animalTotalBuffDict[livestock];
     }
 
     /// <summary>The divisor of a livestock's feeding prices.</summary>
     public BigData AllDeBuff(int livestock)
     {
-        if (_discountTotals[livestock] is var divisor && divisor != BigData.Zero)
+        if (_animalTotalDeBuffDict[livestock] is var divisor && divisor != BigData.Zero)
             return divisor;
         Log.Error("AllDeBuff zero error livestock=" + livestock);
         return BigData.One;
@@ -92,23 +93,23 @@ public sealed partial class BufferManager
     {
         if (buffType == Constants.TYPE_BUFF_GOLD)
         {
-            Grant(_feed, AnimalBuffType.FEED, livestock, addBuff);
+            Grant(_feedBuffDict, AnimalBuffType.FEED, livestock, addBuff);
             return;
         }
-        _feedDiscount[livestock] *= addBuff;
-        Multiply(_discountTotals, livestock, addBuff);
+        _feedDebuffDict[livestock] *= addBuff;
+        Multiply(_animalTotalDeBuffDict, livestock, addBuff);
         Log.Info($"===>AddDeBuff type={AnimalBuffType.FEED}, livestockI={livestock}, addBuff={addBuff}");
     }
 
     public void AddCollectBuff(int livestock, int buffType, int addBuff) =>
-        Grant(_collection, AnimalBuffType.COLLECT, livestock, addBuff);
+        Grant(_collectBuffDict, AnimalBuffType.COLLECT, livestock, addBuff);
 
     public void AddCityManagerBuff(int livestock, int buffType, int addBuff) =>
-        Grant(_managers, AnimalBuffType.MANAGER, livestock, addBuff);
+        Grant(_cityManagerBuffDict, AnimalBuffType.MANAGER, livestock, addBuff);
 
     public void AddWorshipBuff(BigData addBuff)
     {
-        _worship *= addBuff;
+        _allWorshipBuff *= addBuff;
         RaiseIncome(AnimalBuffType.WORSHIP, LiveStockName.ALL, addBuff, addBuff);
     }
 
@@ -159,7 +160,7 @@ public sealed partial class BufferManager
             RaiseIncome(AnimalBuffType.TIME2X, LiveStockName.ALL, 2, 2);
             return;
         }
-        Multiply(_incomeTotals, LiveStockName.ALL, new BigData(0.5f, 0));
+        Multiply(_animalTotalBuffDict, LiveStockName.ALL, new BigData(0.5f, 0));
         Log.Info($"===>SubBuff type={AnimalBuffType.TIME2X}, livestockI={LiveStockName.ALL}, subBuff=2");
     }
 
@@ -171,7 +172,7 @@ public sealed partial class BufferManager
 
     private void RaiseIncome(AnimalBuffType kind, int livestock, BigData factor, object loggedAs)
     {
-        Multiply(_incomeTotals, livestock, factor);
+        Multiply(_animalTotalBuffDict, livestock, factor);
         Log.Info($"===>AddBuff type={kind}, livestockI={livestock}, addBuff={loggedAs}");
     }
 }

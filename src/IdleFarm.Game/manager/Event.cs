@@ -17,10 +17,10 @@ public sealed class Event
     {
     }
 
-    private Event(EventType eventType, EventRewardPercent row)
+    private Event(EventType eventType, EventRewardPercent rewardPercent)
     {
         EventType = eventType;
-        EventReward = (EventReward)row.Type;
+        EventReward = (EventReward)rewardPercent.Type;
         if (eventType == EventType.QUESTION && EventReward == EventReward.WEIGHT_ADD && UnlockedLivestock() is [_, ..] unlocked)
             LiveStock = Chance.Pick(unlocked);
 
@@ -29,7 +29,8 @@ public sealed class Event
             EventReward.ADDGOLD => RewardSeconds > 0 ? BurstGold() : GoldOutData.Inst.OutSpeed() * FallbackGoldSeconds,
             EventReward.SUBGOLD => LostGoldPercent,
             EventReward.RED_DIAMOND => RmbManager.Inst.GetQARedDiamond() / 2,
-            EventReward.WEIGHT_ADD or EventReward.DIAMOND or EventReward.BRICK => Chance.Range(row.MinValue, row.MaxValue + 1),
+            EventReward.WEIGHT_ADD or EventReward.DIAMOND or EventReward.BRICK =>
+                Chance.Range(rewardPercent.MinValue, rewardPercent.MaxValue + 1),
             _ => BigData.Zero,
         };
     }

@@ -3,12 +3,7 @@ namespace IdleFarm.Game.manager;
 /// <summary>Follows the application's life cycle: sets the display up, and holds requests back while in the background.</summary>
 public sealed class GameManager : Manager
 {
-    protected override void Awake()
-    {
-        App.Display.FullScreen = true;
-        App.Display.TargetFrameRate = 60;
-        App.Display.NeverSleep = true;
-    }
+    protected override void Awake() => Init();
 
     protected override void OnFocus(bool focused) => Log.Info("OnApplicationFocus focus=" + focused);
 
@@ -18,6 +13,13 @@ public sealed class GameManager : Manager
             _gotoBackground();
         else
             _backfromBackground();
+    }
+
+    private static void Init()
+    {
+        App.Display.FullScreen = true;
+        App.Display.TargetFrameRate = 60;
+        App.Display.NeverSleep = true;
     }
 
     private static void _gotoBackground() => HttpManager.Inst.Pause();

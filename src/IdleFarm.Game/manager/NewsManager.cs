@@ -6,14 +6,14 @@ public sealed class NewsManager
     private const float CheckSeconds = 2;
     private const int QuietAfterGuide = 180;
 
-    private int _lackGoldTimes;
-    private bool _hasEventNow;
-    private int _lastEventTime = GameUtil.NowUTC();
+    private int lackGoldTimes;
+    private bool hasEventNow;
+    private int lastEventTime = GameUtil.NowUTC();
 
     public static NewsManager Inst => Registry.Get<NewsManager>();
 
     private bool MayInterrupt =>
-        !_hasEventNow && !UIManager.Inst.HasOpenView()
+        !hasEventNow && !UIManager.Inst.HasOpenView()
         && GuideManager.Inst.IsFinishGuide() && GameUtil.NowUTC() >= GuideManager.Inst.FinishTime + QuietAfterGuide;
 
     public void Init() => Timers.Every(CheckSeconds, TimeProgress);
@@ -34,14 +34,14 @@ public sealed class NewsManager
     /// <summary>Called by an event's window as it closes; the next interval counts from now.</summary>
     public void CloseEvent()
     {
-        _hasEventNow = false;
-        _lastEventTime = GameUtil.NowUTC();
+        hasEventNow = false;
+        lastEventTime = GameUtil.NowUTC();
     }
 
     private static bool FlipCoin() => Chance.Range(0, 2) == 1;
 
     private bool IsDue(int thousandths, int interval) =>
-        Chance.Range(1, 1000) < thousandths && _lastEventTime + interval < GameUtil.NowUTC();
+        Chance.Range(1, 1000) < thousandths && lastEventTime + interval < GameUtil.NowUTC();
 
     private void HelpWhenPenniless()
     {
@@ -50,10 +50,10 @@ public sealed class NewsManager
             || (FeedMultiplier)screen.FeedTimesIndex() is not (FeedMultiplier.One or FeedMultiplier.Max))
             return;
 
-        _lackGoldTimes = screen.DonotClickTimes() == LiveStockName.Ids.Count ? _lackGoldTimes + 1 : 0;
-        if (_lackGoldTimes <= Data.Inst.NewsSendGoldWhenLack)
+        lackGoldTimes = screen.DonotClickTimes() == LiveStockName.Ids.Count ? lackGoldTimes + 1 : 0;
+        if (lackGoldTimes <= Data.Inst.NewsSendGoldWhenLack)
             return;
-        _lackGoldTimes = 0;
+        lackGoldTimes = 0;
         Open(new Event(EventType.NEWS, EventReward.ADDGOLD), asQuiz: FlipCoin());
     }
 
@@ -64,7 +64,7 @@ public sealed class NewsManager
             UIManager.Inst.OpenUI<QuestionView>(arguments);
         else
             UIManager.Inst.OpenUI<BurstEventView>(arguments);
-        _hasEventNow = true;
-        _lastEventTime = GameUtil.NowUTC();
+        hasEventNow = true;
+        lastEventTime = GameUtil.NowUTC();
     }
 }

@@ -20,13 +20,13 @@ public partial class UITips
 
     public void DecIconAnimate() => IconAnimate--;
 
-    public void SetMoveY(float y)
+    public void SetMoveY(float yy)
     {
-        if (Math.Abs(y - _endMoveY) < 0.001f)
+        if (Math.Abs(yy - _endMoveY) < 0.001f)
             return;
-        _endMoveY = y;
+        _endMoveY = yy;
         moveYTweener?.Kill();
-        moveYTweener = this.TweenY(y, 0.2f);
+        moveYTweener = this.TweenY(yy, 0.2f);
     }
 
     internal void SetContent(string text, string iconUrl, float iconGrowth)

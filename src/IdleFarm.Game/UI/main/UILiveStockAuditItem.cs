@@ -11,9 +11,9 @@ public partial class UILiveStockAuditItem
     {
         base.SetNormalState();
         ShowPicture(ImageUtil.LiveStockUrl(Id));
-        Voice = Skin switch
+        (animalSound, soundIsTemp) = Skin switch
         {
-            null => null,
+            null => ("", false),
             { SoundTempName: "" } skin => (skin.SoundName, false),
             var skin => (skin.SoundTempName, true),
         };

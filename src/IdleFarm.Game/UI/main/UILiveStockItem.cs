@@ -34,11 +34,11 @@ public partial class UILiveStockItem
         if (Skin is not { } skin)
             return;
         if (Lock || skin.SpineName is "")
-            ShowPicture(ImageUtil.SkinUrl(skin, CfgLiveStock.InitSkin));
+            ShowPicture(ImageUtil.SkinUrl(skin, cfgLiveStock.InitSkin));
         else
             ShowRig("Spine/Animals/" + skin.SpineName);
         if (!Lock)
-            Voice = (skin.SoundName, false);
+            animalSound = skin.SoundName;
     }
 
     public override void PlayShowEffect()

@@ -10,7 +10,7 @@ public partial class UIMain
     private const float BottomBarHeight = 124;
     private const float SlideTime = 0.2f;
 
-    private UIRightButton[]? _rightButtons;
+    private UIRightButton[]? rightButtons;
     private Skeleton? _btnEffectWrapper;
 
     /// <summary>The order for a player who began this run in the tutorial, which puts the tasks second.</summary>
@@ -31,11 +31,11 @@ public partial class UIMain
     {
         if (!City.IsAllUnLock)
             return;
-        var newcomers = Array.FindAll([competitionBtn, skinBtn], button => !button.Visible);
+        var needShowBtnList = Array.FindAll([competitionBtn, skinBtn], button => !button.Visible);
         competitionBtn.Visible = skinBtn.Visible = managerBtn.Visible = true;
         CheckDailyGifts();
         LayoutRightGroup();
-        foreach (var (index, button) in newcomers.Where(button => !button.IsParked).Index())
+        foreach (var (index, button) in needShowBtnList.Where(button => !button.IsParked).Index())
         {
             button.Alpha = 0;
             button.After(index * 0.18f, () =>
@@ -85,7 +85,7 @@ public partial class UIMain
         bottomGroup.UpdateBounds();
         bottomGroup.Y = Stage.Root.Height;
         taskBtn.Y = lifeTargetBtn.Y + SlotHeight;
-        _rightButtons ??= GuideOrder;
+        rightButtons ??= GuideOrder;
     }
 
     protected override void Reveal(Button button)
@@ -107,7 +107,7 @@ public partial class UIMain
 
     protected override void LayoutRightGroup()
     {
-        var shown = Array.FindAll(_rightButtons ??= UsualOrder, button => button.Visible);
+        var shown = Array.FindAll(rightButtons ??= UsualOrder, button => button.Visible);
         foreach (var (slot, button) in shown.Index())
         {
             button.IsParked = SlotY(slot) + ButtonHeight >= extendCom.Y;
@@ -120,7 +120,8 @@ public partial class UIMain
 
     private void LayoutRightGroupInGuide()
     {
-        foreach (var (slot, button) in GuideOrder.Where(button => button != rewardBtn).Index())
+        var rightInGuideButtons = GuideOrder.Where(button => button != rewardBtn);
+        foreach (var (slot, button) in rightInGuideButtons.Index())
             button.Y = SlotY(slot);
         rewardBtn.Y = signBtn.Y;
         rightBtnGroup.UpdateBounds();

@@ -60,14 +60,18 @@ public sealed class EarnRmbView : BaseView<UIEarnRmb>
             UIManager.Inst.OpenUI<WordDetailView>(new Params { ["title"] = title, ["content"] = content });
     }
 
+    private static void CashoutTextCallBack(string cashOutText) => ShowWordDetails("微信提现说明", cashOutText);
+
+    private static void RedDiaEarnTextCallBack(string getRedDiamondText) => ShowWordDetails("如何获得红钻", getRedDiamondText);
+
     private void ClickHanders()
     {
         UI.weixinMethodTxt.OnClick.Add(() =>
         {
             MusicUtils.PlayDefaultSound();
-            WithText(Method.getRmbWeChatText, text => ShowWordDetails("微信提现说明", text));
+            WithText(Method.getRmbWeChatText, CashoutTextCallBack);
         });
-        UI.methodBtn.OnClick.Add(() => WithText(Method.getRedRiaEarnText, text => ShowWordDetails("如何获得红钻", text)));
+        UI.methodBtn.OnClick.Add(() => WithText(Method.getRedRiaEarnText, RedDiaEarnTextCallBack));
         UI.investBtn.OnClick.Add(() => UIManager.Inst.OpenUI<RedDiamondInvestView>());
         UI.exchangeRecordBtn.OnClick.Add(() => UIManager.Inst.OpenUI<CashoutRecordView>());
         UI.weChatBtn.OnClick.Add(() =>

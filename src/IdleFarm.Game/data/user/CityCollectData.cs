@@ -5,7 +5,7 @@ namespace IdleFarm.Game.data.user;
 /// <summary>The collection items owned, and the income multipliers they gave as of login.</summary>
 public sealed class CityCollectData : ServerData
 {
-    private readonly HashSet<int> _things = [];
+    private readonly HashSet<int> thingDict = [];
 
     public BigData AllCollectBuff { get; private set; } = BigData.One;
     public Dictionary<int, BigData> CollectBuffDict { get; } = [];
@@ -13,14 +13,14 @@ public sealed class CityCollectData : ServerData
 
     public override void FromJson(JsonNode json)
     {
-        _things.Clear();
+        thingDict.Clear();
         DataInited = true;
         Log.Info("++++++++ CityCollectData=" + json.ToJsonString());
 
         if (json.MemberOrNull("things") is not null)
         {
-            _things.UnionWith(NumberText.Ints(json.Text("things")));
-            if (_things.Count == 0)
+            thingDict.UnionWith(NumberText.Ints(json.Text("things")));
+            if (thingDict.Count == 0)
                 return;
         }
         if (json.MemberOrNull("buff") is not { } buffs)
@@ -38,8 +38,8 @@ public sealed class CityCollectData : ServerData
         }
     }
 
-    public bool IsUnlock(int tid) => _things.Contains(tid);
+    public bool IsUnlock(int tid) => thingDict.Contains(tid);
 
     /// <summary>Marks an item as owned; false when it already was.</summary>
-    public bool Unlock(int tid) => _things.Add(tid);
+    public bool Unlock(int tid) => thingDict.Add(tid);
 }

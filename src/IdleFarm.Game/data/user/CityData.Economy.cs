@@ -7,9 +7,9 @@ public sealed partial class CityData
     private Carry _goldCarry;
     private Carry _historyCarry;
     private Carry _worshipCarry;
-    private float _maxGoldProduceTime;
-    private float _sinceSave;
-    private float _sinceSync;
+    private float maxGoldProduceTime;
+    private float per1Second;
+    private float syncTime;
 
     /// <summary>Gold on hand. Raising it also raises the all-time gold and the offering accumulator.</summary>
     public BigData GoldIcon
@@ -35,24 +35,24 @@ public sealed partial class CityData
     public BigData IconSpeed { get; private set; } = BigData.Zero;
 
     // Once even the slowest livestock takes under a second, batches give way to a steady flow.
-    private bool FlowsContinuously => _maxGoldProduceTime < Constants.PRODUCE_THRESHOLD;
+    private bool FlowsContinuously => maxGoldProduceTime < Constants.PRODUCE_THRESHOLD;
 
     /// <summary>Runs the farm for one frame of <paramref name="dt"/> seconds.</summary>
     public void StartProduceGold(float dt)
     {
         Produce(dt);
 
-        _sinceSave += dt;
-        if (_sinceSave >= 1)
+        per1Second += dt;
+        if (per1Second >= 1)
         {
-            _sinceSave = 0;
+            per1Second = 0;
             SaveAndCheckProgress();
         }
 
-        _sinceSync += dt;
-        if (HttpCheckManager.Inst.IsInRealPlaying && _sinceSync > Math.Max(Data.Inst.SyncIntervalTime, 1))
+        syncTime += dt;
+        if (HttpCheckManager.Inst.IsInRealPlaying && syncTime > Math.Max(Data.Inst.SyncIntervalTime, 1))
         {
-            _sinceSync = 0;
+            syncTime = 0;
             SendSnapshot();
         }
     }
@@ -62,7 +62,7 @@ public sealed partial class CityData
     public void SelectMaxGoldProduceTime()
     {
         if (!FlowsContinuously)
-            _maxGoldProduceTime = LongestBatchTime();
+            maxGoldProduceTime = LongestBatchTime();
     }
 
     public void ClearWorship()

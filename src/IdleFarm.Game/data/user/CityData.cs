@@ -3,8 +3,8 @@ namespace IdleFarm.Game.data.user;
 /// <summary>The farm: its livestock, managers, skins and construction, from the login reply and this device's saves.</summary>
 public sealed partial class CityData : ServerData
 {
-    private readonly HashSet<int> _unlockedLivestock = [];
-    private readonly HashSet<int> _unlockedSkins = [];
+    private readonly HashSet<int> liveStockUnlockDict = [];
+    private readonly HashSet<int> _unlockSkinList = [];
 
     public int CityId { get; private set; }
 
@@ -44,7 +44,7 @@ public sealed partial class CityData : ServerData
             if (Config.Inst.GetManager(id) is { GrantsBuff: true } manager)
                 BufferManager.Inst.AddCityManagerBuff(manager.LiveStock, manager.BuffType, manager.BuffValue);
         }
-        _unlockedSkins.UnionWith(NumberText.Ints(StoreManager.Inst.GetUnlockSkins()));
+        _unlockSkinList.UnionWith(NumberText.Ints(StoreManager.Inst.GetUnlockSkins()));
         InitCity(animals, weights);
     }
 
@@ -80,7 +80,7 @@ public sealed partial class CityData : ServerData
             int stored = StoreManager.Inst.GetWeight(id);
             stock.InitWeight(stored >= 0 ? stored : serverWeights.ElementAtOrDefault(index));
         }
-        _maxGoldProduceTime = LongestBatchTime();
+        maxGoldProduceTime = LongestBatchTime();
         CheckAllUnlock();
     }
 
@@ -95,21 +95,21 @@ public sealed partial class CityData : ServerData
     }
 
     /// <summary>Whether a livestock has ever had weight; the id 0 asks whether all have.</summary>
-    public bool LiveStockIsUnlock(int id) => IsAllUnLock || _unlockedLivestock.Contains(id);
+    public bool LiveStockIsUnlock(int id) => IsAllUnLock || liveStockUnlockDict.Contains(id);
 
     public void CheckAllUnlock()
     {
         if (IsAllUnLock)
             return;
-        _unlockedLivestock.UnionWith(LiveStockList.Where(stock => stock.Weight > 0).Select(stock => stock.Id));
-        IsAllUnLock = _unlockedLivestock.Count == LiveStockList.Count;
+        liveStockUnlockDict.UnionWith(LiveStockList.Where(stock => stock.Weight > 0).Select(stock => stock.Id));
+        IsAllUnLock = liveStockUnlockDict.Count == LiveStockList.Count;
     }
 
-    public bool SkinIsUnlock(int skinId) => _unlockedSkins.Contains(skinId);
+    public bool SkinIsUnlock(int skinId) => _unlockSkinList.Contains(skinId);
 
     public void SaveUnlockSkin(int skinId)
     {
-        _unlockedSkins.Add(skinId);
+        _unlockSkinList.Add(skinId);
         StoreManager.Inst.SaveUnlockSkin(skinId);
     }
 }

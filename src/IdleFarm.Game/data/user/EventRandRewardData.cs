@@ -3,9 +3,9 @@ namespace IdleFarm.Game.data.user;
 /// <summary>The weighted table from which random events draw their reward.</summary>
 public sealed class EventRandRewardData : ServerData
 {
-    private readonly List<EventRewardPercent> _rows = [];
+    private readonly List<EventRewardPercent> _rewardPercentList = [];
 
-    public override void FromJson(JsonNode json) => _rows.AddRange(json.Items().Select(row => new EventRewardPercent
+    public override void FromJson(JsonNode json) => _rewardPercentList.AddRange(json.Items().Select(row => new EventRewardPercent
     {
         Type = row.Int("type"),
         Thousand = row.Int("thousand"),
@@ -13,13 +13,14 @@ public sealed class EventRandRewardData : ServerData
         MaxValue = row.Int("maxValue"),
     }));
 
-    public EventRewardPercent RandAReward() => Draw(_rows);
+    public EventRewardPercent RandAReward() => Draw(_rewardPercentList);
 
     /// <summary>Draws among the kinds that are not keys of <paramref name="exclusiveTypeDict"/>.</summary>
     public EventRewardPercent RandAReward(Dictionary<int, bool> exclusiveTypeDict) =>
-        Draw(_rows.FindAll(row => !exclusiveTypeDict.ContainsKey(row.Type)));
+        Draw(_rewardPercentList.FindAll(row => !exclusiveTypeDict.ContainsKey(row.Type)));
 
-    public EventRewardPercent RandASpecialReward(int type) => _rows.Find(row => row.Type == type) ?? FirstOrGold(_rows);
+    public EventRewardPercent RandASpecialReward(int type) =>
+        _rewardPercentList.Find(row => row.Type == type) ?? FirstOrGold(_rewardPercentList);
 
     private static EventRewardPercent Draw(List<EventRewardPercent> rows)
     {

@@ -3,8 +3,8 @@ namespace IdleFarm.Game.data.user;
 /// <summary>Which life goals are completed and which are claimed.</summary>
 public sealed class LifeTargetData : ServerData
 {
-    private readonly HashSet<int> _completed = [];
-    private readonly HashSet<int> _claimed = [];
+    private readonly HashSet<int> completeDict = [];
+    private readonly HashSet<int> claimDict = [];
 
     public bool DataInited { get; private set; }
 
@@ -14,16 +14,16 @@ public sealed class LifeTargetData : ServerData
     public override void FromJson(JsonNode json)
     {
         CurTarget = json.Int("curTarget");
-        _completed.UnionWith(NumberText.Ints(json.Text("complete")));
-        _claimed.UnionWith(NumberText.Ints(json.Text("claim")));
+        completeDict.UnionWith(NumberText.Ints(json.Text("complete")));
+        claimDict.UnionWith(NumberText.Ints(json.Text("claim")));
         DataInited = true;
     }
 
-    public bool IsComplete(int targetId) => _completed.Contains(targetId);
+    public bool IsComplete(int targetId) => completeDict.Contains(targetId);
 
-    public bool CanClaim(int targetId) => IsComplete(targetId) && !_claimed.Contains(targetId);
+    public bool CanClaim(int targetId) => IsComplete(targetId) && !claimDict.Contains(targetId);
 
-    public void CompleteTarget(int targetId) => _completed.Add(targetId);
+    public void CompleteTarget(int targetId) => completeDict.Add(targetId);
 
-    public void ClaimTarget(int targetId) => _claimed.Add(targetId);
+    public void ClaimTarget(int targetId) => claimDict.Add(targetId);
 }

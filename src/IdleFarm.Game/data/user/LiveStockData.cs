@@ -15,9 +15,7 @@ public sealed class LiveStockData
     public LiveStockData(int id)
     {
         Id = id;
-        StoreManager.Inst.GetWarehouse(id, out _, out var stored, out float time);
-        TotalEscapeTime = Math.Max(0, time);
-        CountShare(stored);
+        _initWarehouse();
     }
 
     public int Id { get; }
@@ -134,6 +132,13 @@ public sealed class LiveStockData
 
     public void SaveWarehouse() =>
         StoreManager.Inst.SaveWarehouse(Id, TotalGoldInWarehouse, TotalGoldInWarehouse, TotalEscapeTime);
+
+    private void _initWarehouse()
+    {
+        StoreManager.Inst.GetWarehouse(Id, out _, out var stored, out float time);
+        TotalEscapeTime = Math.Max(0, time);
+        CountShare(stored);
+    }
 
     private void CountShare(BigData share)
     {

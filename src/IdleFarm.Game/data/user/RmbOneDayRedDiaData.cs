@@ -3,7 +3,7 @@ namespace IdleFarm.Game.data.user;
 /// <summary>How many red diamonds each kind of occasion may still hand out today.</summary>
 public sealed class RmbOneDayRedDiaData : ServerData
 {
-    private readonly Dictionary<RedDiaType, int> _allowances = [];
+    private readonly Dictionary<RedDiaType, int> _reddiaDict = [];
 
     /// <summary>The allowances as they were sent: "kind,count,kind,count".</summary>
     public string Reddia { get; private set; } = "";
@@ -20,14 +20,14 @@ public sealed class RmbOneDayRedDiaData : ServerData
         if (pieces.Length % 2 != 0)
             return;
         foreach (int[] pair in pieces.Select(NumberText.Int).Chunk(2))
-            _allowances[(RedDiaType)pair[0]] = pair[1];
+            _reddiaDict[(RedDiaType)pair[0]] = pair[1];
     }
 
     public void CostReddiaCount(RedDiaType type, int costCount)
     {
-        if (_allowances.TryGetValue(type, out int left))
-            _allowances[type] = Math.Max(0, left - costCount);
+        if (_reddiaDict.TryGetValue(type, out int left))
+            _reddiaDict[type] = Math.Max(0, left - costCount);
     }
 
-    public int GetRedDiaCountByType(RedDiaType type) => Data.Inst.RedPaperOpen ? _allowances.GetValueOrDefault(type) : 0;
+    public int GetRedDiaCountByType(RedDiaType type) => Data.Inst.RedPaperOpen ? _reddiaDict.GetValueOrDefault(type) : 0;
 }

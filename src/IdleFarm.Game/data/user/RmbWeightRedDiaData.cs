@@ -6,7 +6,7 @@ namespace IdleFarm.Game.data.user;
 public sealed class RmbWeightRedDiaData : ServerData
 {
     private readonly List<OneWeightRedDia> _milestones = [];
-    private readonly Dictionary<int, int> _claimedWeights = [];
+    private readonly Dictionary<int, int> _claimedMaxWeightOfLvDict = [];
 
     public override void FromJson(JsonNode json) => _milestones.AddRange(json.ToRecords<OneWeightRedDia>());
 
@@ -23,9 +23,10 @@ public sealed class RmbWeightRedDiaData : ServerData
         }
     }
 
-    public bool IsClaimed(int livestock, int weight) => _claimedWeights.GetValueOrDefault(livestock) >= Math.Max(1, weight);
+    public bool IsClaimed(int livestock, int weight) =>
+        _claimedMaxWeightOfLvDict.GetValueOrDefault(livestock) >= Math.Max(1, weight);
 
-    public void SetClaimed(int livestock, int weight) => _claimedWeights[livestock] = weight;
+    public void SetClaimed(int livestock, int weight) => _claimedMaxWeightOfLvDict[livestock] = weight;
 
     /// <summary>The heaviest unclaimed milestone that a livestock of this weight has reached.</summary>
     public OneWeightRedDia? GetWeightReward(int livestock, int weight) =>

@@ -16,8 +16,8 @@ public sealed partial class AdsManager : Behaviour
     private const int ReloadStepSeconds = 50;
 
     private readonly Dictionary<RewardVideoSlotId, SlotState> _slots = [];
-    private Action? _onComplete;
-    private Action? _onNotComplete;
+    private Action? _videoCompleteCallBackFunc;
+    private Action? _videoNotCompleteCallBackFunc;
 
     public static AdsManager Inst => Registry.Get(static () => new SceneObject("adsManagerObject").Add<AdsManager>());
 
@@ -63,8 +63,8 @@ public sealed partial class AdsManager : Behaviour
         }
         else if (slot.Video is { } video)
         {
-            _onComplete = () => completeCallBack?.Invoke(completeCallParameter);
-            _onNotComplete = () => notCompleteCallBackFunc?.Invoke(notCompleteCallParameter);
+            _videoCompleteCallBackFunc = () => completeCallBack?.Invoke(completeCallParameter);
+            _videoNotCompleteCallBackFunc = () => notCompleteCallBackFunc?.Invoke(notCompleteCallParameter);
             BackgroudMusicControl.Inst?.PauseMusic();
             video.Show();
         }
@@ -150,14 +150,14 @@ public sealed partial class AdsManager : Behaviour
 
     public void CompleteRewardVideo(RewardVideoSlotId slotId)
     {
-        Interlocked.Exchange(ref _onComplete, null)?.Invoke();
+        Interlocked.Exchange(ref _videoCompleteCallBackFunc, null)?.Invoke();
         EventTrackManager.Inst.WatchAds(slotId);
         Slot(slotId).IsLoading = false;
     }
 
     public void NotCompleteRewardVideo(RewardVideoSlotId slotId)
     {
-        Interlocked.Exchange(ref _onNotComplete, null)?.Invoke();
+        Interlocked.Exchange(ref _videoNotCompleteCallBackFunc, null)?.Invoke();
         Slot(slotId).IsLoading = false;
     }
 

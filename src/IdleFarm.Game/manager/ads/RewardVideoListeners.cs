@@ -25,7 +25,7 @@ public sealed class RewardVideoAdListener(AdsManager adsMgr, RewardVideoSlotId s
 /// <summary>Settles a rewarded video when it leaves the screen: only one that ran to its end counts.</summary>
 public sealed class RewardAdInteractionListener(AdsManager adsMgr, RewardVideoSlotId slotId) : IRewardAdInteractionListener
 {
-    private bool _complete;
+    private bool complete;
 
     public void OnAdShow() => Log.Info("rewardVideoAd show");
 
@@ -34,14 +34,14 @@ public sealed class RewardAdInteractionListener(AdsManager adsMgr, RewardVideoSl
     public void OnAdClose()
     {
         Log.Info("rewardVideoAd close");
-        adsMgr.WasClosedEarly = !_complete;
-        Settle(_complete);
+        adsMgr.WasClosedEarly = !complete;
+        Settle(complete);
     }
 
     public void OnVideoComplete()
     {
         Log.Info("rewardVideoAd complete");
-        _complete = true;
+        complete = true;
     }
 
     public void OnVideoError()

@@ -6,7 +6,7 @@ public partial class UIExtendButtonCom
     private const float ClosedWidth = 72;
     private const float HandleWidth = 86;
 
-    private IReadOnlyList<UIRightButton> _parked = [];
+    private IReadOnlyList<UIRightButton> extendRightButtons = [];
 
     public bool IsOpen { get; private set; }
 
@@ -15,7 +15,7 @@ public partial class UIExtendButtonCom
     /// <summary>Takes the parked buttons; without any the drawer is hidden.</summary>
     public void Hold(IReadOnlyList<UIRightButton> parked)
     {
-        _parked = parked;
+        extendRightButtons = parked;
         Visible = parked.Count > 0;
         Repaint();
         list.ResizeToFit();
@@ -26,7 +26,7 @@ public partial class UIExtendButtonCom
     /// <summary>Copies the parked buttons' marks again.</summary>
     public void Repaint()
     {
-        list.Fill<UIRightButton, UIRightButton>(_parked, RenderExtendButton);
+        list.Fill<UIRightButton, UIRightButton>(extendRightButtons, RenderExtendButton);
         CheckExtendRedMark();
     }
 
@@ -47,7 +47,7 @@ public partial class UIExtendButtonCom
         });
     }
 
-    private void CheckExtendRedMark() => redMark.Visible = !IsOpen && _parked.Any(button => button.mark.Visible);
+    private void CheckExtendRedMark() => redMark.Visible = !IsOpen && extendRightButtons.Any(button => button.mark.Visible);
 
     private void Toggle()
     {

@@ -19,7 +19,7 @@ public abstract partial class LivestockRow
         SubSysCommon.Inst.CheckUnlockCollect();
         SubSysCommon.Inst.CheckUnlockManagers(ManagerOwnWay.WATCH_ADS);
         SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.TARGET_MORE_ADS, LifeTargetType.UNLOCK_ALL_ANIMAL);
-        _uiParent.CheckRightRedMark(nameof(MainScreen.lifeTargetBtn), MainCommon.Inst.CheckLifeTargetClaim());
+        uiParent.CheckRightRedMark(nameof(MainScreen.lifeTargetBtn), MainCommon.Inst.CheckLifeTargetClaim());
         Welcome();
     }
 
@@ -35,23 +35,23 @@ public abstract partial class LivestockRow
             SetNormalState();
 
         var levels = new WeightLevels(Id);
-        LiveStock.Weight += _feedTimes;
-        City.GoldIcon -= _upgradeNeedSum;
+        LiveStock.Weight += feedTimes;
+        City.GoldIcon -= upgradeNeedSum;
         City.UpdateIconSpeed(WHY_UPDATE_ICONSPEED.WEIGHT_ADD);
         var (owner, firstPassed) = levels.CountPassed();
         // Before the collection check, whose banner waits for this one only if it is already playing.
-        _uiParent.ShowWeightUpgrade(owner, firstPassed);
+        uiParent.ShowWeightUpgrade(owner, firstPassed);
         if (!unlocks)
-            TaskLocalProgress.Inst.FinishFeed(Id, _feedTimes);
+            TaskLocalProgress.Inst.FinishFeed(Id, feedTimes);
         SubSysCommon.Inst.CheckUnlockCollect();
         SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.FEED_ANIMAL, LifeTargetType.UNLOCK_ALL_ANIMAL);
 
         if (unlocks)
             Welcome();
-        _uiParent.RefreshStocks();
-        _uiParent.CheckRightShake(nameof(MainScreen.taskBtn), MainCommon.Inst.CheckTaskClaim(), redMark: false);
-        _uiParent.CheckRightRedMark(nameof(MainScreen.lifeTargetBtn), MainCommon.Inst.CheckLifeTargetClaim());
-        _uiParent.CheckBottomRedMark(nameof(MainScreen.investBtn), MainCommon.Inst.CheckInvest());
+        uiParent.RefreshStocks();
+        uiParent.CheckRightShake(nameof(MainScreen.taskBtn), MainCommon.Inst.CheckTaskClaim(), redMark: false);
+        uiParent.CheckRightRedMark(nameof(MainScreen.lifeTargetBtn), MainCommon.Inst.CheckLifeTargetClaim());
+        uiParent.CheckBottomRedMark(nameof(MainScreen.investBtn), MainCommon.Inst.CheckInvest());
         PlayWeightChangeAni();
         ReportToCompetition();
         GuideManager.Inst.CheckGuide();
@@ -59,7 +59,7 @@ public abstract partial class LivestockRow
 
     private void Welcome()
     {
-        _uiParent.OnLivestockUnlocked(Id);
+        uiParent.OnLivestockUnlocked(Id);
         UIManager.Inst.OpenUI<GetAnimalView>(new Params { ["livestock"] = Id });
     }
 
@@ -70,8 +70,8 @@ public abstract partial class LivestockRow
         var competition = Data.Inst.ChallengeEnrollData;
         if (competition.EnrollTime <= 0)
         {
-            if (!_uiParent.competitionBtn.mark.Visible)
-                _uiParent.CheckRightRedMark(nameof(MainScreen.competitionBtn), MainCommon.Inst.CheckChallengeEnroll());
+            if (!uiParent.competitionBtn.mark.Visible)
+                uiParent.CheckRightRedMark(nameof(MainScreen.competitionBtn), MainCommon.Inst.CheckChallengeEnroll());
         }
         else if (GameUtil.NowUTC() >= competition.StartTime)
         {

@@ -7,8 +7,8 @@ public abstract partial class LivestockRow
     private const int LackPage = 2;
 
     private FeedMultiplier _multiplier;
-    private int _feedTimes;
-    private BigData _upgradeNeedSum;
+    private int feedTimes;
+    private BigData upgradeNeedSum;
 
     public bool IsAvailbleUpgrade => feedType.SelectedIndex < LackPage;
 
@@ -18,7 +18,7 @@ public abstract partial class LivestockRow
     protected abstract string AffordablePage { get; }
 
     private bool IsOfferedForVideo =>
-        Lock && Data.Inst.AdsOpen && Id == _uiParent.NextAdsUnlockAnimal && MainCommon.Inst.AnimalIsAdsUnlock(Id);
+        Lock && Data.Inst.AdsOpen && Id == uiParent.NextAdsUnlockAnimal && MainCommon.Inst.AnimalIsAdsUnlock(Id);
 
     public BigData GetFeedGolds(int times) => LiveStock.UpgradeNeedByTimes(times);
 
@@ -48,22 +48,22 @@ public abstract partial class LivestockRow
 
     private void PriceFeeding(int times)
     {
-        if (times != _feedTimes)
+        if (times != feedTimes)
             speedCountTxt.Text = $"{times}";
-        _feedTimes = times;
+        feedTimes = times;
         ShowPrice(GetFeedGolds(times));
     }
 
     private void ShowPrice(BigData price)
     {
-        if (price != _upgradeNeedSum || upgradeNeed.Text is "")
+        if (price != upgradeNeedSum || upgradeNeed.Text is "")
             upgradeNeed.Text = BigNumber.Inst.FormatNumber(price);
-        _upgradeNeedSum = price;
+        upgradeNeedSum = price;
     }
 
     private void _setState()
     {
-        var affordable = City.GoldIcon >= _upgradeNeedSum;
+        var affordable = City.GoldIcon >= upgradeNeedSum;
         feedBtn.type.SelectedPage = feedType.SelectedPage = affordable ? AffordablePage : "lack";
         adsUnlockBtn.Visible = !affordable && IsOfferedForVideo;
         if (!Lock)

@@ -9,10 +9,10 @@ public abstract partial class LivestockRow : Component
 
     private const float WeightBarWidth = 108;
 
-    private MainScreen _uiParent = null!;
+    private MainScreen uiParent = null!;
     private ProductionBar? _production;
-    private string[] _talkArr = [];
-    private int _talkIndex = -1;
+    private string[] talkArr = [];
+    private int talkIndex = -1;
 
     public int Id => LiveStock.Id;
 
@@ -22,22 +22,25 @@ public abstract partial class LivestockRow : Component
 
     protected LiveStockData LiveStock { get; private set; } = null!;
 
-    protected cLiveStock CfgLiveStock { get; private set; } = null!;
+    protected cLiveStock cfgLiveStock { get; private set; } = null!;
 
     protected cSkin? Skin => Config.Inst.GetSkin(LiveStock.Skin);
 
     /// <summary>What the livestock says when it is tapped; silent while locked.</summary>
-    protected (string Name, bool IsTemp)? Voice { get; set; }
+    protected string animalSound { get; set; } = "";
+
+    /// <summary>Whether that sound is one of the audit layout's own.</summary>
+    protected bool soundIsTemp { get; set; }
 
     protected abstract UISustainAni ContinuousAni { get; }
 
     public void InitData(MainScreen parent, LiveStockData liveStock, int feedTimesIndex)
     {
-        (_uiParent, LiveStock, _multiplier, _feedTimes) = (parent, liveStock, (FeedMultiplier)feedTimesIndex, 1);
-        CfgLiveStock = Config.Inst.GetListStock(Id)!;
-        _talkArr = CfgLiveStock.Talk is "" ? [] : CfgLiveStock.Talk.Split('|');
-        nameTxt.Text = CfgLiveStock.Name;
-        habitat.SelectedPage = CfgLiveStock.IsInWater ? "water" : "land";
+        (uiParent, LiveStock, _multiplier, feedTimes) = (parent, liveStock, (FeedMultiplier)feedTimesIndex, 1);
+        cfgLiveStock = Config.Inst.GetListStock(Id)!;
+        talkArr = cfgLiveStock.Talk is "" ? [] : cfgLiveStock.Talk.Split('|');
+        nameTxt.Text = cfgLiveStock.Name;
+        habitat.SelectedPage = cfgLiveStock.IsInWater ? "water" : "land";
 
         if (liveStock.Weight <= 0)
             SetLockState();
@@ -62,7 +65,7 @@ public abstract partial class LivestockRow : Component
         state.SelectedPage = "normal";
         icon.Visible = true;
         unlockAni.Stop();
-        if (CfgLiveStock.IsInWater && bubbleHolder.Content is null)
+        if (cfgLiveStock.IsInWater && bubbleHolder.Content is null)
             SpineManager.Inst.AddSpine2UI(bubbleHolder, "Spine/Bubble", 100, RigX, RigY, isStencil: true);
     }
 
@@ -118,11 +121,11 @@ public abstract partial class LivestockRow : Component
 
     private void Talk()
     {
-        if (Voice is { Name: not "" } voice)
-            MusicUtils.PlaySound(voice.Name, isTemp: voice.IsTemp);
-        if (_talkArr.Length == 0)
+        if (animalSound != "")
+            MusicUtils.PlaySound(animalSound, isTemp: soundIsTemp);
+        if (talkArr.Length == 0)
             return;
-        _talkIndex = (_talkIndex + 1) % _talkArr.Length;
-        _uiParent.ShowLivestockTalk(icon, Id, _talkArr[_talkIndex]);
+        talkIndex = (talkIndex + 1) % talkArr.Length;
+        uiParent.ShowLivestockTalk(icon, Id, talkArr[talkIndex]);
     }
 }

@@ -5,25 +5,25 @@ internal sealed class ProductionBar(Image bar, UISustainAni flow, TextField outp
 {
     private const float TextInterval = 0.9f;
 
-    private Tween? _loop;
-    private int _batchSeconds = -1;
-    private float _elapsed;
-    private float _sinceText;
-    private BigData? _shownOutput;
+    private Tween? goldOutTweener;
+    private int iDurationTime = -1;
+    private float totalEscapeTime;
+    private float escapePer1Sec;
+    private BigData? lastGoldOutSpeed;
 
     public void Show(LiveStockData liveStock)
     {
         var seconds = (int)liveStock.CollectTime;
         var flows = seconds < Constants.PRODUCE_BAR_THRESHOLD;
         var amount = flows ? liveStock.GoldOutSpeed / liveStock.CollectTime : liveStock.GoldOutSpeed;
-        if (amount != _shownOutput || seconds != _batchSeconds)
+        if (amount != lastGoldOutSpeed || seconds != iDurationTime)
             output.Text = BigNumber.Inst.FormatNumber(amount) + (flows ? "/秒" : "");
-        _shownOutput = amount;
-        if (seconds == _batchSeconds)
+        lastGoldOutSpeed = amount;
+        if (seconds == iDurationTime)
             return;
 
         Stop();
-        _batchSeconds = seconds;
+        iDurationTime = seconds;
         flow.Visible = flows;
         countdown.Visible = !flows;
         if (flows)
@@ -33,20 +33,20 @@ internal sealed class ProductionBar(Image bar, UISustainAni flow, TextField outp
         }
         else if (seconds > Constants.PRODUCE_BAR_THRESHOLD)
         {
-            _elapsed = (int)liveStock.TotalEscapeTime;
+            totalEscapeTime = (int)liveStock.TotalEscapeTime;
             ShowTimeLeft();
             Timers.EveryFrame(TimeProgress);
         }
         else
         {
             ShowLoop(0);
-            _loop = Tween.To(0, 1, seconds, ShowLoop).SetEase(Ease.Linear).SetLoops(-1).SetTarget(bar);
+            goldOutTweener = Tween.To(0, 1, seconds, ShowLoop).SetEase(Ease.Linear).SetLoops(-1).SetTarget(bar);
         }
     }
 
     public void Stop()
     {
-        _loop?.Kill();
+        goldOutTweener?.Kill();
         Timers.Remove(TimeProgress);
     }
 
@@ -54,19 +54,19 @@ internal sealed class ProductionBar(Image bar, UISustainAni flow, TextField outp
 
     private void TimeProgress()
     {
-        _elapsed += Clock.DeltaTime;
-        _sinceText += Clock.DeltaTime;
-        var batchDone = _elapsed >= _batchSeconds;
+        totalEscapeTime += Clock.DeltaTime;
+        escapePer1Sec += Clock.DeltaTime;
+        var batchDone = totalEscapeTime >= iDurationTime;
         if (batchDone)
-            _elapsed = 0;
-        if (batchDone || _sinceText >= TextInterval)
+            totalEscapeTime = 0;
+        if (batchDone || escapePer1Sec >= TextInterval)
             ShowTimeLeft();
-        bar.FillAmount = _elapsed / _batchSeconds;
+        bar.FillAmount = totalEscapeTime / iDurationTime;
     }
 
     private void ShowTimeLeft()
     {
-        _sinceText = 0;
-        countdown.Text = GameUtil.FormatLeftTime((int)Math.Max(0, _batchSeconds - _elapsed));
+        escapePer1Sec = 0;
+        countdown.Text = GameUtil.FormatLeftTime((int)Math.Max(0, iDurationTime - totalEscapeTime));
     }
 }

@@ -5,7 +5,7 @@ internal sealed class AdvisorSpeech(Group bubble, TextField text)
 {
     private const float TypingInterval = 0.07f;
 
-    private static readonly IReadOnlyList<string> Lines =
+    private static readonly IReadOnlyList<string> miloSpeakArray =
     [
         "年轻人，may\u00A0the\u00A0force\u00A0be\u00A0with\u00A0you",
         "我kao，你就是个天才，养猪都能养成这么帅",
@@ -34,16 +34,16 @@ internal sealed class AdvisorSpeech(Group bubble, TextField text)
         "你和猪那么亲近，不去养猪真是浪费人才",
     ];
 
-    private readonly TypingEffect _typing = new(text);
-    private int _interval = DrawInterval();
-    private float _silence;
-    private float _lingered;
+    private readonly TypingEffect speakEffect = new(text);
+    private int miloSpeakInterval = DrawInterval();
+    private float printSpeakTime;
+    private float speakDelayHideTime;
 
     public void Advance(float deltaTime)
     {
-        if ((_silence += deltaTime) < _interval)
+        if ((printSpeakTime += deltaTime) < miloSpeakInterval)
             return;
-        (_silence, _interval) = (0, DrawInterval());
+        (printSpeakTime, miloSpeakInterval) = (0, DrawInterval());
         Speak();
     }
 
@@ -51,7 +51,7 @@ internal sealed class AdvisorSpeech(Group bubble, TextField text)
     {
         bubble.Visible = true;
         _changeMiloSpeakText();
-        _typing.Start();
+        speakEffect.Start();
         Timers.Every(TypingInterval, PrintText);
     }
 
@@ -61,21 +61,21 @@ internal sealed class AdvisorSpeech(Group bubble, TextField text)
     {
         text.Width = text.InitialSize.X;
         // The upper bound is excluded, so the last line is never said.
-        text.Text = Lines[Chance.Range(0, Lines.Count - 1)];
+        text.Text = miloSpeakArray[Chance.Range(0, miloSpeakArray.Count - 1)];
         text.Width = text.TextSize.X + 5;
     }
 
     private void PrintText()
     {
-        if (_typing.Print())
+        if (speakEffect.Print())
             return;
         // Only one frame's time counts for each call, so a finished line stays for about four seconds.
-        if (_lingered < 1)
+        if (speakDelayHideTime < 1)
         {
-            _lingered += Clock.DeltaTime;
+            speakDelayHideTime += Clock.DeltaTime;
             return;
         }
-        _lingered = 0;
+        speakDelayHideTime = 0;
         Timers.Remove(PrintText);
         bubble.Visible = false;
     }

@@ -5,7 +5,7 @@ internal sealed class LivestockTalk
 {
     private const float ShowSeconds = 3;
 
-    private readonly UITouchTalk _bubble = UITouchTalk.CreateInstance();
+    private readonly UITouchTalk talkLabel = UITouchTalk.CreateInstance();
     private readonly Component _screen;
     private readonly Widget _list;
     private Widget _speaker = null!;
@@ -14,18 +14,18 @@ internal sealed class LivestockTalk
     public LivestockTalk(Component screen, Widget list)
     {
         (_screen, _list) = (screen, list);
-        _bubble.hideDelayAni.AutoPlay = false;
-        screen.AddChild(_bubble);
+        talkLabel.hideDelayAni.AutoPlay = false;
+        screen.AddChild(talkLabel);
     }
 
     /// <summary>Shows the words above the speaker: towards the right for odd ids, towards the left for even ones.</summary>
     public void Show(Widget speaker, int livestock, string words)
     {
         var toTheRight = livestock % 2 == 1;
-        _bubble.SetWords(words);
-        _bubble.direction.SelectedIndex = toTheRight ? 1 : 0;
+        talkLabel.SetWords(words);
+        talkLabel.direction.SelectedIndex = toTheRight ? 1 : 0;
         _speaker = speaker;
-        _offset = new Vector2(toTheRight ? 20 : speaker.Width - 40 - _bubble.Width, 50 - _bubble.Height);
+        _offset = new Vector2(toTheRight ? 20 : speaker.Width - 40 - talkLabel.Width, 50 - talkLabel.Height);
         FollowSpeaker();
         Timers.EveryFrame(FollowSpeaker);
         Timers.After(ShowSeconds, TalkWithAnimal);
@@ -33,14 +33,14 @@ internal sealed class LivestockTalk
 
     private void FollowSpeaker()
     {
-        _bubble.Position = _screen.RootToLocal(_speaker.RootPosition) + _offset;
-        _bubble.Visible = _list.RootToLocal(_speaker.RootCenter).Y is var y && y >= 0 && y <= _list.Height;
+        talkLabel.Position = _screen.RootToLocal(_speaker.RootPosition) + _offset;
+        talkLabel.Visible = _list.RootToLocal(_speaker.RootCenter).Y is var y && y >= 0 && y <= _list.Height;
     }
 
     /// <summary>Ends the talk.</summary>
     private void TalkWithAnimal()
     {
         Timers.Remove(FollowSpeaker);
-        _bubble.Visible = false;
+        talkLabel.Visible = false;
     }
 }

@@ -3,7 +3,7 @@ namespace IdleFarm.Game.UI.main;
 // The red marks and shakes of the menus, and which buttons the side menu has.
 public abstract partial class MainScreen
 {
-    private bool _checkRedAfterGuideFlag;
+    private bool checkRedAfterGuideFlag;
 
     /// <summary>The side buttons that windows and rules may mark, by name.</summary>
     public Dictionary<string, UIRightButton> rightRedButtonDict { get; set; } = [];
@@ -33,7 +33,7 @@ public abstract partial class MainScreen
         var beckons = signBtn.Visible && (!Data.Inst.AdsOpen || RewardedVideo.IsAvailable());
         signBtn.SetShaking(beckons);
         if (beckons)
-            _uiShowAfterLogin++;
+            uiShowAfterLogin++;
         if (signBtn.Visible)
             LayoutRightGroup();
         else
@@ -77,7 +77,7 @@ public abstract partial class MainScreen
     /// <summary>Sets every mark once, when the forced tutorial is over; from then on only those that follow the gold.</summary>
     private void CheckRedMarkFinishGuide(bool init)
     {
-        if (_checkRedAfterGuideFlag)
+        if (checkRedAfterGuideFlag)
         {
             CheckRedMarkOfGold();
             return;
@@ -88,7 +88,7 @@ public abstract partial class MainScreen
         CheckRedMark();
         CheckRedMarkOfGold();
         CheckSignReward();
-        _checkRedAfterGuideFlag = true;
+        checkRedAfterGuideFlag = true;
         if (init)
             this.After(5, DelayToCheckRedAds);
     }

@@ -3,14 +3,14 @@ namespace IdleFarm.Game.UI.main;
 // The top bar, and the promotion that follows a new title.
 public abstract partial class MainScreen
 {
-    private int _userUpgradeIndex = -1;
-    private bool _userUpgradeFlag;
+    private int userUpgradeIndex = -1;
+    private bool userUpgradeFlag;
     private BigData? _shownGold;
 
     public virtual void RefreshUser()
     {
-        if (_userUpgradeIndex < 0)
-            _userUpgradeIndex = Data.Inst.TitleIndex;
+        if (userUpgradeIndex < 0)
+            userUpgradeIndex = Data.Inst.TitleIndex;
         NoticeNewTitle();
         userTitleName.Text = Data.Inst.TitleName;
         if (Data.Inst.User.Face > 0)
@@ -37,17 +37,17 @@ public abstract partial class MainScreen
             userTitleName.Text = Data.Inst.TitleName;
             AdsManager.Inst.SendTrevuData("4");
         }
-        if (!_userUpgradeFlag || !MayPrompt)
+        if (!userUpgradeFlag || !MayPrompt)
             return;
-        _userUpgradeFlag = false;
+        userUpgradeFlag = false;
         AnnouncePromotion();
     }
 
     private bool NoticeNewTitle()
     {
-        if (_userUpgradeIndex >= Data.Inst.TitleIndex)
+        if (userUpgradeIndex >= Data.Inst.TitleIndex)
             return false;
-        (_userUpgradeIndex, _userUpgradeFlag) = (Data.Inst.TitleIndex, true);
+        (userUpgradeIndex, userUpgradeFlag) = (Data.Inst.TitleIndex, true);
         SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.TARGET_USER_TITLE);
         return true;
     }

@@ -5,9 +5,9 @@ public abstract partial class MainScreen
 {
     private const int ResultReady = 2;
 
-    private int _uiShowAfterLogin;
-    private int _initCompetitionEndRound = -1;
-    private int _competitionEndRound = -1;
+    private int uiShowAfterLogin;
+    private int initCompetitionEndRound = -1;
+    private int competitionEndRound = -1;
 
     /// <summary>Neither the tutorial nor a window has the player's attention.</summary>
     private static bool MayPrompt => GuideManager.Inst.IsFinishGuide() && !UIManager.Inst.HasOpenView();
@@ -19,14 +19,14 @@ public abstract partial class MainScreen
         var offeredOfflineReward = OfferOfflineReward();
         if (Data.Inst.ChallengeEnrollData.AttendRound is not { Status: ResultReady } finished)
             return;
-        _initCompetitionEndRound = finished.Round;
+        initCompetitionEndRound = finished.Round;
         if (!offeredOfflineReward)
             ShowCompetitionResult(finished.Round);
     }
 
     private void CheckOpenUIAfterLoginEnd()
     {
-        if (!GuideManager.Inst.IsFinishGuide() || _uiShowAfterLogin > 1)
+        if (!GuideManager.Inst.IsFinishGuide() || uiShowAfterLogin > 1)
             return;
         if (!Data.Inst.UserLoginData.Claimed && Data.Inst.AdsOpen && RewardedVideo.IsAvailable())
             CheckSignReward();
@@ -38,7 +38,7 @@ public abstract partial class MainScreen
     {
         var competition = Data.Inst.ChallengeEnrollData;
         if (MayPrompt && MainCommon.Inst.IsOpenCometition() && competition.EnrollTime > 0
-            && competition.Round != _competitionEndRound && GameUtil.NowUTC() >= competition.EndTime)
+            && competition.Round != competitionEndRound && GameUtil.NowUTC() >= competition.EndTime)
         {
             ShowCompetitionResult(competition.Round);
         }
@@ -49,7 +49,7 @@ public abstract partial class MainScreen
         var seconds = Data.Inst.OfflineIntervalTime;
         if (seconds <= Data.Inst.OfflineMinTime)
             return false;
-        _uiShowAfterLogin++;
+        uiShowAfterLogin++;
         UIManager.Inst.OpenUI<OffLineRewardView>(new Params { ["rewardTime"] = seconds });
         Data.Inst.OfflineIntervalTime = 0;
         return true;
@@ -57,8 +57,8 @@ public abstract partial class MainScreen
 
     private void ShowCompetitionResult(int round)
     {
-        _competitionEndRound = round;
-        CompetitionView.RankDataRequest = round != _initCompetitionEndRound;
+        competitionEndRound = round;
+        CompetitionView.RankDataRequest = round != initCompetitionEndRound;
         UIManager.Inst.OpenUI<CompetitionView>();
     }
 }

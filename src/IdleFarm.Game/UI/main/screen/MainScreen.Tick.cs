@@ -3,22 +3,22 @@ namespace IdleFarm.Game.UI.main;
 // The screen's own clock, and the countdowns that run on it.
 public abstract partial class MainScreen
 {
-    private int _per3Fps;
-    private float _per100mis;
-    private float _per1second;
-    private int _wheelCDTime;
-    private int _didiCDTime;
-    private int _time2xEffectTime;
+    private int per3Fps;
+    private float per100mis;
+    private float per1second;
+    private int wheelCDTime;
+    private int didiCDTime;
+    private int time2xEffectTime;
 
     /// <summary>The part of the layout that tells of doubled income.</summary>
     protected abstract Widget Time2xIndicator { get; }
 
-    public void ResetWheelCDTime() => _wheelCDTime = Data.Inst.LuckyWheelData.PlayTime - GameUtil.NowUTC();
+    public void ResetWheelCDTime() => wheelCDTime = Data.Inst.LuckyWheelData.PlayTime - GameUtil.NowUTC();
 
     public void ResetDidiCDTime()
     {
-        _didiCDTime = Data.Inst.Transport.Time - GameUtil.NowUTC();
-        ShowCarArrived(_didiCDTime <= 0);
+        didiCDTime = Data.Inst.Transport.Time - GameUtil.NowUTC();
+        ShowCarArrived(didiCDTime <= 0);
     }
 
     public void CheckTime2x()
@@ -40,14 +40,14 @@ public abstract partial class MainScreen
 
     private void TimeProgress()
     {
-        if (++_per3Fps == 3)
+        if (++per3Fps == 3)
         {
-            _per3Fps = 0;
+            per3Fps = 0;
             ShowGold();
         }
-        if (IsDue(ref _per100mis, 0.1f))
+        if (IsDue(ref per100mis, 0.1f))
             _itemCacheList.ForEach(static row => row.CheckFeedState());
-        if (IsDue(ref _per1second, 1))
+        if (IsDue(ref per1second, 1))
             StepSecond();
         _advisor.Advance(Clock.DeltaTime);
     }
@@ -63,11 +63,11 @@ public abstract partial class MainScreen
 
     private void StepSecond()
     {
-        if (_wheelCDTime > 0 && --_wheelCDTime == 0)
+        if (wheelCDTime > 0 && --wheelCDTime == 0)
             CheckRightRedMark(nameof(wheelBtn), true);
-        if (_didiCDTime > 0 && --_didiCDTime == 0)
+        if (didiCDTime > 0 && --didiCDTime == 0)
             ShowCarArrived(true);
-        if (_time2xEffectTime > 0)
+        if (time2xEffectTime > 0)
             _setTime2xShow(isTimeTick: true);
         CheckUserUpgrade();
         SetNextAdsUnlockAnimal();
@@ -79,9 +79,9 @@ public abstract partial class MainScreen
     private void _setTime2xShow(bool isTimeTick)
     {
         // Read from the clock: were a count to end a moment early, the rows would be redrawn still doubled and stay so.
-        _time2xEffectTime = BufferManager.Inst.Time2xEndTime - GameUtil.NowUTC();
-        var running = _time2xEffectTime > 0;
-        ShowTime2x(running ? GameUtil.FormatLeftTime(_time2xEffectTime) : null);
+        time2xEffectTime = BufferManager.Inst.Time2xEndTime - GameUtil.NowUTC();
+        var running = time2xEffectTime > 0;
+        ShowTime2x(running ? GameUtil.FormatLeftTime(time2xEffectTime) : null);
         if (running || !isTimeTick)
             return;
         RefreshStocks();
@@ -99,7 +99,7 @@ public abstract partial class MainScreen
     /// <summary>The countdowns count frames, and none pass during a pause. Doubled income may have ended in it.</summary>
     private void CatchUpCountdowns()
     {
-        if (_checkRedAfterGuideFlag)
+        if (checkRedAfterGuideFlag)
             SyncCountdowns();
         RefreshStocks();
     }

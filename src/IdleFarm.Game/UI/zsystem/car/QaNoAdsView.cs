@@ -11,7 +11,8 @@ public sealed class QaNoAdsView : BaseView<UIQaNoAds>
     public override void Init(Params? viewParam)
     {
         base.Init(viewParam);
-        UI.SetQuestion(Config.Inst.RandomQuestion(), AddAnswer);
+        UI.SetQuestion(Config.Inst.RandomQuestion());
+        UI.HandleEvent(AddAnswer);
     }
 
     public override void OnClose()

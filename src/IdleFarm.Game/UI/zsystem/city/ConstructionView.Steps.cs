@@ -26,15 +26,15 @@ public sealed partial class ConstructionView
 
     private void ApplyStep(cCityDecorate step)
     {
-        var targets = TargetsOf(step);
-        var insertIndexArr = Array.ConvertAll(targets, target => target is null ? -1 : Panel.GetChildIndex(target));
-        _removeTargetChilds(targets);
+        var targetObjArr = _addTargetToArray(step);
+        var insertIndexArr = Array.ConvertAll(targetObjArr, target => target is null ? -1 : Panel.GetChildIndex(target));
+        _removeTargetChilds(targetObjArr);
         if (step.Type is StepType.Add or StepType.Replace)
             _addDecorate(step, insertIndexArr);
     }
 
     /// <summary>One slot for each position of the step; a slot is empty when there is nothing to replace or remove.</summary>
-    private Widget?[] TargetsOf(cCityDecorate step)
+    private Widget?[] _addTargetToArray(cCityDecorate step)
     {
         var hasTargets = step.Type is StepType.Replace or StepType.Remove or StepType.RemoveGroup;
         return [.. step.PosArray.Select((_, i) => hasTargets ? Panel.GetChild(NameAt(step, step.TargetName, i)) : null)];
@@ -44,10 +44,10 @@ public sealed partial class ConstructionView
         step.Count > 1 && name.Length > 0 ? $"{name}-{index}" : name;
 
     /// <summary>The targets, with a group standing for its members.</summary>
-    private List<Widget> PiecesOf(Widget?[] targets) =>
-        [.. Panel.Children.Where(child => targets.Any(target => target is Group ? child.Group == target : child == target))];
+    private List<Widget> PiecesOf(Widget?[] targetObjArr) =>
+        [.. Panel.Children.Where(child => targetObjArr.Any(target => target is Group ? child.Group == target : child == target))];
 
-    private void _removeTargetChilds(Widget?[] targets) => PiecesOf(targets).ForEach(piece => piece.Dispose());
+    private void _removeTargetChilds(Widget?[] targetObjArr) => PiecesOf(targetObjArr).ForEach(piece => piece.Dispose());
 
     private void _addDecorate(cCityDecorate step, int[] insertIndexArr)
     {
@@ -111,7 +111,7 @@ public sealed partial class ConstructionView
     {
         RemovePreview();
         // What the step will replace would show round the preview's edges.
-        _hiddenByPreview = PiecesOf(TargetsOf(step));
+        _hiddenByPreview = PiecesOf(_addTargetToArray(step));
         _hiddenByPreview.ForEach(piece => piece.Visible = false);
         tempObj = NewPicture(step, icon);
         tempObj.Name = "preview";
@@ -147,7 +147,7 @@ public sealed partial class ConstructionView
     private void DeleteADecorate(cCityDecorate step, Action afterSmoke)
     {
         Panel.UpdateBounds();
-        var centre = TargetsOf(step)[0] is { } target
+        var centre = _addTargetToArray(step)[0] is { } target
             ? target.Position + target.ActualSize / 2
             : step.PosArray[0] + new Vector2(step.Width, step.Height) / 2;
         var holder = Panel.AddChild(Panel.effectHolder);

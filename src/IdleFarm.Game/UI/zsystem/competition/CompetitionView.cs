@@ -13,7 +13,7 @@ public sealed partial class CompetitionView : BaseView<UICompetition>
         + "4、大赛结束，按[color=#df2500]二师兄[/color]的体重排名，并发放排名奖励。";
 
     /// <summary>When the phase on show ends. Counting by the clock keeps the countdown right across a pause.</summary>
-    private int? _phaseEnd;
+    private int? cdEndTime;
     private bool getEnrollInfoFlag;
 
     /// <summary>Makes the window fetch a running round's ranking although one is held.</summary>
@@ -44,7 +44,7 @@ public sealed partial class CompetitionView : BaseView<UICompetition>
 
     public override void TimeProgress()
     {
-        if (_phaseEnd is not { } end)
+        if (cdEndTime is not { } end)
             return;
         if (GameUtil.NowUTC() < end + PhaseChangeDelay)
         {
@@ -106,7 +106,7 @@ public sealed partial class CompetitionView : BaseView<UICompetition>
     private void SetState()
     {
         var now = GameUtil.NowUTC();
-        _phaseEnd = null;
+        cdEndTime = null;
         UI.titleTxt.Text = $"第{Standing.Round}届称重大赛";
         if (Standing.Round == 0)
         {
@@ -158,7 +158,7 @@ public sealed partial class CompetitionView : BaseView<UICompetition>
 
     private void CountDownTo(int end)
     {
-        _phaseEnd = end;
+        cdEndTime = end;
         var left = GameUtil.FormatLeftTime(Math.Max(0, end - GameUtil.NowUTC()));
         if (UI.eventState.SelectedPage == "start")
             UI.endTimeTxt.Text = $"本次大赛将在 [color=#df2500]{left}[/color] 后结束";

@@ -16,8 +16,7 @@ public sealed class MailHomeView : BaseView<UIMailHome>
         base.Init(viewParam);
         UI.emptyCom.styleType.FollowUIStyle();
         UINotification.Inst.AddObservers([DataType.MAIL_DATA], this);
-        UI.mailList.ItemClicked += (row, _) => OpenMail((UIMailItem)row);
-        UI.fastClaimBtn.OnClick.Add(ClaimAll);
+        ClickHanders();
         SetMails();
     }
 
@@ -71,6 +70,12 @@ public sealed class MailHomeView : BaseView<UIMailHome>
             GetRewardView.OpenList(rewards);
         UIManager.Inst.GetOpenedView<MailHomeView>()?.SetMails();
         RefreshMark();
+    }
+
+    private void ClickHanders()
+    {
+        UI.mailList.ItemClicked += (row, _) => OpenMail((UIMailItem)row);
+        UI.fastClaimBtn.OnClick.Add(ClaimAll);
     }
 
     private void SetMails()

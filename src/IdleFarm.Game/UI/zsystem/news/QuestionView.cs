@@ -17,6 +17,7 @@ public sealed class QuestionView : BaseView<UIQuesttion>
         SpineManager.Inst.AddSpine2UI(UI.aniHolder, "Spine/Praise", 100, 248, -275);
         SetQuestion(happening.Question);
         _setRewardType();
+        HandleEvent();
     }
 
     public override void OnClose()
@@ -29,14 +30,20 @@ public sealed class QuestionView : BaseView<UIQuesttion>
 
     private void SetQuestion(cQuestion row)
     {
-        var (right, adsButton) = (UI.SetQuestion(row, AddAnswer), UI.adsAnswerBtn);
+        UI.SetQuestion(row);
+        var (right, adsButton) = (UI.RightAnswer, UI.adsAnswerBtn);
         right.Visible = false;
         adsButton.X = right.X;
         adsButton.SetTitle(right.Title);
         (adsButton.back.Src, adsButton.back.Color) = (right.Icon, right.IconImage!.Color);
+    }
+
+    private void HandleEvent()
+    {
+        UI.HandleEvent(AddAnswer);
 
         // The goals are checked when the answer has been reported.
-        RewardedVideo.Offer(adsButton, () => AddAnswer(isRight: true), VideoCount.All & ~VideoCount.Goals);
+        RewardedVideo.Offer(UI.adsAnswerBtn, AddAdsAnswer, VideoCount.All & ~VideoCount.Goals);
     }
 
     private void _setRewardType()
@@ -64,10 +71,18 @@ public sealed class QuestionView : BaseView<UIQuesttion>
         void Show(string icon, string amount) => (UI.rewardIcon.Src, UI.rewardTxt.Text) = (ImageUtil.RewardUrl(icon), amount);
     }
 
+    private BigData _updateReward(bool isDouble)
+    {
+        var granted = isDouble ? _rewardValue * 2 : _rewardValue;
+        EventPayout.Apply(_rewardType, granted, _livestock);
+        return granted;
+    }
+
+    private void AddAdsAnswer() => AddAnswer(isRight: true);
+
     private void AddAnswer(bool isRight)
     {
-        var granted = isRight ? _rewardValue * 2 : _rewardValue;
-        EventPayout.Apply(_rewardType, granted, _livestock);
+        var granted = _updateReward(isDouble: isRight);
         UI.ShowVerdict(isRight);
         MusicUtils.PlaySound(isRight ? "answer_question" : "get_reward");
         if (isRight)

@@ -5,22 +5,28 @@ public abstract class QuizLayout : Component
 {
     private static readonly SKColor s_firstAnswerTint = new(239, 251, 84);
 
+    private string _questionAnswer = "";
+
     public Controller resultContol { get; protected set; } = null!;
     public TextField question { get; protected set; } = null!;
     public Button answerA { get; protected set; } = null!;
     public Button answerB { get; protected set; } = null!;
 
-    /// <summary>Shows the question; a tap on an answer tells <paramref name="onAnswer"/> whether it was the right one.</summary>
-    /// <returns>The button of the right answer.</returns>
-    public Button SetQuestion(cQuestion row, Action<bool> onAnswer)
+    public Button RightAnswer => _questionAnswer == "A" ? answerA : answerB;
+
+    public void SetQuestion(cQuestion row)
     {
-        var firstIsRight = row.Answer == "A";
+        _questionAnswer = row.Answer;
         question.Text = row.Question;
         (answerA.Title, answerB.Title) = (row.OptionA, row.OptionB);
         answerA.IconImage!.Color = s_firstAnswerTint;
-        answerA.OnClick.Set(() => onAnswer(firstIsRight));
-        answerB.OnClick.Set(() => onAnswer(!firstIsRight));
-        return firstIsRight ? answerA : answerB;
+    }
+
+    /// <summary>A tap on an answer tells <paramref name="onAnswer"/> whether it was the right one.</summary>
+    public void HandleEvent(Action<bool> onAnswer)
+    {
+        answerA.OnClick.Set(() => onAnswer(answerA == RightAnswer));
+        answerB.OnClick.Set(() => onAnswer(answerB == RightAnswer));
     }
 
     public void ShowVerdict(bool isRight) => resultContol.SelectedPage = isRight ? "right" : "error";

@@ -6,9 +6,11 @@ public sealed class OnlineRewardView : BaseView<UIOnlineReward>
     public override void Init(Params? viewParam)
     {
         base.Init(viewParam);
-        var (claims, gains) = (Data.Inst.CheckIn, CostDiamondData.Inst);
-        Offer(UI.firstState, UI.joinBtn1, UI.rewardTxt1, gains.GainCheckInDiamond1(), time => claims.Checkin1 = time);
-        Offer(UI.secondState, UI.joinBtn2, UI.rewardTxt2, gains.GainCheckInDiamond2(), time => claims.Checkin2 = time);
+        var claims = Data.Inst.CheckIn;
+        var checkInDiamond1 = CostDiamondData.Inst.GainCheckInDiamond1();
+        var checkInDiamond2 = CostDiamondData.Inst.GainCheckInDiamond2();
+        Offer(UI.firstState, UI.joinBtn1, UI.rewardTxt1, checkInDiamond1, time => claims.Checkin1 = time);
+        Offer(UI.secondState, UI.joinBtn2, UI.rewardTxt2, checkInDiamond2, time => claims.Checkin2 = time);
         UI.firstState.SelectedPage = PageOf(claims.Checkin1, MainCommon.MorningClaimOpens);
         UI.secondState.SelectedPage = PageOf(claims.Checkin2, MainCommon.EveningClaimOpens);
     }

@@ -41,7 +41,7 @@ public sealed class LuckWheelView : BaseView<UILuckWheel>
         DrawGoldSectors();
         UpdateDiamondCount();
         SetState();
-        UI.lotteryBtn.OnClick.Set(TrySpin);
+        ClickHandlers();
     }
 
     public override void TimeProgress()
@@ -55,6 +55,12 @@ public sealed class LuckWheelView : BaseView<UILuckWheel>
 
     protected override UILuckWheel InitUI() => UILuckWheel.CreateInstance();
 
+    /// <summary>Draws how many minutes of income each gold sector pays.</summary>
+    private static int[] _goldRewardCount(int[] goldTimeRandomPool) =>
+        [.. Enumerable.Range(0, WheelSectors.OfEachKind).Select(_ => Chance.Pick(goldTimeRandomPool))];
+
+    private void ClickHandlers() => UI.lotteryBtn.OnClick.Set(TrySpin);
+
     private void WheelSuccToUpdate()
     {
         UpdateDiamondCount();
@@ -63,9 +69,9 @@ public sealed class LuckWheelView : BaseView<UILuckWheel>
 
     private void DrawGoldSectors()
     {
-        for (var i = 0; i < WheelSectors.OfEachKind; i++)
+        foreach (var (i, minutes) in _goldRewardCount(Wheel.TimePool).Index())
         {
-            var gold = GoldOutData.Inst.OutSpeed() * (Chance.Pick(Wheel.TimePool) * 60);
+            var gold = GoldOutData.Inst.OutSpeed() * (minutes * 60);
             ShowPrize(2 * i + 1, "gold", BigNumber.Inst.FormatNumber(gold), new LuckyRewardData(RewardId.GOLD, 0, gold));
         }
     }
