@@ -9,6 +9,15 @@ public partial class TestEngine
     /// <summary>Every text that is displayed.</summary>
     public IEnumerable<string> Texts => Displayed.OfType<TextField>().Select(text => text.Text).Where(text => text != "");
 
+    /// <summary>Fails when a text on screen shows its markup or a placeholder, in place of what that stands for.</summary>
+    public void AssertNoRawText()
+    {
+        var raw = Displayed.OfType<TextField>().FirstOrDefault(text => text is not TextInput
+            && (text.Text.Contains("{0}") || (!text.Markup && (text.Text.Contains("[color=") || text.Text.Contains("[img]")))));
+        if (raw is not null)
+            throw new InvalidOperationException($"{Describe(raw)} shows raw text: {raw.Text}");
+    }
+
     /// <summary>
     /// The topmost displayed widget at a path, or null. Each step is a name, found at any depth, or a child's index:
     /// "taskList/0/claimBtn".

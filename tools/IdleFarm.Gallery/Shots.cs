@@ -60,6 +60,7 @@ internal sealed class Shots(string folder, bool audit)
 
     public void Take(TestGame game, string name)
     {
+        game.AssertNoRawText();
         if (game.TopWindow is { } window)
             _windows.Add(window.GetType());
         _taken.Add(game.Render());

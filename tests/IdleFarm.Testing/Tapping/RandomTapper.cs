@@ -86,6 +86,7 @@ public sealed partial class RandomTapper
         if (_game.Engine.QuitRequested)
             Restart();
         _game.ThrowOnFaults();
+        _game.AssertNoRawText();
         _ledger.CheckRefusals();
     }
 

@@ -9,6 +9,8 @@ internal sealed class FarmScenes : IScenes
             UIManager.Inst.GetMainView()!.MiloSpeaking();
             game.Tap("livestockList/list/1/icon", thenRun: 2);
             shots.Take(game, "farm-beginner");
+            game.Tap("constructBtn");
+            shots.Take(game, "farm-town-closed");
         }
         using (var game = shots.Start(Players.Veteran))
         {
