@@ -5,7 +5,11 @@ root=$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)
 source "$root/build/setup.sh"
 
 require "${game_needs[@]}"
-game=$root/artifacts/bin/IdleFarm.Desktop/release/IdleFarm.Desktop.dll
+project=$root/src/IdleFarm.Desktop
+game=$root/artifacts/game/IdleFarm.Desktop.dll
 [[ -f $game ]] || echo "Building the game; the first time takes a minute or so ..." >&2
-build "$root/src/IdleFarm.Desktop"
+
+# Compiled ahead, the game starts sooner and no window stalls. Where that compiler cannot be had, it runs without.
+publish=(dotnet publish "$project" -p:PublishSelfContained=false --output "$(dirname "$game")")
+"${publish[@]}" >/dev/null 2>&1 || quietly "${publish[@]}" -p:PublishReadyToRun=false
 exec dotnet "$game" "$@"

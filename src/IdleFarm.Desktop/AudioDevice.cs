@@ -9,27 +9,29 @@ internal sealed unsafe class AudioDevice : IDisposable
 {
     private const int ChunkSamples = 1024;
 
-    private readonly SDL_AudioStream* _stream;
+    private SDL_AudioStream* _stream;
     private GCHandle<Mixer> _mixer;
 
     public AudioDevice(Mixer mixer)
     {
         _mixer = new GCHandle<Mixer>(mixer);
-        var handle = GCHandle<Mixer>.ToIntPtr(_mixer);
-        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 2, freq = Mixer.SampleRate };
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
-            _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, handle);
+            SetPaused(false);
 
         mixer.HasDevice = _stream is not null;
         if (!mixer.HasDevice)
             Log.Info($"No audio device, so the game runs silent: {SDL_GetError()}");
-        SetPaused(false);
     }
 
+    /// <summary>A pause closes the device: left open, it would go on being fed silence.</summary>
     public void SetPaused(bool paused)
     {
+        SDL_DestroyAudioStream(_stream);
+        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 2, freq = Mixer.SampleRate };
+        var handle = GCHandle<Mixer>.ToIntPtr(_mixer);
+        _stream = paused ? null : SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, handle);
         if (_stream is not null)
-            _ = paused ? SDL_PauseAudioStreamDevice(_stream) : SDL_ResumeAudioStreamDevice(_stream);
+            SDL_ResumeAudioStreamDevice(_stream);
     }
 
     public void Dispose()

@@ -9,7 +9,7 @@ public sealed class SavedPreferenceStore : PreferenceStore, IDisposable
     private readonly PreferenceFile _file;
     private readonly Action<LogEntry> _log;
     private readonly Thread _saver;
-    private readonly ManualResetEventSlim _closing = new();
+    private readonly ManualResetEventSlim _closing = new(initialState: false, spinCount: 0);
     private readonly Lock _saving = new();
     private Dictionary<string, object>? _unsaved;
     private bool _failing;
