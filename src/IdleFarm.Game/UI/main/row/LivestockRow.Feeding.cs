@@ -19,7 +19,7 @@ public abstract partial class LivestockRow
         SubSysCommon.Inst.CheckUnlockCollect();
         SubSysCommon.Inst.CheckUnlockManagers(ManagerOwnWay.WATCH_ADS);
         SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.TARGET_MORE_ADS, LifeTargetType.UNLOCK_ALL_ANIMAL);
-        uiParent.CheckRightRedMark(nameof(MainScreen.lifeTargetBtn), MainCommon.Inst.CheckLifeTargetClaim());
+        MenuMarks.RefreshGoals();
         Welcome();
     }
 
@@ -49,9 +49,9 @@ public abstract partial class LivestockRow
         if (unlocks)
             Welcome();
         uiParent.RefreshStocks();
-        uiParent.CheckRightShake(nameof(MainScreen.taskBtn), MainCommon.Inst.CheckTaskClaim(), redMark: false);
-        uiParent.CheckRightRedMark(nameof(MainScreen.lifeTargetBtn), MainCommon.Inst.CheckLifeTargetClaim());
-        uiParent.CheckBottomRedMark(nameof(MainScreen.investBtn), MainCommon.Inst.CheckInvest());
+        MenuMarks.RefreshTasks();
+        MenuMarks.RefreshGoals();
+        MenuMarks.RefreshInvestments();
         PlayWeightChangeAni();
         ReportToCompetition();
         GuideManager.Inst.CheckGuide();

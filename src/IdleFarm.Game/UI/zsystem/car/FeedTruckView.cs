@@ -29,9 +29,8 @@ public sealed class FeedTruckView : BaseView<UIFeedTruck>
         // A window opened while the reply was awaited still offers the load that has just been paid.
         if (Shown is { UI.state.SelectedPage: Arrived } window)
             window.ShowTrip();
-        var screen = UIManager.Inst.GetMainView();
-        screen?.ResetDidiCDTime();
-        screen?.CheckRightShake("taskBtn", MainCommon.Inst.CheckTaskClaim(), false);
+        UIManager.Inst.GetMainView()?.ResetDidiCDTime();
+        MenuMarks.RefreshTasks();
     }
 
     public override void Init(Params? viewParam)

@@ -27,9 +27,8 @@ public sealed class CityBuilder
 
     public static void RefreshMarks()
     {
-        var mainView = UIManager.Inst.GetMainView();
-        mainView?.CheckBottomRedMark("constructBtn", MainCommon.Inst.CheckConstruction());
-        mainView?.CheckRightRedMark("lifeTargetBtn", MainCommon.Inst.CheckLifeTargetClaim());
+        MenuMarks.RefreshConstruction();
+        MenuMarks.RefreshGoals();
     }
 
     /// <summary>Sends the build; false when one is pending already or the game is paused.</summary>

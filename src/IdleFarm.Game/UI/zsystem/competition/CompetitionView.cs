@@ -66,9 +66,9 @@ public sealed partial class CompetitionView : BaseView<UICompetition>
     private static void RefreshMarks()
     {
         var resultWaits = Standing.EnrollTime > 0 && GameUtil.NowUTC() >= Standing.EndTime;
-        var main = UIManager.Inst.GetMainView();
-        main?.CheckRightRedMark("competitionBtn", resultWaits || MainCommon.Inst.CheckChallengeEnroll());
-        main?.CheckRightRedMark("lifeTargetBtn", MainCommon.Inst.CheckLifeTargetClaim());
+        UIManager.Inst.GetMainView()?.CheckRightRedMark(
+            nameof(MainScreen.competitionBtn), resultWaits || MainCommon.Inst.CheckChallengeEnroll());
+        MenuMarks.RefreshGoals();
     }
 
     private static void Attend()

@@ -23,15 +23,12 @@ public sealed class LifeTargetView : BaseView<UILifeTarget>
     public override void OnClose()
     {
         base.OnClose();
-        RefreshMark();
+        MenuMarks.RefreshGoals();
         GuideManager.Inst.RemoveTrigCall(StepId.CLICK_LIFE_TARGET_CLOSE, trigged: true);
         GuideManager.Inst.TrigStep(StepId.TALK_UNLOCK_ALL, 0.5f);
     }
 
     protected override UILifeTarget InitUI() => UILifeTarget.CreateInstance();
-
-    private static void RefreshMark() =>
-        UIManager.Inst.GetMainView()?.CheckRightRedMark("lifeTargetBtn", MainCommon.Inst.CheckLifeTargetClaim());
 
     private static void ClaimReward(cLifeTarget goal) => PendingRequests.Send(
         Handler.User, Method.claimLifeTarget, new LifeTargetProto { targetId = goal.Id }, reply => ClaimCallback(goal, reply));
@@ -47,7 +44,7 @@ public sealed class LifeTargetView : BaseView<UILifeTarget>
         var view = UIManager.Inst.GetOpenedView<LifeTargetView>();
         GetThing.Inst.GetDiamond(view?.UI.claimBtn);
         view?.SetData();
-        RefreshMark();
+        MenuMarks.RefreshGoals();
     }
 
     private void Introduce()

@@ -71,9 +71,8 @@ public sealed class InvestView : BaseView<UIInvest>
 
     private static void RefreshMainMarks()
     {
-        var main = UIManager.Inst.GetMainView();
-        main?.CheckBottomRedMark("investBtn", MainCommon.Inst.CheckInvest());
-        main?.CheckRightShake("taskBtn", MainCommon.Inst.CheckTaskClaim(), false);
+        MenuMarks.RefreshInvestments();
+        MenuMarks.RefreshTasks();
     }
 
     private static void InvestAllSuccCallBack(JsonNode content, int bought)

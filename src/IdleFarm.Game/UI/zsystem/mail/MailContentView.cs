@@ -53,6 +53,6 @@ public sealed class MailContentView : BaseView<UIMailContent>
         if (Data.Inst.UserMail.RemoveMail(reply.Int("mid")))
             UINotification.Inst.SendDataChange(DataType.MAIL_DATA);
         CloseMail(mailId);
-        MailHomeView.RefreshMark();
+        MenuMarks.RefreshMail();
     }
 }

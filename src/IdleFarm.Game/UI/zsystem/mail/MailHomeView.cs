@@ -28,12 +28,9 @@ public sealed class MailHomeView : BaseView<UIMailHome>
 
     public override void Dispose()
     {
-        RefreshMark();
+        MenuMarks.RefreshMail();
         base.Dispose();
     }
-
-    internal static void RefreshMark() =>
-        UIManager.Inst.GetMainView()?.CheckRightRedMark("mailBtn", MainCommon.Inst.CheckUnReadMail());
 
     protected override UIMailHome InitUI() => UIMailHome.CreateInstance();
 
@@ -69,7 +66,7 @@ public sealed class MailHomeView : BaseView<UIMailHome>
         if (MergeRewards(reply.Items("rewardList").Select(list => list.Text())) is { Length: > 0 } rewards)
             GetRewardView.OpenList(rewards);
         UIManager.Inst.GetOpenedView<MailHomeView>()?.SetMails();
-        RefreshMark();
+        MenuMarks.RefreshMail();
     }
 
     private void ClickHanders()

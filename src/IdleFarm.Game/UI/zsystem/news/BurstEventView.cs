@@ -24,10 +24,9 @@ public sealed class BurstEventView : BaseView<UIBurstEvent>
     public override void OnClose()
     {
         base.OnClose();
-        var screen = UIManager.Inst.GetMainView();
-        screen?.CheckRightShake("taskBtn", MainCommon.Inst.CheckTaskClaim(), false);
+        MenuMarks.RefreshTasks();
         if (goldFlag)
-            screen?.PlayFullGoldEffect();
+            UIManager.Inst.GetMainView()?.PlayFullGoldEffect();
         NewsManager.Inst.CloseEvent();
     }
 

@@ -54,7 +54,7 @@ public sealed class OffLineRewardView : BaseView<UIOffLineReward>
     {
         doubleRewardFlag = true;
         TaskLocalProgress.Inst.FinishTypeTask(TaskType.OFFLINE_INCOME, 1);
-        UIManager.Inst.GetMainView()?.CheckRightShake("taskBtn", MainCommon.Inst.CheckTaskClaim(), false);
+        MenuMarks.RefreshTasks();
         MusicUtils.PlaySound("get_reward");
         Close();
         GetRewardView.OpenSingle(RewardId.GOLD, goldNumber, "恭喜获得离线翻倍奖励", rate: 2);

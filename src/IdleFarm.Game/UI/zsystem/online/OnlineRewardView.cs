@@ -18,7 +18,7 @@ public sealed class OnlineRewardView : BaseView<UIOnlineReward>
     public override void OnClose()
     {
         base.OnClose();
-        UIManager.Inst.GetMainView()?.CheckRightRedMark("onlineBtn", MainCommon.Inst.CheckOnlineClaim());
+        MenuMarks.RefreshOnlineReward();
     }
 
     protected override UIOnlineReward InitUI() => UIOnlineReward.CreateInstance();

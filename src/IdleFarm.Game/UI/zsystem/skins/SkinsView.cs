@@ -34,7 +34,7 @@ public sealed class SkinsView : BaseView<UISkins>
     public override void OnClose()
     {
         base.OnClose();
-        UIManager.Inst.GetMainView()?.CheckRightRedMark("lifeTargetBtn", MainCommon.Inst.CheckLifeTargetClaim());
+        MenuMarks.RefreshGoals();
     }
 
     protected override UISkins InitUI() => UISkins.CreateInstance();
@@ -44,16 +44,15 @@ public sealed class SkinsView : BaseView<UISkins>
 
     private static void TryOnSuccCallBack(cSkin skin)
     {
-        var main = UIManager.Inst.GetMainView();
         City.GetLiveStock(skin.Livestock)!.Skin = skin.Id;
         if (PriceOf(skin) is not null)
         {
             City.SaveUnlockSkin(skin.Id);
             SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.TARGET_SKIN);
-            main?.CheckBottomRedMark("investBtn", MainCommon.Inst.CheckInvest());
+            MenuMarks.RefreshInvestments();
         }
         UIManager.Inst.GetOpenedView<SkinsView>()?.SetSkinInfo();
-        main?.ChangeAnimalSkin(skin.Livestock);
+        UIManager.Inst.GetMainView()?.ChangeAnimalSkin(skin.Livestock);
     }
 
     private void SetSkin()

@@ -22,14 +22,11 @@ public sealed class DailyTaskView : BaseView<UIDailyTask>
     public override void OnClose()
     {
         base.OnClose();
-        RefreshShake();
+        MenuMarks.RefreshTasks();
         GuideManager.Inst.TrigStep(StepId.TALK_WELL_DOWN, 0.5f);
     }
 
     protected override UIDailyTask InitUI() => UIDailyTask.CreateInstance();
-
-    private static void RefreshShake() =>
-        UIManager.Inst.GetMainView()?.CheckRightShake("taskBtn", MainCommon.Inst.CheckTaskClaim(), false);
 
     private static void UpdateProgress(TaskData task)
     {
@@ -58,7 +55,7 @@ public sealed class DailyTaskView : BaseView<UIDailyTask>
         var view = UIManager.Inst.GetOpenedView<DailyTaskView>();
         view?.MakeUpTaskData();
         view?.SetTaskListData(init: false);
-        RefreshShake();
+        MenuMarks.RefreshTasks();
     }
 
     private void MakeUpTaskData()

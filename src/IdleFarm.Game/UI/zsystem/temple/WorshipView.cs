@@ -95,9 +95,8 @@ public sealed partial class WorshipView : BaseView<UIWorship>
         Temple.FromJson(reply["worship"]!);
         BufferManager.Inst.AddWorshipBuff(BigData.Parse(reply.Text("addBuff")));
 
-        var main = UIManager.Inst.GetMainView();
-        main?.RefreshStocks();
-        main?.CheckRightShake("taskBtn", MainCommon.Inst.CheckTaskClaim(), false);
+        UIManager.Inst.GetMainView()?.RefreshStocks();
+        MenuMarks.RefreshTasks();
         RefreshOpenWindow();
         Data.Inst.City.UpdateIconSpeed(WHY_UPDATE_ICONSPEED.WORSHIP_CHANGE);
         ShowGifts(reply["reward"] as JsonArray ?? []);

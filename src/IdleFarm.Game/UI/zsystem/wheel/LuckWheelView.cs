@@ -23,11 +23,10 @@ public sealed class LuckWheelView : BaseView<UILuckWheel>
 
         TaskLocalProgress.Inst.FinishTypeTask(TaskType.TURNTABLE, 1);
         UIManager.Inst.GetOpenedView<LuckWheelView>()?.WheelSuccToUpdate();
-        var screen = UIManager.Inst.GetMainView();
-        screen?.CheckRightShake("taskBtn", MainCommon.Inst.CheckTaskClaim(), false);
-        screen?.CheckRightRedMark("wheelBtn", MainCommon.Inst.CheckLuckyWheel());
+        MenuMarks.RefreshTasks();
+        MenuMarks.RefreshWheel();
         if (SecondsLeft > 0)
-            screen?.ResetWheelCDTime();
+            UIManager.Inst.GetMainView()?.ResetWheelCDTime();
     }
 
     public override void Init(Params? viewParam)
@@ -50,7 +49,7 @@ public sealed class LuckWheelView : BaseView<UILuckWheel>
             return;
         SetState();
         if (SecondsLeft <= 0)
-            UIManager.Inst.GetMainView()?.CheckRightRedMark("wheelBtn", true);
+            UIManager.Inst.GetMainView()?.CheckRightRedMark(nameof(MainScreen.wheelBtn), true);
     }
 
     protected override UILuckWheel InitUI() => UILuckWheel.CreateInstance();
