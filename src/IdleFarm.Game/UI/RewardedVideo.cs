@@ -45,6 +45,13 @@ public sealed class RewardedVideo
             },
             notCompleteCallBackFunc: _ => (onFailed ?? ShowFailure)());
 
+    /// <summary>Checks the collection items and goals that a video or the gold it has just paid may have reached.</summary>
+    public static void CheckAfterGold()
+    {
+        SubSysCommon.Inst.CheckUnlockCollect(WayType.GOLD_REQUIRE, WayType.WATCH_ADS);
+        SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.TARGET_GOLD, LifeTargetType.TARGET_MORE_ADS);
+    }
+
     /// <inheritdoc cref="AdsManager.IsRewardAdAvaible"/>
     public static bool IsAvailable() => AdsManager.Inst.IsRewardAdAvaible(RewardSlots.Default);
 

@@ -6,7 +6,7 @@ public enum VideoCount
 {
     None = 0,
 
-    /// <summary>Tell the server. Left out where the server counts the video with the reward's own request.</summary>
+    /// <summary>Tell the server.</summary>
     Report = 1,
 
     /// <summary>The player's count of videos.</summary>
@@ -22,4 +22,10 @@ public enum VideoCount
     Goals = 16,
 
     All = Report | Stat | Collect | Managers | Goals,
+
+    /// <summary>For a video that the server counts with the reward's own request.</summary>
+    Unreported = All & ~Report,
+
+    /// <summary>For a video that pays gold: <see cref="RewardedVideo.CheckAfterGold"/> does the rest once it is paid.</summary>
+    BeforeGold = Report | Stat | Managers,
 }

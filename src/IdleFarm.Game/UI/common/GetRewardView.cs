@@ -3,13 +3,16 @@ namespace IdleFarm.Game.UI.common;
 /// <summary>Pays the rewards that it is given as it is requested, and shows them. "rate" only marks them as doubled.</summary>
 public sealed class GetRewardView : BaseView<UIGetReward>
 {
+    /// <summary>The jingle of a reward, which the methods that open this window play.</summary>
+    public const string Sound = "get_reward";
+
     private bool goldRewardFlag;
     private bool rewardFlyDiamond;
     private bool rewardFlyBrick;
 
     /// <summary>Pays and shows one reward; <paramref name="count"/> is a number, or an amount for gold.</summary>
     public static void OpenSingle(int rewardType, object count, string title = "", int rate = 0, int rewardId = 0) =>
-        UIManager.Inst.OpenUI<GetRewardView>(new Params
+        Open(new Params
         {
             ["type"] = "single",
             ["title"] = title,
@@ -25,7 +28,7 @@ public sealed class GetRewardView : BaseView<UIGetReward>
 
     /// <summary>Pays and shows a reward-list text.</summary>
     public static void OpenList(string rewards, string title = "", int rate = 0) =>
-        UIManager.Inst.OpenUI<GetRewardView>(new Params { ["title"] = title, ["rate"] = rate, ["rewards"] = rewards });
+        Open(new Params { ["title"] = title, ["rate"] = rate, ["rewards"] = rewards });
 
     public override void Init(Params? viewParam)
     {
@@ -43,13 +46,10 @@ public sealed class GetRewardView : BaseView<UIGetReward>
             return;
         }
 
-        var prizes = RewardData.ParseList(ViewParam.GetString("rewards") ?? "").ConvertAll(reward => new Prize(reward));
-        UI.rewardList.Fill(prizes, (Label item, Prize prize) =>
-        {
-            item.TitleField!.FontSize = 30;
-            prize.ShowIn(item);
-        });
-        prizes.ForEach(Pay);
+        var rewards = ViewParam.GetString("rewards");
+        Prize.ShowAll(UI.rewardList, rewards, fontSize: 30);
+        foreach (var reward in RewardData.ParseList(rewards))
+            Pay(new Prize(reward));
     }
 
     public override void OnOpen()
@@ -68,6 +68,12 @@ public sealed class GetRewardView : BaseView<UIGetReward>
     }
 
     protected override UIGetReward InitUI() => UIGetReward.CreateInstance();
+
+    private static void Open(Params arguments)
+    {
+        MusicUtils.PlaySound(Sound);
+        UIManager.Inst.OpenUI<GetRewardView>(arguments);
+    }
 
     private void Pay(Prize prize)
     {

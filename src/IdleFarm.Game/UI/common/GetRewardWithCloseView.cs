@@ -58,13 +58,10 @@ public sealed class GetRewardWithCloseView : BaseView<UIGetRewardWithClose>
     private void ShowRewardEffect()
     {
         if (_prize.Type == RewardId.GOLD)
+            UIManager.Inst.GetMainView()?.PlayFullGoldEffect();
+        if (_prize.Type == RewardId.DIAMOND)
         {
-            MusicUtils.PlaySound("batch_gold");
-            UIEffect.Inst.FullScreenGoldFly();
-        }
-        else if (_prize.Type == RewardId.DIAMOND)
-        {
-            MusicUtils.PlaySound("get_reward");
+            MusicUtils.PlaySound(GetRewardView.Sound);
             GetThing.Inst.GetDiamond();
         }
     }

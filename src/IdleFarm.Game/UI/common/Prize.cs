@@ -24,8 +24,13 @@ public sealed record Prize(int Type, int Id, int Count, BigData Gold)
     }
 
     /// <summary>Shows a reward-list text in a list of icon-and-title items.</summary>
-    public static void ShowAll(ListView list, string rewards) =>
-        list.Fill(RewardData.ParseList(rewards), (Label item, RewardData reward) => new Prize(reward).ShowIn(item));
+    public static void ShowAll(ListView list, string rewards, int? fontSize = null) =>
+        list.Fill(RewardData.ParseList(rewards), (Label item, RewardData reward) =>
+        {
+            if (fontSize is { } size)
+                item.TitleField!.FontSize = size;
+            new Prize(reward).ShowIn(item);
+        });
 
     /// <summary>Fills an icon-and-title item of a reward list.</summary>
     public void ShowIn(Label item) => (item.Icon, item.Title) = (IconUrl, Caption);

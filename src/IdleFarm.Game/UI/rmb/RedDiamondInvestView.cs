@@ -49,7 +49,7 @@ public sealed class RedDiamondInvestView : BaseView<UIRedDiamondInvest>
         item.claimBtn.OnClick.Set(() =>
         {
             if (!PendingRequests.IsPending(Method.getInvestRedDiamond))
-                RewardedVideo.Show(() => AdsSuccCallBack(index), VideoCount.All & ~VideoCount.Report);
+                RewardedVideo.Show(() => AdsSuccCallBack(index), VideoCount.Unreported);
         });
     }
 

@@ -47,7 +47,7 @@ public sealed class RmbBreakWeightView : BaseView<UIRmbBreakWeight>
 
     private void ClickHanders()
     {
-        RewardedVideo.Offer(UI.claimBtn, () => CommitToServer(discard: false), VideoCount.All & ~VideoCount.Report);
+        RewardedVideo.Offer(UI.claimBtn, () => CommitToServer(discard: false), VideoCount.Unreported);
         UI.okBtn.OnClick.Add(Close);
         UI.closeConfirmButton.OnClick.Add(() =>
         {

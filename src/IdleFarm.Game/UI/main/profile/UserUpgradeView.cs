@@ -17,7 +17,7 @@ public sealed class UserUpgradeView : BaseView<UIUserUpgrade>
         UI.titleTxt.Text = title.Name;
         UI.extraTxt.Text = title.News;
         UI.goldTxt.Text = BigNumber.Inst.FormatNumber(extraGold);
-        RewardedVideo.Offer(UI.claimBtn, AdsSuccCallBack, VideoCount.Report | VideoCount.Stat | VideoCount.Managers);
+        RewardedVideo.Offer(UI.claimBtn, AdsSuccCallBack, VideoCount.BeforeGold);
     }
 
     public override void OnClose()
@@ -33,8 +33,7 @@ public sealed class UserUpgradeView : BaseView<UIUserUpgrade>
     {
         goldFlag = true;
         Data.Inst.City.GoldIcon += extraGold;
-        SubSysCommon.Inst.CheckUnlockCollect(WayType.GOLD_REQUIRE, WayType.WATCH_ADS);
-        SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.TARGET_GOLD, LifeTargetType.TARGET_MORE_ADS);
+        RewardedVideo.CheckAfterGold();
         Close();
     }
 }

@@ -26,7 +26,7 @@ public abstract partial class MainScreen : Component
     public void PlayFullGoldEffect()
     {
         MusicUtils.PlaySound("batch_gold");
-        UIEffect.Inst.FullScreenGoldFly(1.25f);
+        UIEffect.Inst.FullScreenGoldFly();
     }
 
     protected override void OnConstructed()

@@ -113,8 +113,7 @@ public sealed class FeedTruckView : BaseView<UIFeedTruck>
 
     private void ClickHanders()
     {
-        RewardedVideo.Offer(
-            UI.claimBtn, AdsSuccCallBack, VideoCount.Report | VideoCount.Stat | VideoCount.Managers, grant: Method.getTransport);
+        RewardedVideo.Offer(UI.claimBtn, AdsSuccCallBack, VideoCount.BeforeGold, grant: Method.getTransport);
         UI.okBtn.OnClick.Set(Close);
         UI.speedBtn.OnClick.Set(ConfirmSpeedUp);
     }
@@ -142,7 +141,6 @@ public sealed class FeedTruckView : BaseView<UIFeedTruck>
         Data.Inst.City.GoldIcon += gold;
         UI.goldTxt.Text = BigNumber.Inst.FormatNumber(gold);
         ShowPage(Claimed);
-        SubSysCommon.Inst.CheckUnlockCollect(WayType.GOLD_REQUIRE, WayType.WATCH_ADS);
-        SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.TARGET_GOLD, LifeTargetType.TARGET_MORE_ADS);
+        RewardedVideo.CheckAfterGold();
     }
 }

@@ -18,10 +18,8 @@ public sealed class QaNoAdsView : BaseView<UIQaNoAds>
     public override void OnClose()
     {
         base.OnClose();
-        if (!_getGoldFlag)
-            return;
-        MusicUtils.PlaySound("batch_gold");
-        UIEffect.Inst.FullScreenGoldFly();
+        if (_getGoldFlag)
+            UIManager.Inst.GetMainView()?.PlayFullGoldEffect();
     }
 
     protected override UIQaNoAds InitUI() => UIQaNoAds.CreateInstance();

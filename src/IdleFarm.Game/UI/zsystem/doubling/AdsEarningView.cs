@@ -33,7 +33,7 @@ public sealed class AdsEarningView : BaseView<UIAdsEarning>
 
     private void ClickHandler()
     {
-        RewardedVideo.Offer(UI.watchBtn, AdsSuccCallBack, VideoCount.All & ~VideoCount.Report, grant: Method.addAdsTime2x);
+        RewardedVideo.Offer(UI.watchBtn, AdsSuccCallBack, VideoCount.Unreported, grant: Method.addAdsTime2x);
         UI.answerA.OnClick.Set(Answer);
         UI.answerB.OnClick.Set(Answer);
         UI.miloSay.OnClick.Set(Close);

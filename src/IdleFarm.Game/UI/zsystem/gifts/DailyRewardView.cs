@@ -39,7 +39,6 @@ public sealed class DailyRewardView : BaseView<UIDailyReward>
 
     private static void ClaimSuccCallBack(RewardData gift)
     {
-        MusicUtils.PlaySound("get_reward");
         GetRewardView.OpenSingle(gift);
         new GiftCaptions(Gifts.Count).SaveWithout(gift.Index);
         Data.Inst.DailyGiftData.RemoveAt(gift.Index);

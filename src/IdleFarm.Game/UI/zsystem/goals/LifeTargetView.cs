@@ -37,7 +37,7 @@ public sealed class LifeTargetView : BaseView<UILifeTarget>
     {
         Goals.CurTarget = reply.Int("curTarget");
         Goals.ClaimTarget(Goals.CurTarget);
-        MusicUtils.PlaySound("get_reward");
+        MusicUtils.PlaySound(GetRewardView.Sound);
         MainCommon.Inst.UpdateUserDiamond(goal.Diamond);
 
         // The window that sent the claim may have been closed since, or closed and opened again.

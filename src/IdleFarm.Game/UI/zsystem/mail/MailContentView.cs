@@ -46,10 +46,7 @@ public sealed class MailContentView : BaseView<UIMailContent>
     private void ClaimSuccCallBack(JsonNode reply)
     {
         if (mailRewards != "")
-        {
-            MusicUtils.PlaySound("get_reward");
             GetRewardView.OpenList(mailRewards);
-        }
         if (Data.Inst.UserMail.RemoveMail(reply.Int("mid")))
             UINotification.Inst.SendDataChange(DataType.MAIL_DATA);
         CloseMail(mailId);

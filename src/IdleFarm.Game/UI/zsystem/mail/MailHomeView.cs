@@ -57,7 +57,6 @@ public sealed class MailHomeView : BaseView<UIMailHome>
 
     private static void ClaimAllSuccCallBack(JsonNode reply)
     {
-        MusicUtils.PlaySound("get_reward");
         foreach (var id in reply.Items("delList").Select(id => NumberText.Int(id.Text())))
         {
             Mailbox.RemoveMail(id);
@@ -65,6 +64,8 @@ public sealed class MailHomeView : BaseView<UIMailHome>
         }
         if (MergeRewards(reply.Items("rewardList").Select(list => list.Text())) is { Length: > 0 } rewards)
             GetRewardView.OpenList(rewards);
+        else
+            MusicUtils.PlaySound(GetRewardView.Sound);
         UIManager.Inst.GetOpenedView<MailHomeView>()?.SetMails();
         MenuMarks.RefreshMail();
     }

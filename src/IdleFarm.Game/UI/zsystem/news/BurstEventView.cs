@@ -18,7 +18,7 @@ public sealed class BurstEventView : BaseView<UIBurstEvent>
 
         extraGold = happening.BurstGold();
         UI.goldTxt.Text = BigNumber.Inst.FormatNumber(extraGold);
-        RewardedVideo.Offer(UI.claimBtn, AdsSuccCallBack, VideoCount.Report | VideoCount.Stat | VideoCount.Managers);
+        RewardedVideo.Offer(UI.claimBtn, AdsSuccCallBack, VideoCount.BeforeGold);
     }
 
     public override void OnClose()
@@ -81,8 +81,7 @@ public sealed class BurstEventView : BaseView<UIBurstEvent>
         goldFlag = true;
         Data.Inst.City.GoldIcon += extraGold;
         TaskLocalProgress.Inst.FinishTypeTask(TaskType.SUDDEN_EVENT, 1);
-        SubSysCommon.Inst.CheckUnlockCollect(WayType.GOLD_REQUIRE, WayType.WATCH_ADS);
-        SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.TARGET_GOLD, LifeTargetType.TARGET_MORE_ADS);
+        RewardedVideo.CheckAfterGold();
         Close();
     }
 }

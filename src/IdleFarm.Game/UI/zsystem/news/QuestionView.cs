@@ -84,7 +84,7 @@ public sealed class QuestionView : BaseView<UIQuesttion>
     {
         var granted = _updateReward(isDouble: isRight);
         UI.ShowVerdict(isRight);
-        MusicUtils.PlaySound(isRight ? "answer_question" : "get_reward");
+        MusicUtils.PlaySound(isRight ? "answer_question" : GetRewardView.Sound);
         if (isRight)
         {
             UI.showAni.SelectedPage = "true";
@@ -116,8 +116,7 @@ public sealed class QuestionView : BaseView<UIQuesttion>
         switch (_rewardType)
         {
             case EventReward.ADDGOLD:
-                MusicUtils.PlaySound("batch_gold");
-                UIEffect.Inst.FullScreenGoldFly();
+                UIManager.Inst.GetMainView()?.PlayFullGoldEffect();
                 break;
             case EventReward.RED_DIAMOND:
                 EventPayout.PayRedDiamonds(content);

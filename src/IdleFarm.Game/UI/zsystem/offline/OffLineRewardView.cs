@@ -20,7 +20,7 @@ public sealed class OffLineRewardView : BaseView<UIOffLineReward>
         UI.styleType.FollowUIStyle();
         UI.timeTxt.Text = $"离线时间：{GameUtil.FormatLeftTime(seconds)}";
         UI.goldTxt.Text = BigNumber.Inst.FormatNumber(goldNumber);
-        RewardedVideo.Offer(UI.doubleBtn, AdsSuccCallBack, VideoCount.Report | VideoCount.Stat | VideoCount.Managers);
+        RewardedVideo.Offer(UI.doubleBtn, AdsSuccCallBack, VideoCount.BeforeGold);
     }
 
     public override void Dispose()
@@ -55,10 +55,8 @@ public sealed class OffLineRewardView : BaseView<UIOffLineReward>
         doubleRewardFlag = true;
         TaskLocalProgress.Inst.FinishTypeTask(TaskType.OFFLINE_INCOME, 1);
         MenuMarks.RefreshTasks();
-        MusicUtils.PlaySound("get_reward");
         Close();
         GetRewardView.OpenSingle(RewardId.GOLD, goldNumber, "恭喜获得离线翻倍奖励", rate: 2);
-        SubSysCommon.Inst.CheckUnlockCollect(WayType.GOLD_REQUIRE, WayType.WATCH_ADS);
-        SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.TARGET_GOLD, LifeTargetType.TARGET_MORE_ADS);
+        RewardedVideo.CheckAfterGold();
     }
 }

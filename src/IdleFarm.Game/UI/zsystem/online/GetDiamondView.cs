@@ -20,7 +20,7 @@ public sealed class GetDiamondView : BaseView<UIDoubleDiamnd>
         if (!clickDouble)
         {
             Claim();
-            MusicUtils.PlaySound("get_reward");
+            MusicUtils.PlaySound(GetRewardView.Sound);
             GetThing.Inst.GetDiamond();
         }
         base.OnClose();
@@ -65,7 +65,6 @@ public sealed class GetDiamondView : BaseView<UIDoubleDiamnd>
             UIManager.Inst.CloseAll();
         else
             Close();
-        MusicUtils.PlaySound("get_reward");
         GetRewardView.OpenSingle(RewardId.DIAMOND, diamond, "恭喜获得钻石翻倍", rate: 2);
     }
 }

@@ -78,7 +78,6 @@ public sealed class BuffShopView : BaseView<UIBuffShop>
         }
         else if (type == InstantGold)
         {
-            MusicUtils.PlaySound("get_reward");
             GetRewardView.OpenSingle(RewardId.GOLD, GoldOutData.Inst.OutSpeed() * reward);
             SubSysCommon.Inst.CheckUnlockCollect(WayType.GOLD_REQUIRE);
             SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.TARGET_GOLD);

@@ -44,7 +44,6 @@ public sealed class SignRewardView : BaseView<UISignReward>
 
     private static void PayAndShow(LoginReward row, bool doubled)
     {
-        MusicUtils.PlaySound("get_reward");
         var rate = doubled ? 2 : 0;
         if (row.RewardDatas is [var only])
             GetRewardView.OpenSingle(only, doubled ? "恭喜获得登录翻倍奖励" : "", rate);

@@ -46,7 +46,6 @@ public sealed class DailyTaskView : BaseView<UIDailyTask>
 
     private static void ClaimSuccCallBack(cTask task)
     {
-        MusicUtils.PlaySound("get_reward");
         GetRewardView.OpenList(task.Rewards);
         if (!Data.Inst.DailyTask.RemoveTask(task.Id))
             return;

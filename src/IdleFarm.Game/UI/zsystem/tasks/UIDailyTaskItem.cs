@@ -21,10 +21,6 @@ public partial class UIDailyTaskItem
             + $"([color={(done ? DoneColor : OpenColor)}]{task.FinishProgress}[/color]/{row.Complete})";
         (progressBar.Max, progressBar.Value) = (row.Complete, task.FinishProgress);
 
-        rewardList.Fill(RewardData.ParseList(row.Rewards), (Label chip, RewardData reward) =>
-        {
-            chip.TitleField!.FontSize = 28;
-            new Prize(reward).ShowIn(chip);
-        });
+        Prize.ShowAll(rewardList, row.Rewards, fontSize: 28);
     }
 }

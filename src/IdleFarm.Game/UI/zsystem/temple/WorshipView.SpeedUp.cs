@@ -9,8 +9,7 @@ public sealed partial class WorshipView
         button.Icon = Packages.GetItemUrl("common", free ? "btn_play" : "diamond");
         if (free)
         {
-            RewardedVideo.Offer(
-                button, SpeedUpAdsSuccCallBack, VideoCount.All & ~VideoCount.Report, grant: Method.speedupWorship2);
+            RewardedVideo.Offer(button, SpeedUpAdsSuccCallBack, VideoCount.Unreported, grant: Method.speedupWorship2);
             return;
         }
         button.SetAdsAvaible();

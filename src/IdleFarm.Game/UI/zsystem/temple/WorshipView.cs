@@ -111,7 +111,6 @@ public sealed partial class WorshipView : BaseView<UIWorship>
             .Select(parts => $"{parts[0]},0,{parts[1]}"));
         if (rewards == "")
             return;
-        MusicUtils.PlaySound("get_reward");
         GetRewardView.OpenList(rewards, "为您送来了如下奖励");
     }
 }

@@ -102,9 +102,7 @@ public sealed class GetAnimalView : BaseView<UIGetAnimal>
         ClaimClickHandler();
     }
 
-    // Collection items and goals are checked after the bonus is paid, as its gold may reach them too.
-    private void ClaimClickHandler() =>
-        RewardedVideo.Offer(UI.claimBtn, AdsSuccCallBack, VideoCount.Report | VideoCount.Stat | VideoCount.Managers);
+    private void ClaimClickHandler() => RewardedVideo.Offer(UI.claimBtn, AdsSuccCallBack, VideoCount.BeforeGold);
 
     private void OfferGift()
     {
@@ -127,8 +125,7 @@ public sealed class GetAnimalView : BaseView<UIGetAnimal>
             (UI.claimBtn.Visible, UI.claimMark.Visible, UI.claimMark.Scale) = (false, true, new Vector2(1.6f));
             UI.claimMark.TweenScale(1, 0.3f).SetEase(Ease.OutQuad);
         }
-        SubSysCommon.Inst.CheckUnlockCollect(WayType.GOLD_REQUIRE, WayType.WATCH_ADS);
-        SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.TARGET_GOLD, LifeTargetType.TARGET_MORE_ADS);
+        RewardedVideo.CheckAfterGold();
         UIManager.Inst.GetMainView()?.PlayFullGoldEffect();
     }
 }
