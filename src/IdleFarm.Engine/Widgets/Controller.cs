@@ -27,6 +27,13 @@ public sealed class Controller(string name, IReadOnlyList<string> pages)
         set => SelectedIndex = IndexOf(value);
     }
 
+    /// <summary>For a controller that is a switch: whether it is on its second page, not its first.</summary>
+    public bool IsOn
+    {
+        get => SelectedIndex == 1;
+        set => SelectedIndex = value ? 1 : 0;
+    }
+
     public event Action? Changed;
 
     public bool HasPage(string page) => pages.Contains(page);

@@ -16,8 +16,8 @@ public sealed class GetThing
         ui.MakeFullScreen();
         UIManager.Inst.NotchUI(ui);
         ui.styleType.FollowUIStyle();
-        _diamondObj = Data.Inst.UIStyle < 1 ? ui.diamond : ui.diamond1;
-        _brickObj = Data.Inst.UIStyle < 1 ? ui.brick : ui.brick1;
+        _diamondObj = Data.Inst.IsAuditStyle ? ui.diamond1 : ui.diamond;
+        _brickObj = Data.Inst.IsAuditStyle ? ui.brick1 : ui.brick;
     }
 
     /// <summary>The effect, with its layer brought to the top.</summary>

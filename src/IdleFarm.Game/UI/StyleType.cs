@@ -3,5 +3,5 @@ namespace IdleFarm.Game.UI;
 public static class StyleType
 {
     /// <summary>Puts a "styleType" controller on its second page in the audit layout, else on its first.</summary>
-    public static void FollowUIStyle(this Controller styleType) => styleType.SelectedIndex = Data.Inst.UIStyle > 0 ? 1 : 0;
+    public static void FollowUIStyle(this Controller styleType) => styleType.IsOn = Data.Inst.IsAuditStyle;
 }

@@ -30,7 +30,7 @@ public sealed partial class UIManager
     public static void Confirm(string text, string yesText, Func<bool>? yesFunc, string noText, Func<bool>? noFunc = null)
     {
         var dialog = Inst.confirmUI ??= UIConfirm.CreateInstance();
-        dialog.noButton.IconImage!.Color = new SKColor(255, 102, 102);
+        dialog.noButton.IconImage!.Color = ButtonTint.Red;
         dialog.tipText.Text = text;
         Offer(dialog, dialog.yesButton, yesText, yesFunc);
         Offer(dialog, dialog.noButton, noText, noFunc);

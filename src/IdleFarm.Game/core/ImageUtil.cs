@@ -9,7 +9,7 @@ public static class ImageUtil
     public static string CityUrl(int id) => $"{IMG_DICT}city/{id}";
 
     /// <summary>A livestock's picture; the audit layout has its own set.</summary>
-    public static string LiveStockUrl(int id) => $"{(Data.Inst.UIStyle < 1 ? IMG_DICT : IMG_TEMP_DICT)}livestock/{id}";
+    public static string LiveStockUrl(int id) => $"{(Data.Inst.IsAuditStyle ? IMG_TEMP_DICT : IMG_DICT)}livestock/{id}";
 
     /// <summary>A skin's picture; the initial skin's is its livestock's, in either layout.</summary>
     public static string SkinUrl(cSkin cfgSkin, int initSkin) =>

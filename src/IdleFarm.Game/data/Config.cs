@@ -37,7 +37,7 @@ public sealed partial class Config
     {
         string table = typeof(T).Name;
         string resource = Constants.CFG_PATH + table;
-        if (Data.Inst.UIStyle > 0 && platformDict.Contains(Constants.platform) && platformConfList.Contains(table))
+        if (Data.Inst.IsAuditStyle && platformDict.Contains(Constants.platform) && platformConfList.Contains(table))
             resource += "_" + Constants.platform;
 
         string text = Assets.ReadText(resource + ".json") ?? throw new FileNotFoundException($"The table {resource} is missing.");

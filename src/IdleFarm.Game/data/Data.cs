@@ -59,8 +59,11 @@ public sealed partial class Data : Behaviour
     /// <summary>Seconds to add to the device's clock to get the server's.</summary>
     public int TimeOffset { get; private set; }
 
-    /// <summary>Above 0 selects the audit layout and its resources.</summary>
     public int UIStyle { get; private set; }
+
+    /// <summary>Whether the server has selected the audit layout and its resources.</summary>
+    public bool IsAuditStyle => UIStyle > 0;
+
     public bool IsProduct { get; private set; }
     public bool NeedGuide { get; private set; }
     public int GuideStepInServer { get; private set; }

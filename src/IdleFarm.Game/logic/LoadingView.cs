@@ -52,7 +52,7 @@ public sealed partial class LoadingView : Behaviour
         _loadingUI.MakeFullScreen();
 
         var publisher = Constants.platform == Constants.PublisherChannel;
-        _loadingUI.GetController("styleType")!.SelectedIndex = publisher ? 1 : 0;
+        _loadingUI.GetController("styleType")!.IsOn = publisher;
         if (publisher)
             _loadingUI.Child<Loader>("bgImg").Url = ImageUtil.ImageTempUrl("loading");
         _bar = new LoadingBar(_loadingUI, publisher);

@@ -35,7 +35,7 @@ public sealed class GetRewardView : BaseView<UIGetReward>
         base.Init(viewParam);
         var single = ViewParam.GetString("type") == "single";
         UI.ShowHeading(ViewParam, single);
-        UI.closeButton.IconImage!.Color = RewardLayout.AcceptTint;
+        UI.closeButton.IconImage!.Color = ButtonTint.Green;
 
         if (single)
         {

@@ -11,7 +11,7 @@ public sealed class GetRewardWithCloseView : BaseView<UIGetRewardWithClose>
         var isSingle = ViewParam.GetBool("single");
         UI.ShowHeading(ViewParam, isSingle);
         UI.okButton.Title = "翻倍";
-        UI.okButton.back.Color = RewardLayout.AcceptTint;
+        UI.okButton.back.Color = ButtonTint.Green;
         SetClickHandler();
         if (isSingle)
             UI.ShowSingle(_prize = Prize.From(ViewParam));

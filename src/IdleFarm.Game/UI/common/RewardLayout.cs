@@ -3,9 +3,6 @@ namespace IdleFarm.Game.UI.common;
 /// <summary>What the two reward windows show alike.</summary>
 public abstract class RewardLayout : Component
 {
-    /// <summary>Turns a plain button face green.</summary>
-    public static readonly SKColor AcceptTint = new(182, 236, 125);
-
     public Controller type { get; protected set; } = null!;
 
     public Controller styleType { get; protected set; } = null!;

@@ -46,9 +46,7 @@ public partial class UIGuideLayer
 
     private void SetArrowText(string text)
     {
-        arrowText.Width = arrowText.InitialSize.X;
-        arrowText.Text = text;
-        arrowText.Width = arrowText.TextSize.X + TextSlack;
+        arrowText.SetBubbleText(text, TextSlack);
         arrowTxtGp.UpdateBounds();
     }
 

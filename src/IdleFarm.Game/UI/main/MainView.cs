@@ -3,7 +3,7 @@ namespace IdleFarm.Game.UI.main;
 /// <summary>The one handle through which rules, windows and the start script reach the farm screen, in either layout.</summary>
 public sealed class MainView
 {
-    private readonly MainScreen _screen = Data.Inst.UIStyle > 0 ? UIMainAudit.CreateInstance() : UIMain.CreateInstance();
+    private readonly MainScreen _screen = Data.Inst.IsAuditStyle ? UIMainAudit.CreateInstance() : UIMain.CreateInstance();
 
     /// <summary>The screen in the normal layout; null in the audit layout.</summary>
     public UIMain? RealMainUI => _screen as UIMain;

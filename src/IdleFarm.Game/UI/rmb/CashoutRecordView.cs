@@ -32,6 +32,6 @@ public sealed class CashoutRecordView : BaseView<UICashoutRecord>
         if (!IsValid())
             return;
         UI.recordList.Fill<UICashoutRecordItem, RmbCashLogData>(history.LogList, RenderListItem);
-        UI.isEmpty.SelectedIndex = history.LogList.Count == 0 ? 1 : 0;
+        UI.isEmpty.IsOn = history.LogList.Count == 0;
     }
 }

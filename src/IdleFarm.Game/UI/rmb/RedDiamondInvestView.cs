@@ -76,7 +76,7 @@ public sealed class RedDiamondInvestView : BaseView<UIRedDiamondInvest>
 
     private void SetItemState()
     {
-        UI.isInvested.SelectedIndex = Progress.InvestDay >= 0 ? 1 : 0;
+        UI.isInvested.IsOn = Progress.InvestDay >= 0;
         UI.investlist.NumItems = Days.Count;
     }
 
@@ -84,7 +84,6 @@ public sealed class RedDiamondInvestView : BaseView<UIRedDiamondInvest>
     {
         var item = (UIInvestItem)UI.investlist.Children[index];
         item.claimState.SelectedPage = "claimed";
-        item.claimMark.Scale = new Vector2(1.6f);
-        item.claimMark.TweenScale(1, 0.3f).SetEase(Ease.OutQuad);
+        item.claimMark.Stamp();
     }
 }

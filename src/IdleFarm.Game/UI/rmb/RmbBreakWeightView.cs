@@ -103,7 +103,6 @@ public sealed class RmbBreakWeightView : BaseView<UIRmbBreakWeight>
         if (!IsValid())
             return;
         UI.claimState.SelectedPage = "claimed";
-        UI.claimMark.Scale = new Vector2(1.7f);
-        UI.claimMark.TweenScale(1, 0.3f).SetEase(Ease.OutQuad);
+        UI.claimMark.Stamp(fromScale: 1.7f);
     }
 }

@@ -6,8 +6,6 @@ namespace IdleFarm.Game.UI.rmb;
 /// </summary>
 public sealed class WechatCashoutView : BaseView<UIWechatCashout>
 {
-    private static readonly SKColor CopyTint = new(239, 251, 84);
-
     public override void Init(Params? viewParam)
     {
         base.Init(viewParam);
@@ -32,7 +30,7 @@ public sealed class WechatCashoutView : BaseView<UIWechatCashout>
         if (IsValid())
         {
             UI.state.SelectedIndex = 1;
-            UI.getCodeBtn.IconImage!.Color = CopyTint;
+            UI.getCodeBtn.IconImage!.Color = ButtonTint.Lemon;
             UI.codeTxt.Text = Cash.Wallet.RmbCode;
         }
         UINotification.Inst.SendDataChange(DataType.RED_PAPER_DATA);

@@ -13,7 +13,7 @@ public sealed class SettingView : BaseView<UISetting>
         if (!Data.Inst.IsProduct)
             UI.clearUserBtn.OnClick.Add(AccountDeletion.Run);
 
-        UI.kfqq.Visible = UI.qqTxt.Visible = Data.Inst.UIStyle <= 0;
+        UI.kfqq.Visible = UI.qqTxt.Visible = !Data.Inst.IsAuditStyle;
         UI.qqTxt.Text = string.IsNullOrEmpty(Data.Inst.HelpQQ) ? Constants.QQ : Data.Inst.HelpQQ;
         if (!UI.qqTxt.Visible && !UI.clearUserBtn.Visible)
             UI.center.Height -= UI.footer.Height;

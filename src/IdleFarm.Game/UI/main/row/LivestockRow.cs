@@ -110,7 +110,7 @@ public abstract partial class LivestockRow : Component
 
     protected override void OnConstructed()
     {
-        adsUnlockBtn.Child<Image>("back").Color = new SKColor(255, 216, 0);
+        adsUnlockBtn.Child<Image>("back").Color = ButtonTint.Yellow;
         MusicUtils.SetButtonSound(feedBtn, "gold");
         OnTap(icon, Talk);
         OnTap(feedBtn, Feed);

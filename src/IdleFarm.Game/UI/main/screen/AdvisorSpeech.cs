@@ -59,10 +59,8 @@ internal sealed class AdvisorSpeech(Group bubble, TextField text)
 
     private void _changeMiloSpeakText()
     {
-        text.Width = text.InitialSize.X;
         // The upper bound is excluded, so the last line is never said.
-        text.Text = miloSpeakArray[Chance.Range(0, miloSpeakArray.Count - 1)];
-        text.Width = text.TextSize.X + 5;
+        text.SetBubbleText(miloSpeakArray[Chance.Range(0, miloSpeakArray.Count - 1)]);
     }
 
     private void PrintText()

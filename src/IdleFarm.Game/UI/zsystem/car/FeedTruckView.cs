@@ -36,7 +36,7 @@ public sealed class FeedTruckView : BaseView<UIFeedTruck>
     public override void Init(Params? viewParam)
     {
         base.Init(viewParam);
-        UI.speedBtn.IconImage!.Color = new SKColor(255, 102, 102);
+        UI.speedBtn.IconImage!.Color = ButtonTint.Red;
         _car = SpineManager.Inst.AddSpine2UI(UI.drivingHolder, "Spine/PoliceCar", 100, 270, -166);
         if (SecondsLeft < 0)
         {

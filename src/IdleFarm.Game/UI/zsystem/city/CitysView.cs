@@ -3,8 +3,6 @@ namespace IdleFarm.Game.UI.zsystem;
 /// <summary>The list of cities. Only the player's own can be entered, and none can be unlocked.</summary>
 public sealed class CitysView : BaseView<UICitys>
 {
-    private static readonly SKColor s_lockedTint = new(204, 51, 0);
-
     public override void Init(Params? viewParam)
     {
         base.Init(viewParam);
@@ -22,7 +20,7 @@ public sealed class CitysView : BaseView<UICitys>
         if (locked)
         {
             item.unlockBtn.Child<TextField>("label").Text = "???";
-            item.unlockBtn.Child<Image>("back").Color = s_lockedTint;
+            item.unlockBtn.Child<Image>("back").Color = ButtonTint.Rust;
         }
         item.unlockBtn.OnClick.Set(() => UIManager.Alert("老铁，你的钱不够"));
         item.gotoBtn.OnClick.Set(() =>

@@ -102,7 +102,7 @@ public sealed partial class CompetitionView
         {
             var player = ranking.RankList[index];
             row.rankControl.SelectOrLast(index);
-            row.isMyRank.SelectedPage = index == myRankIndex ? "true" : "false";
+            row.isMyRank.IsOn = index == myRankIndex;
             row.rankTxt.Text = $"{index + 1}";
             row.faceIcon.Icon = ImageUtil.FaceUrl($"{player.UserFace}");
             row.nameTxt.Text = player.UserName;

@@ -33,7 +33,7 @@ public sealed partial class CompetitionView : BaseView<UICompetition>
     public override void Init(Params? viewParam)
     {
         base.Init(viewParam);
-        UI.myRankBtn.IconImage!.Color = new SKColor(255, 102, 102);
+        UI.myRankBtn.IconImage!.Color = ButtonTint.Red;
         UI.attendBtn.OnClick.Add(Attend);
         UI.myRankBtn.OnClick.Add(ScrollToMyRank);
         UI.rankAwardBtn.OnClick.Add(() => UIManager.Inst.OpenUI<CompetitionAwardView>());
@@ -150,7 +150,7 @@ public sealed partial class CompetitionView : BaseView<UICompetition>
     private void ShowUpcoming(string attendState, string text = "", bool canAttend = false)
     {
         (UI.eventState.SelectedPage, UI.attendState.SelectedPage) = ("upcoming", attendState);
-        (UI.attendBtn.Touchable, UI.attendBtn.Grayed) = (canAttend, !canAttend);
+        UI.attendBtn.Enabled = canAttend;
         UI.attendStateTxt.Text = text;
         UI.weightTxt.Text = $"二师兄 [color=#e07b00][size=38]{KeyWeight}[/size][/color] 斤　　"
             + $"报名门槛 [color=#e07b00][size=38]{Standing.WeightLimit}[/size][/color] 斤";

@@ -14,7 +14,7 @@ public sealed class AdsEarningView : BaseView<UIAdsEarning>
         UI.buffTimeTxt.Text = GameUtil.FormatStr(UI.buffTimeTxt.Text, duration);
         UI.buffPb.TitleField!.Visible = false;
         UI.buffPb.Max = MaxEffectTime;
-        UI.answerA.IconImage!.Color = new SKColor(239, 251, 84);
+        UI.answerA.IconImage!.Color = ButtonTint.Lemon;
         UI.stateControl.SelectedPage = Data.Inst.Time2xIsFirst ? "qa" : "watchTV";
         SetTimeAndPb();
         ClickHandler();

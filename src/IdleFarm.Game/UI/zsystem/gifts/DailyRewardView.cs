@@ -12,7 +12,6 @@ public sealed class DailyRewardView : BaseView<UIDailyReward>
     public override void Init(Params? viewParam)
     {
         base.Init(viewParam);
-        UI.emptyCom.styleType.FollowUIStyle();
         Rows.SetRenderer<UIDailyRewardItem>(RenderListItem);
         SetListData(init: true);
     }
@@ -53,7 +52,7 @@ public sealed class DailyRewardView : BaseView<UIDailyReward>
     private void SetListData(bool init)
     {
         _captions = new GiftCaptions(Gifts.Count);
-        UI.isEmpty.SelectedIndex = UI.targetList.isEmpty.SelectedIndex = Gifts.Count == 0 ? 1 : 0;
+        UI.isEmpty.IsOn = UI.targetList.isEmpty.IsOn = Gifts.Count == 0;
         if (init)
             ListAnimation.Inst.DoListAnimation(Rows, Gifts.Count, 58, "claimBtn-loadingHolder");
         else

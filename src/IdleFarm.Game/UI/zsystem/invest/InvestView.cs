@@ -17,7 +17,6 @@ public sealed class InvestView : BaseView<UIInvest>
     public override void Init(Params? viewParam)
     {
         base.Init(viewParam);
-        UI.emptyCom.styleType.FollowUIStyle();
         UI.targetList.SetRenderer<UIInvestItem>(RenderListItem);
         ReadOffers();
         if (investUnitList.Count > 0)
@@ -93,7 +92,7 @@ public sealed class InvestView : BaseView<UIInvest>
     private void ReadOffers()
     {
         investUnitList = [.. Data.Inst.InvestData.InvestUnitList.OrderByDescending(CanInvest).ThenBy(offer => offer.Id)];
-        UI.isEmpty.SelectedPage = investUnitList.Count == 0 ? "true" : "false";
+        UI.isEmpty.IsOn = investUnitList.Count == 0;
     }
 
     private void RenderListItem(int index, UIInvestItem item) => item.InitData(investUnitList[index]);

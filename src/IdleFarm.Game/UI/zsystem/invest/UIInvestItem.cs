@@ -9,7 +9,7 @@ public partial class UIInvestItem
     public InvestUnitData InvestData => _investData;
 
     /// <summary>Whether the row shows its offer as buyable.</summary>
-    public bool Unlock => state.SelectedIndex == 1;
+    public bool Unlock => state.IsOn;
 
     public void InitData(InvestUnitData offer)
     {
@@ -24,7 +24,7 @@ public partial class UIInvestItem
         investBtn.OnClick.Set(() => Buy(offer));
     }
 
-    public void RefreshState() => state.SelectedIndex = livestockUnlockFlag && InvestView.CanInvest(_investData) ? 1 : 0;
+    public void RefreshState() => state.IsOn = livestockUnlockFlag && InvestView.CanInvest(_investData);
 
     private static string NameOf(InvestUnitData offer) =>
         SubSysCommon.Inst.FormatBuffName(offer.Livestock, offer.BuffType, offer.BuffValue);

@@ -17,7 +17,7 @@ public sealed class MailContentView : BaseView<UIMailContent>
         UI.hasReward.SelectedPage = mailRewards == "" ? "no" : "yes";
         if (mailRewards == "")
         {
-            UI.deleteBtn.IconImage!.Color = new SKColor(255, 102, 102);
+            UI.deleteBtn.IconImage!.Color = ButtonTint.Red;
             UI.deleteBtn.OnClick.Add(() => UIManager.Confirm("老铁，确定要删除这封邮件吗？", "删除", Delete, "再想想"));
             return;
         }

@@ -14,7 +14,6 @@ public sealed class MailHomeView : BaseView<UIMailHome>
     public override void Init(Params? viewParam)
     {
         base.Init(viewParam);
-        UI.emptyCom.styleType.FollowUIStyle();
         UINotification.Inst.AddObservers([DataType.MAIL_DATA], this);
         ClickHanders();
         SetMails();
@@ -43,7 +42,7 @@ public sealed class MailHomeView : BaseView<UIMailHome>
             return;
         if (mail.Read <= 0)
         {
-            (mail.Read, row.isRead.SelectedPage) = (1, "true");
+            (mail.Read, row.isRead.IsOn) = (1, true);
             HttpManager.Inst.AddHttpClient(Handler.Mail, Method.readMail, new ReadMailProto { mid = mail.Id });
         }
         UIManager.Inst.OpenUI<MailContentView>(new Params { ["mailId"] = mail.Id });
@@ -82,11 +81,10 @@ public sealed class MailHomeView : BaseView<UIMailHome>
         {
             row.Tag = mail;
             row.titleTxt.Text = mail.Title;
-            row.isRead.SelectedPage = mail.Read > 0 ? "true" : "false";
-            row.isClaimed.SelectedPage = HasRewardsWaiting(mail) ? "false" : "true";
+            row.isRead.IsOn = mail.Read > 0;
+            row.isClaimed.IsOn = !HasRewardsWaiting(mail);
         });
-        UI.isEmpty.SelectedIndex = Mailbox.MailList.Count == 0 ? 1 : 0;
-        var haveReward = Mailbox.MailList.Exists(HasRewardsWaiting);
-        (UI.fastClaimBtn.Touchable, UI.fastClaimBtn.Grayed) = (haveReward, !haveReward);
+        UI.isEmpty.IsOn = Mailbox.MailList.Count == 0;
+        UI.fastClaimBtn.Enabled = Mailbox.MailList.Exists(HasRewardsWaiting);
     }
 }

@@ -8,8 +8,7 @@ public sealed class FeedManagerView : BaseView<UIFeedManager>
     public override void Init(Params? viewParam)
     {
         base.Init(viewParam);
-        UI.emptyCom.styleType.FollowUIStyle();
-        UI.isEmpty.SelectedIndex = Managers.Count == 0 ? 1 : 0;
+        UI.isEmpty.IsOn = Managers.Count == 0;
         UI.targetList.SetRenderer<UIManagerItem>(RenderListItem);
         Redraw();
     }

@@ -3,8 +3,6 @@ namespace IdleFarm.Game.UI.zsystem;
 /// <summary>One feed manager: hired, for hire at a price in diamonds, or waiting for a count to be reached.</summary>
 public partial class UIManagerItem
 {
-    private static readonly SKColor HireTint = new(255, 201, 15);
-
     private cManager cfgManager = null!;
 
     private bool IsAffordable => Data.Inst.User.Diamond >= cfgManager.UnlockValue;
@@ -54,7 +52,7 @@ public partial class UIManagerItem
         typeControl.SelectedPage = "price";
         employBtn.Icon = ImageUtil.RewardUrl("diamond");
         employBtn.Grayed = !IsAffordable;
-        employBtn.Child<Image>("back").Color = HireTint;
+        employBtn.Child<Image>("back").Color = ButtonTint.Amber;
         employBtn.Child<TextField>("label").Text = $"{cfgManager.UnlockValue}";
     }
 

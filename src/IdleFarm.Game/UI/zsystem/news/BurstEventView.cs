@@ -66,7 +66,7 @@ public sealed class BurstEventView : BaseView<UIBurstEvent>
         var (news, story) = (happening.News, UI.accidentTxt);
         var isLoss = happening.EventReward == EventReward.SUBGOLD;
         if (news.Icon != "")
-            UI.accidentIcon.Src = Data.Inst.UIStyle < 1 ? ImageUtil.FullPathUrl(news.Icon) : news.Icon;
+            UI.accidentIcon.Src = Data.Inst.IsAuditStyle ? news.Icon : ImageUtil.FullPathUrl(news.Icon);
         UI.typeTxt.Text = isLoss ? "意外消息！" : "好消息！";
         UI.previewTxt.Text = DescribeEffect(happening);
         story.Text = news.Content;

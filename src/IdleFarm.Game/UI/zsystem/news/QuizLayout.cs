@@ -3,8 +3,6 @@ namespace IdleFarm.Game.UI.zsystem;
 /// <summary>What the two quiz layouts share: a question, two answers and the verdict that replaces them.</summary>
 public abstract class QuizLayout : Component
 {
-    private static readonly SKColor s_firstAnswerTint = new(239, 251, 84);
-
     private string _questionAnswer = "";
 
     public Controller resultContol { get; protected set; } = null!;
@@ -19,7 +17,7 @@ public abstract class QuizLayout : Component
         _questionAnswer = row.Answer;
         question.Text = row.Question;
         (answerA.Title, answerB.Title) = (row.OptionA, row.OptionB);
-        answerA.IconImage!.Color = s_firstAnswerTint;
+        answerA.IconImage!.Color = ButtonTint.Lemon;
     }
 
     /// <summary>A tap on an answer tells <paramref name="onAnswer"/> whether it was the right one.</summary>

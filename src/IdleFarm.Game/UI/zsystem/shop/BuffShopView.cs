@@ -14,8 +14,7 @@ public sealed class BuffShopView : BaseView<UIBuffShop>
     public override void Init(Params? viewParam)
     {
         base.Init(viewParam);
-        UI.emptyCom.styleType.FollowUIStyle();
-        UI.isEmpty.SelectedPage = Offers.Count == 0 ? "true" : "false";
+        UI.isEmpty.IsOn = Offers.Count == 0;
         SetCurrentBuff();
         ShowOffers();
     }

@@ -8,8 +8,7 @@ public sealed class PurchaseView : BaseView<UIPurchase>
     public override void Init(Params? viewParam)
     {
         base.Init(viewParam);
-        UI.emptyCom.styleType.FollowUIStyle();
-        UI.isEmpty.SelectedPage = Packs.Count == 0 ? "true" : "false";
+        UI.isEmpty.IsOn = Packs.Count == 0;
         UI.purchaseList.SetRenderer<UIPurchaseItem>(RenderListItem);
         UI.purchaseList.NumItems = Packs.Count;
     }

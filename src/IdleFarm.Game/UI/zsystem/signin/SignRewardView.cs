@@ -73,7 +73,7 @@ public sealed class SignRewardView : BaseView<UISignReward>
     private void ShowDoubleButton()
     {
         var offered = todayItem is not null && CanClaim;
-        (UI.doubleBtn.Grayed, UI.doubleBtn.Touchable) = (!offered, offered);
+        UI.doubleBtn.Enabled = offered;
         if (offered)
             RewardedVideo.Offer(UI.doubleBtn, AdsSuccCallBack, VideoCount.All & ~VideoCount.Managers);
     }

@@ -11,7 +11,6 @@ public sealed class DailyTaskView : BaseView<UIDailyTask>
     public override void Init(Params? viewParam)
     {
         base.Init(viewParam);
-        UI.emptyCom.styleType.FollowUIStyle();
         UI.taskList.SetRenderer<UIDailyTaskItem>(RenderListItem);
         MakeUpTaskData();
         SetTaskListData(init: true);
@@ -71,7 +70,7 @@ public sealed class DailyTaskView : BaseView<UIDailyTask>
             ListAnimation.Inst.DoListAnimation(UI.taskList, _taskDataList.Count, 55);
         else
             ListAnimation.Inst.SetListNumItems(UI.taskList, _taskDataList.Count);
-        UI.isEmpty.SelectedIndex = _taskDataList is [] ? 1 : 0;
+        UI.isEmpty.IsOn = _taskDataList is [];
     }
 
     private void RenderListItem(int index, UIDailyTaskItem item)

@@ -11,7 +11,7 @@ public partial class UIDailyTaskItem
         bool done = task.Status == TaskStatus.FINISH;
         state.SelectedPage = done ? "done" : "open";
         claimBtn.Visible = done;
-        cIcon.Url = Data.Inst.UIStyle > 0 && row.TempIconUrl != ""
+        cIcon.Url = Data.Inst.IsAuditStyle && row.TempIconUrl != ""
             ? ImageUtil.TempFullPathUrl(row.TempIconUrl)
             : ImageUtil.FullPathUrl(row.IconUrl);
         nameTxt.Text = row.Name;

@@ -17,7 +17,7 @@ public sealed partial class WorshipView : BaseView<UIWorship>
     {
         base.Init(viewParam);
         RewardedVideo.Offer(UI.worshipBtn, AdsSuccCallBack, grant: Method.doWorship2);
-        UI.speedupBtn.back.Color = new SKColor(255, 102, 102);
+        UI.speedupBtn.back.Color = ButtonTint.Red;
         SpineManager.Inst.AddSpine2UI(UI.smokeHolder, "Spine/Smoke", 110, 34, -52);
         SetData();
     }

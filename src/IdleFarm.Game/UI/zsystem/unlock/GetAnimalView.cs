@@ -19,7 +19,7 @@ public sealed class GetAnimalView : BaseView<UIGetAnimal>
 
         var row = Config.Inst.GetListStock(_livestock)!;
         var skin = Config.Inst.GetSkin(Data.Inst.City.GetLiveStock(_livestock)!.Skin)!;
-        if (Data.Inst.UIStyle > 0)
+        if (Data.Inst.IsAuditStyle)
         {
             PresentPlainly(row, skin);
             return;
@@ -122,8 +122,8 @@ public sealed class GetAnimalView : BaseView<UIGetAnimal>
         Data.Inst.City.GoldIcon += extraGoldNum;
         if (IsValid())
         {
-            (UI.claimBtn.Visible, UI.claimMark.Visible, UI.claimMark.Scale) = (false, true, new Vector2(1.6f));
-            UI.claimMark.TweenScale(1, 0.3f).SetEase(Ease.OutQuad);
+            (UI.claimBtn.Visible, UI.claimMark.Visible) = (false, true);
+            UI.claimMark.Stamp();
         }
         RewardedVideo.CheckAfterGold();
         UIManager.Inst.GetMainView()?.PlayFullGoldEffect();

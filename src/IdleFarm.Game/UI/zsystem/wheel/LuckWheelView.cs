@@ -32,7 +32,7 @@ public sealed class LuckWheelView : BaseView<UILuckWheel>
     public override void Init(Params? viewParam)
     {
         base.Init(viewParam);
-        UI.speedUpBtn.Child<Image>("back").Color = new SKColor(255, 102, 102);
+        UI.speedUpBtn.Child<Image>("back").Color = ButtonTint.Red;
         SpineManager.Inst.AddSpine2UI(UI.effectHolder, "Spine/Wheel", 54, 95, -95);
 
         var face = UI.wheel;
