@@ -1,5 +1,6 @@
 namespace IdleFarm.Game.UI;
 
+/// <summary>The icon of a toast.</summary>
 public enum TIPSICON
 {
     NORMAL,

@@ -2,10 +2,7 @@ using IdleFarm.Engine.Ads;
 
 namespace IdleFarm.Game.UI;
 
-/// <summary>
-/// The rewarded-video flow of every window: the button's set-up and polling, the bookkeeping and the failure
-/// toasts.
-/// </summary>
+/// <summary>The rewarded-video flow of every window: the button's set-up and polling, the bookkeeping and the toasts.</summary>
 public sealed class RewardedVideo
 {
     private readonly List<UIPlayButton> _waiting = [];

@@ -97,7 +97,7 @@ public sealed partial class UIManager : Manager
 
     private static void InitUI()
     {
-        UISound.Volume = Prefs.GetInt("MusicSoundMute") != 0 ? 0 : 1;
+        UISound.Volume = Prefs.GetInt(MusicUtils.MuteKey) != 0 ? 0 : 1;
         UISound.ButtonClip = AudioClip.Load("Sound/default");
         AddDefaultPackages();
         commonBinder.BindAll();

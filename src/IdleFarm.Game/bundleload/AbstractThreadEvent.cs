@@ -1,5 +1,6 @@
 namespace IdleFarm.Game.bundleload;
 
+/// <summary>The kinds of background job.</summary>
 public static class ThreadEventType
 {
     public const string DOWNLOAD = "Download";

@@ -3,6 +3,9 @@ namespace IdleFarm.Game.core;
 /// <summary>Loops the background music, and fades it in once when the game starts.</summary>
 public sealed class BackgroudMusicControl : Behaviour
 {
+    /// <summary>The preference that is not 0 while the player has the music switched off.</summary>
+    public const string MuteKey = "MusicBgMute";
+
     private const float FadeInterval = 0.3f;
     private const float FadeStep = 0.1f;
     private const float RestartDelay = 0.05f;
@@ -65,7 +68,7 @@ public sealed class BackgroudMusicControl : Behaviour
     protected override void Awake()
     {
         Registry.Set(this);
-        mute = Prefs.GetInt("MusicBgMute") != 0;
+        mute = Prefs.GetInt(MuteKey) != 0;
     }
 
     protected override void Start()

@@ -6,6 +6,9 @@ public static class MusicUtils
     public const string SOUND_PREFIX = "Sound/";
     public const string SOUND_TEMP_PREFIX = "restemp/sound/";
 
+    /// <summary>The preference that is not 0 while the player has the sounds switched off.</summary>
+    public const string MuteKey = "MusicSoundMute";
+
     /// <summary>Gives the button a click of its own; while sounds are off it keeps the one that it has.</summary>
     public static void SetButtonSound(Button button, string soundName, bool isTemp = false) =>
         button.Sound = SwitchOnFor(soundName, isTemp) ?? button.Sound;
@@ -21,7 +24,7 @@ public static class MusicUtils
     /// <summary>The clip, with the output switched on for it; null when sounds are off or there is no such clip.</summary>
     private static AudioClip? SwitchOnFor(string soundName, bool isTemp)
     {
-        if (Prefs.GetInt("MusicSoundMute") != 0)
+        if (Prefs.GetInt(MuteKey) != 0)
             return null;
         var clip = AudioClip.Load((isTemp ? SOUND_TEMP_PREFIX : SOUND_PREFIX) + soundName);
         UISound.Enabled |= clip is not null;

@@ -17,7 +17,7 @@ public readonly struct BigData : IComparable<BigData>, IComparable, IEquatable<B
 
     private const uint BitsOfOne = 0x3F800000;
 
-    private static readonly float[] SmallPowers = [1f, 1e1f, 1e2f, 1e3f, 1e4f, 1e5f, 1e6f];
+    private static readonly float[] s_smallPowers = [1f, 1e1f, 1e2f, 1e3f, 1e4f, 1e5f, 1e6f];
 
     // The power above the mantissa's bits. One word stays in a register, where two fields cost a product three times as much.
     // The mantissa is XORed with 1.0f, so that zeroed memory (default, a new array) holds the amount 1.
@@ -60,7 +60,7 @@ public readonly struct BigData : IComparable<BigData>, IComparable, IEquatable<B
         int gap = a.TenPow - b.TenPow;
         if (gap > TENPOW_THRESHOLD)
             return a;
-        float sum = a.BaseV + b.BaseV / SmallPowers[gap];
+        float sum = a.BaseV + b.BaseV / s_smallPowers[gap];
         return sum is >= 1 and < 10 ? Raw(sum, a.TenPow) : Normal(sum, a.TenPow);
     }
 
@@ -74,10 +74,10 @@ public readonly struct BigData : IComparable<BigData>, IComparable, IEquatable<B
         if (gap >= TENPOW_THRESHOLD)
             return a;
         if (a.BaseV > b.BaseV)
-            return Normal(a.BaseV - b.BaseV / SmallPowers[gap], a.TenPow);
+            return Normal(a.BaseV - b.BaseV / s_smallPowers[gap], a.TenPow);
 
         float borrowed = 10 * a.BaseV;
-        return borrowed > b.BaseV ? Normal(borrowed - b.BaseV / SmallPowers[gap - 1], a.TenPow - 1) : One;
+        return borrowed > b.BaseV ? Normal(borrowed - b.BaseV / s_smallPowers[gap - 1], a.TenPow - 1) : One;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -96,7 +96,7 @@ public readonly struct BigData : IComparable<BigData>, IComparable, IEquatable<B
         int gap = b.TenPow - a.TenPow;
         if (gap < 0)
             return Normal(a.BaseV / b.BaseV, -gap);
-        return gap < TENPOW_THRESHOLD ? Normal(MathF.Max(1, a.BaseV / b.BaseV / SmallPowers[gap]), 0) : One;
+        return gap < TENPOW_THRESHOLD ? Normal(MathF.Max(1, a.BaseV / b.BaseV / s_smallPowers[gap]), 0) : One;
     }
 
     public static bool operator >(BigData a, BigData b) => a.CompareTo(b) > 0;
@@ -166,7 +166,8 @@ public readonly struct BigData : IComparable<BigData>, IComparable, IEquatable<B
     /// <summary>The wire form: 1500 is "1.500,3".</summary>
     public string ToHttpString() => string.Create(CultureInfo.InvariantCulture, $"{BaseV:#0.000},{TenPow}");
 
-    internal static float PowerOfTen(int power) => (uint)power < SmallPowers.Length ? SmallPowers[power] : MathF.Pow(10, power);
+    internal static float PowerOfTen(int power) =>
+        (uint)power < s_smallPowers.Length ? s_smallPowers[power] : MathF.Pow(10, power);
 
     private static BigData Raw(float mantissa, int power) =>
         new((ulong)power << 32 | BitConverter.SingleToUInt32Bits(mantissa) ^ BitsOfOne);
@@ -178,7 +179,7 @@ public readonly struct BigData : IComparable<BigData>, IComparable, IEquatable<B
         if (mantissa is not (>= 1 and < 100))
             return Shift(mantissa, power);
         int carry = mantissa >= 10 ? 1 : 0;
-        return Raw(mantissa / SmallPowers[carry], power + carry);
+        return Raw(mantissa / s_smallPowers[carry], power + carry);
     }
 
     private static BigData Shift(float mantissa, int power)

@@ -63,18 +63,19 @@ public sealed partial class Config
     public cManager? GetManager(int id) => CfgFeedManagerList.Find(row => row.Id == id);
 
     public cTitle GetTitle(int id) =>
-        Halve(CfgTitleList, new() { Id = id }, new TitleCompare()) ?? Missed($"cTtile {id}", CfgTitleList[0]);
+        Search(CfgTitleList, new() { Id = id }, new TitleCompare()) ?? Missed($"cTtile {id}", CfgTitleList[0]);
 
     public cTask GetTask(int id) =>
-        Halve(CfgTaskList, new() { Id = id }, new TaskCompare()) ?? Missed($"cTask {id}", CfgTaskList[0]);
+        Search(CfgTaskList, new() { Id = id }, new TaskCompare()) ?? Missed($"cTask {id}", CfgTaskList[0]);
 
     public cCollection GetCollection(int id) =>
-        Halve(CfgCollectionList, new() { Id = id }, new CollectionCompare()) ?? Missed($"cCollection {id}", CfgCollectionList[0]);
+        Search(CfgCollectionList, new() { Id = id }, new CollectionCompare())
+        ?? Missed($"cCollection {id}", CfgCollectionList[0]);
 
     public cReward? GetReward(int id) =>
-        Halve(CfgRewardList, new() { Id = id }, new RewardCompare()) ?? Missed<cReward?>($"cReward {id}", null);
+        Search(CfgRewardList, new() { Id = id }, new RewardCompare()) ?? Missed<cReward?>($"cReward {id}", null);
 
-    public cFace GetFace(int id) => Halve(CfgFaceList, new() { Id = id }, new FaceCompare()) ?? CfgFaceList[0];
+    public cFace GetFace(int id) => Search(CfgFaceList, new() { Id = id }, new FaceCompare()) ?? CfgFaceList[0];
 
     /// <summary>A city's construction steps in building order.</summary>
     public List<cCityDecorate> CfgCityDecorateList(int cityId) => cCityDecorateListDict[cityId];
@@ -82,7 +83,7 @@ public sealed partial class Config
     public cCityDecorate GetCityDecorate(int cityId, int step)
     {
         var steps = CfgCityDecorateList(cityId);
-        return Halve(steps, new() { Step = step }, new CityDecorateCompare())
+        return Search(steps, new() { Step = step }, new CityDecorateCompare())
             ?? Missed($"cCityDecorate {cityId}-{step}", steps[0]);
     }
 
@@ -125,7 +126,7 @@ public sealed partial class Config
     private static Dictionary<int, List<T>> Grouped<T>(List<T> rows, Func<T, int> key) =>
         rows.GroupBy(key).ToDictionary(group => group.Key, group => group.ToList());
 
-    private static T? Halve<T>(List<T> sorted, T probe, IComparer<T> order) where T : class =>
+    private static T? Search<T>(List<T> sorted, T probe, IComparer<T> order) where T : class =>
         sorted.BinarySearch(probe, order) is >= 0 and var index ? sorted[index] : null;
 
     private static T Missed<T>(string what, T fallback)

@@ -62,6 +62,8 @@ public sealed class StoreManager
 
     public string GetDailyGiftIndexs() => Prefs.GetString(DailyGiftKey, "");
 
+    public void ForgetDailyGiftIndexs() => Prefs.DeleteKey(DailyGiftKey);
+
     public void __saveBigData(BigData v, string key)
     {
         Prefs.SetFloat(key + MantissaSuffix, v.BaseV);

@@ -52,7 +52,7 @@ internal sealed class ReplyHandler(
     {
         try
         {
-            if (!Secrets.FillReplyOf(method))
+            if (!Secrets.ReplyIsSecret(method))
                 Log.Info("++++++++++responseContent=" + Secrets.Mask(body));
 
             return ServerReply.Parse(method == Method.login ? HttpManager.Decompress(body) : body);

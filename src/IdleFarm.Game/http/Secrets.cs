@@ -6,7 +6,7 @@ namespace IdleFarm.Game.http;
 internal static partial class Secrets
 {
     /// <summary>Whether the reply to a method is about a secret, so that none of it may be logged.</summary>
-    public static bool FillReplyOf(Method method) => method is Method.login or Method.getRmbCode or Method.getRmbCashLog;
+    public static bool ReplyIsSecret(Method method) => method is Method.login or Method.getRmbCode or Method.getRmbCashLog;
 
     /// <summary>Blanks the secrets in a JSON text: any reply that returns the player's record carries the passport.</summary>
     public static string Mask(string json) => Credential().Replace(json, "$1\"***\"");

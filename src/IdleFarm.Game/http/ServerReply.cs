@@ -6,7 +6,7 @@ namespace IdleFarm.Game.http;
 public sealed record ServerReply(JsonNode? Content, int ErrCode = 0, string ErrMsg = "")
 {
     // Left alone, a repeated key throws only when its object is first read: in the middle of some callback.
-    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
+    private static readonly JsonDocumentOptions s_strict = new() { AllowDuplicateProperties = false };
 
     /// <summary>Whether the server no longer serves this version of the game.</summary>
     public bool ForcesUpdate =>
@@ -15,7 +15,7 @@ public sealed record ServerReply(JsonNode? Content, int ErrCode = 0, string ErrM
     /// <summary>Decodes a reply body; throws when it is not a complete reply.</summary>
     public static ServerReply Parse(string body)
     {
-        var reply = JsonNode.Parse(body, documentOptions: Strict) ?? throw new JsonException("The reply is null.");
+        var reply = JsonNode.Parse(body, documentOptions: s_strict) ?? throw new JsonException("The reply is null.");
         if (reply.Text("code") != "0")
             return new ServerReply(null, int.TryParse(reply.Text("errCode"), out var code) ? code : 0, reply.Text("errMsg"));
 

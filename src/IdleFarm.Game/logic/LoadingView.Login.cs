@@ -61,6 +61,6 @@ public sealed partial class LoadingView
         if (GameUtil.Format2DateUTC(user.LastLogin) == GameUtil.TodayUTC())
             return;
         TaskLocalProgress.Inst.ResetProgress();
-        Prefs.DeleteKey("dailyGift");
+        StoreManager.Inst.ForgetDailyGiftIndexs();
     }
 }

@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace IdleFarm.Game.logic;
 
-// The road of a resource update. Nothing enters it yet: DownloadMgr.Inst.ParseFlst(_doDownlaodZip) would.
+// The steps of a resource update. Nothing starts one yet; DownloadMgr.Inst.ParseFlst(_doDownlaodZip) would.
 public sealed partial class LoadingView
 {
     private const int NothingToDownload = 0;

@@ -1,9 +1,6 @@
 namespace IdleFarm.Game.UI.common;
 
-/// <summary>
-/// The watch-a-video button: usable when a video can be had, spinning while it waits, plain when advertising is
-/// off.
-/// </summary>
+/// <summary>The watch-a-video button: usable when a video can be had, spinning while it waits, plain with ads off.</summary>
 public partial class UIPlayButton
 {
     private const string Waiting = "prepare";

@@ -8,7 +8,7 @@ public partial class UIGuideLayer
     private const float TextOverlap = 10;
     private const float TextSlack = 10;
     private const float HaloWidth = 6;
-    private static readonly Vector2 ScreenMargin = new(10);
+    private static readonly Vector2 s_screenMargin = new(10);
 
     public void Show(cGuide step, Widget? target)
     {
@@ -40,7 +40,8 @@ public partial class UIGuideLayer
         halo.Rect = SKRect.Inflate(area, HaloWidth, HaloWidth);
         SetArrowText(step.Content);
         PlaceArrow(step.ArrowDirect, area);
-        arrowTxtGp.Position = Vector2.Clamp(arrowTxtGp.Position, ScreenMargin, Stage.Root.Size - arrowTxtGp.Size - ScreenMargin);
+        arrowTxtGp.Position =
+            Vector2.Clamp(arrowTxtGp.Position, s_screenMargin, Stage.Root.Size - arrowTxtGp.Size - s_screenMargin);
         arrowAni.Play(times: -1);
     }
 

@@ -57,7 +57,7 @@ public sealed class EarnRmbView : BaseView<UIEarnRmb>
     private static void ShowWordDetails(string title, string content)
     {
         if (content != "")
-            UIManager.Inst.OpenUI<WordDetailView>(new Params { ["title"] = title, ["content"] = content });
+            WordDetailView.Open(title, content);
     }
 
     private static void CashoutTextCallBack(string cashOutText) => ShowWordDetails("微信提现说明", cashOutText);

@@ -7,8 +7,8 @@ public sealed class RedDiamondInvestView : BaseView<UIRedDiamondInvest>
 
     private static List<cRmbRedDiaInvest> Days => Config.Inst.CfgRmbRedDiaInvestList!;
 
-    // A reply may outlive the window that asked for it, and then belongs on the one that was opened since.
-    private static RedDiamondInvestView? Opened => UIManager.Inst.GetOpenedView<RedDiamondInvestView>();
+    // The window that is open now, which need not be the one that sent a request.
+    private static RedDiamondInvestView? Shown => UIManager.Inst.GetOpenedView<RedDiamondInvestView>();
 
     public override void Init(Params? viewParam)
     {
@@ -56,8 +56,8 @@ public sealed class RedDiamondInvestView : BaseView<UIRedDiamondInvest>
     private static void FreeInvestCallback()
     {
         Progress.InvestDay = 0;
-        Opened?.UI.investMarkAni.Play();
-        Opened?.SetItemState();
+        Shown?.UI.investMarkAni.Play();
+        Shown?.SetItemState();
         RefreshMark();
     }
 
@@ -68,7 +68,7 @@ public sealed class RedDiamondInvestView : BaseView<UIRedDiamondInvest>
     {
         Progress.TodayClaimed = true;
         Progress.InvestDay++;
-        Opened?.StampClaimed(index);
+        Shown?.StampClaimed(index);
         MainCommon.Inst.UpdateRmbValue(Days[index].RedDiamond);
         UINotification.Inst.SendDataChange(DataType.RED_PAPER_DATA);
         RefreshMark();

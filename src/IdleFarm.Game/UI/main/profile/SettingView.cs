@@ -6,8 +6,8 @@ public sealed class SettingView : BaseView<UISetting>
     public override void Init(Params? viewParam)
     {
         base.Init(viewParam);
-        BindMute(UI.musicBgCheck, "MusicBgMute", SwitchMusic);
-        BindMute(UI.soundCheck, "MusicSoundMute", on => UISound.Volume = on ? 1 : 0);
+        BindMute(UI.musicBgCheck, BackgroudMusicControl.MuteKey, SwitchMusic);
+        BindMute(UI.soundCheck, MusicUtils.MuteKey, on => UISound.Volume = on ? 1 : 0);
 
         UI.clearUserBtn.Visible = !Data.Inst.IsProduct;
         if (!Data.Inst.IsProduct)

@@ -3,8 +3,6 @@ namespace IdleFarm.Game.UI.main;
 // The windows that open by themselves: offline income and a competition's result.
 public abstract partial class MainScreen
 {
-    private const int ResultReady = 2;
-
     private int uiShowAfterLogin;
     private int initCompetitionEndRound = -1;
     private int competitionEndRound = -1;
@@ -17,7 +15,7 @@ public abstract partial class MainScreen
         if (!GuideManager.Inst.IsFinishGuide())
             return;
         var offeredOfflineReward = OfferOfflineReward();
-        if (Data.Inst.ChallengeEnrollData.AttendRound is not { Status: ResultReady } finished)
+        if (Data.Inst.ChallengeEnrollData.AttendRound is not { Status: RoundInfo.Settled } finished)
             return;
         initCompetitionEndRound = finished.Round;
         if (!offeredOfflineReward)

@@ -18,7 +18,7 @@ public sealed class FeedTruckView : BaseView<UIFeedTruck>
 
     private static int SecondsLeft => Transport.Time - GameUtil.NowUTC();
 
-    // Not always the one that sent a request: the player may have closed that and opened another.
+    // The window that is open now, which need not be the one that sent a request.
     private static FeedTruckView? Shown => UIManager.Inst.GetOpenedView<FeedTruckView>();
 
     /// <summary>Takes over the trip in the reply to an unloading, and shows it on the farm screen.</summary>

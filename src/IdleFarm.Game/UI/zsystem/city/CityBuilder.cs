@@ -50,7 +50,7 @@ public sealed class CityBuilder
         (City.RateLevel, City.RateValue) = (reached.Level, total - reached.TotalNeed);
         BufferManager.Inst.SetCityRateLevel(reached.Level);
         SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.TARGET_BUILD_CITY);
-        MainCommon.Inst.UpdateAnimalBuff(0);
+        MainCommon.Inst.UpdateAnimalBuff(LiveStockName.ALL);
         City.UpdateIconSpeed(WHY_UPDATE_ICONSPEED.CITY_RATE_LEVEL_CHANGE);
         return true;
     }
@@ -60,7 +60,7 @@ public sealed class CityBuilder
         if (variant is not null)
             Prefs.SetString(VariantKey(step), variant);
         City.Decorate = step.Step;
-        MainCommon.Inst.UpdateUserBrick(-NextGrade.BrickNeed, false);
+        MainCommon.Inst.UpdateUserBrick(-NextGrade.BrickNeed);
         var gradeRose = AddProgress(NextGrade.AddRate);
         EventTrackManager.Inst.DecorateCity(step.Step);
 

@@ -8,7 +8,7 @@ public sealed class GradeUpgradeView : BaseView<UIGradeUpgrade>
         base.Init(viewParam);
         var grade = CityBuilder.Grade!;
         UI.nameTxt.Text = grade.Name;
-        UI.effectTxt.Text = SubSysCommon.Inst.FormatBuffName(0, Constants.TYPE_BUFF_GOLD, grade.AddBuff, 0);
+        UI.effectTxt.Text = SubSysCommon.Inst.FormatBuffName(LiveStockName.ALL, Constants.TYPE_BUFF_GOLD, grade.AddBuff);
     }
 
     protected override UIGradeUpgrade InitUI() => UIGradeUpgrade.CreateInstance();

@@ -3,15 +3,13 @@ namespace IdleFarm.Game.UI.zsystem;
 // The ranking of a running round, and the result of an ended one.
 public sealed partial class CompetitionView
 {
-    private const int Settled = 2;
-
     private int myRankIndex = -1;
 
     /// <summary>
     /// Whether the ranking held is the final one. Its prize is then in the balances already, from the login or from the
     /// result's reply; any other ranking is only a snapshot of the race.
     /// </summary>
-    private static bool IsSettled => Standing is { AttendRound.Status: Settled, RankData: not null };
+    private static bool IsSettled => Standing is { AttendRound.Status: RoundInfo.Settled, RankData: not null };
 
     /// <summary>The player's row in the ranking held, or -1.</summary>
     private static int MyRow => Standing.RankData?.RankList.FindIndex(row => row.Uid == Data.Inst.User.Uid) ?? -1;
@@ -35,7 +33,7 @@ public sealed partial class CompetitionView
         Standing.FromJson(reply);
         if (Standing.AttendRound is not { } round)
             return;
-        round.Status = Settled;
+        round.Status = RoundInfo.Settled;
         if (MyAward is { } award)
             RewardsManager.Inst.UpdateRewards(RewardData.ParseList(award.Rewards));
         CrownWinner();

@@ -27,7 +27,7 @@ public sealed partial class CompetitionView : BaseView<UICompetition>
 
     private static int KeyWeight => SubSysCommon.Inst.CurrentWeight(Data.Inst.City.KeyLivestock);
 
-    // Not always the one that sent a request: the player may have closed that and opened another.
+    // The window that is open now, which need not be the one that sent a request.
     private static CompetitionView? Shown => UIManager.Inst.GetOpenedView<CompetitionView>();
 
     public override void Init(Params? viewParam)
@@ -37,8 +37,7 @@ public sealed partial class CompetitionView : BaseView<UICompetition>
         UI.attendBtn.OnClick.Add(Attend);
         UI.myRankBtn.OnClick.Add(ScrollToMyRank);
         UI.rankAwardBtn.OnClick.Add(() => UIManager.Inst.OpenUI<CompetitionAwardView>());
-        UI.detailBtn.OnClick.Add(() => UIManager.Inst.OpenUI<WordDetailView>(
-            new Params { ["title"] = "称重大赛规则", ["content"] = GameUtil.FormatStr(Rules, Standing.WeightLimit) }));
+        UI.detailBtn.OnClick.Add(() => WordDetailView.Open("称重大赛规则", GameUtil.FormatStr(Rules, Standing.WeightLimit)));
         SetState();
     }
 

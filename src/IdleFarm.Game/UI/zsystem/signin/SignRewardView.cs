@@ -13,7 +13,7 @@ public sealed class SignRewardView : BaseView<UISignReward>
 
     private static bool CanClaim => !Cycle.Claimed && !PendingRequests.IsPending(Method.claimLoginReward);
 
-    // Not always the one that sent the claim: the player may have closed that and opened another.
+    // The window that is open now, which need not be the one that sent a request.
     private static SignRewardView? Shown => UIManager.Inst.GetOpenedView<SignRewardView>();
 
     private LoginReward? TodayReward => Cycle.RewardList.Find(row => row.Day == today);

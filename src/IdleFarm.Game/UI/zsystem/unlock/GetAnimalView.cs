@@ -6,7 +6,7 @@ namespace IdleFarm.Game.UI.zsystem;
 public sealed class GetAnimalView : BaseView<UIGetAnimal>
 {
     private const string GiftHintKey = "redPaperOfUnlock";
-    private const int LastWithoutGift = 100008;
+    private const int LastWithoutGift = LiveStockName.GARLIC;
 
     private int _livestock;
     private BigData extraGoldNum = BigData.Zero;
