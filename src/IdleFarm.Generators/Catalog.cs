@@ -6,6 +6,7 @@ namespace IdleFarm.Generators;
 /// <summary>All layouts and themes, and the engine's types that their elements stand for.</summary>
 internal sealed class Catalog(List<Layout> layouts, Compilation compilation)
 {
+    public const string Layouts = "IdleFarm.Engine.Layouts";
     public const string Widgets = "IdleFarm.Engine.Widgets";
 
     public static readonly IReadOnlyDictionary<string, string> WidgetTypes = new Dictionary<string, string>

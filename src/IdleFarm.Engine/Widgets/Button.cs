@@ -1,5 +1,3 @@
-using IdleFarm.Engine.Audio;
-
 namespace IdleFarm.Engine.Widgets;
 
 public enum ButtonMode

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace IdleFarm.Game.Tests.data;
 
 /// <summary>Follows every id, ordering and resource name in the shipped tables, so that no player finds a dangling one.</summary>

@@ -1,5 +1,4 @@
 using IdleFarm.Game.Tests.data;
-using static IdleFarm.Game.data.LiveStockName;
 
 namespace IdleFarm.Game.Tests.manager;
 
