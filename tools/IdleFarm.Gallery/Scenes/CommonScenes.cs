@@ -10,7 +10,7 @@ internal sealed class CommonScenes : IScenes
 
         game.Open<GetRewardWithCloseView>(
             new Params { ["single"] = true, ["rewardType"] = RewardId.DIAMOND, ["rewardCount"] = 8 });
-        Take("wheel-prize", "closeConfirmBtn");
+        Take("reward-offer", "closeConfirmBtn");
         Take("confirm", "noButton");
         UIManager.Inst.CloseAll();
 
