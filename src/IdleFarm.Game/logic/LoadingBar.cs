@@ -23,6 +23,10 @@ internal sealed class LoadingBar
 
     public bool IsRunning => Tween.IsTweening(gProgressBar);
 
-    public void RunTo(int percent, float seconds) => gProgressBar.TweenValue(percent, seconds)
-        .OnUpdate(() => progressGripObj.X = progressBarObj.InitialSize.X * progressBarObj.FillAmount - gripOffsetWidth);
+    public void RunTo(int percent, float seconds)
+    {
+        var barSumWidth = progressBarObj.InitialSize.X;
+        gProgressBar.TweenValue(percent, seconds)
+            .OnUpdate(() => progressGripObj.X = barSumWidth * progressBarObj.FillAmount - gripOffsetWidth);
+    }
 }

@@ -9,9 +9,9 @@ public sealed class MainCommon
     internal const int MorningClaimOpens = 7 * 3600;
     internal const int EveningClaimOpens = 17 * 3600;
 
-    private int keyLivestockWeight;
-    private bool isOpenCompetition;
-    private bool isOpenConstruct;
+    private int _keyLivestockWeight;
+    private bool _isOpenCompetition;
+    private bool _isOpenConstruct;
 
     public static MainCommon Inst => Registry.Get<MainCommon>();
 
@@ -89,16 +89,16 @@ public sealed class MainCommon
         PastGuide && Data.Inst.UserMail.MailList.Exists(mail => mail is { Read: 0 } or { Rewards.Length: > 0, Claimed: 0 });
 
     /// <summary>Whether the competition has opened for the player. Once open it stays so, even if the limit rises.</summary>
-    public bool IsOpenCometition() => isOpenCompetition |= keyLivestockWeight >= Data.Inst.ChallengeEnrollData.WeightLimit;
+    public bool IsOpenCometition() => _isOpenCompetition |= _keyLivestockWeight >= Data.Inst.ChallengeEnrollData.WeightLimit;
 
     /// <summary>Whether construction has opened for the player. Once open it stays so.</summary>
     public bool ConstructIsOpen() =>
-        isOpenConstruct |= SubSysCommon.Inst.CurrentWeight(LiveStockName.PIG2) >= Data.Inst.CityBuildPig2WeightLimit;
+        _isOpenConstruct |= SubSysCommon.Inst.CurrentWeight(LiveStockName.PIG2) >= Data.Inst.CityBuildPig2WeightLimit;
 
     public void SaveKeyLivestockWeight(int livestock, int weight)
     {
-        if (!isOpenCompetition && livestock == City.KeyLivestock)
-            keyLivestockWeight = weight;
+        if (!_isOpenCompetition && livestock == City.KeyLivestock)
+            _keyLivestockWeight = weight;
     }
 
     public bool AnimalIsAdsUnlock(int livestock) => Data.Inst.AdsUnlockData?.adsUnlockAvailable(livestock) ?? false;

@@ -79,7 +79,7 @@ public sealed class EarnRmbView : BaseView<UIEarnRmb>
             if (selectRmbCash is null)
                 GameTips.PlainTips("请选择提现金额");
             else
-                WithText(Method.getRmbWeChatText, ShowWeChatCashView);
+                WithText(Method.getRmbWeChatText, CashoutTextForBtnCallBack);
         });
     }
 
@@ -100,6 +100,8 @@ public sealed class EarnRmbView : BaseView<UIEarnRmb>
                 show(_texts[method]);
         });
     }
+
+    private void CashoutTextForBtnCallBack(string cashOutText) => ShowWeChatCashView(cashOutText);
 
     private void ShowWeChatCashView(string description) =>
         UIManager.Inst.OpenUI<WechatCashoutView>(new Params { ["description"] = description, ["rmbCash"] = selectRmbCash });

@@ -5,7 +5,30 @@ internal sealed class AdvisorSpeech(Group bubble, TextField text)
 {
     private const float TypingInterval = 0.07f;
 
-    private static readonly IReadOnlyList<string> miloSpeakArray =
+    private static readonly IReadOnlyList<string> miloSpeakArray = _initMiloSpeakText();
+
+    private readonly TypingEffect speakEffect = new(text);
+    private int miloSpeakInterval = DrawInterval();
+    private float printSpeakTime;
+    private float speakDelayHideTime;
+
+    public void Advance(float deltaTime)
+    {
+        if ((printSpeakTime += deltaTime) < miloSpeakInterval)
+            return;
+        (printSpeakTime, miloSpeakInterval) = (0, DrawInterval());
+        Speak();
+    }
+
+    public void Speak()
+    {
+        bubble.Visible = true;
+        _changeMiloSpeakText();
+        speakEffect.Start();
+        Timers.Every(TypingInterval, PrintText);
+    }
+
+    private static IReadOnlyList<string> _initMiloSpeakText() =>
     [
         "年轻人，may\u00A0the\u00A0force\u00A0be\u00A0with\u00A0you",
         "我kao，你就是个天才，养猪都能养成这么帅",
@@ -33,27 +56,6 @@ internal sealed class AdvisorSpeech(Group bubble, TextField text)
         "最近大仙不灵了，乡亲们都爱找隔壁镇的神婆",
         "你和猪那么亲近，不去养猪真是浪费人才",
     ];
-
-    private readonly TypingEffect speakEffect = new(text);
-    private int miloSpeakInterval = DrawInterval();
-    private float printSpeakTime;
-    private float speakDelayHideTime;
-
-    public void Advance(float deltaTime)
-    {
-        if ((printSpeakTime += deltaTime) < miloSpeakInterval)
-            return;
-        (printSpeakTime, miloSpeakInterval) = (0, DrawInterval());
-        Speak();
-    }
-
-    public void Speak()
-    {
-        bubble.Visible = true;
-        _changeMiloSpeakText();
-        speakEffect.Start();
-        Timers.Every(TypingInterval, PrintText);
-    }
 
     private static int DrawInterval() => Chance.Range(60, 120);
 

@@ -85,6 +85,7 @@ public sealed class MailHomeView : BaseView<UIMailHome>
             row.isClaimed.IsOn = !HasRewardsWaiting(mail);
         });
         UI.isEmpty.IsOn = Mailbox.MailList.Count == 0;
-        UI.fastClaimBtn.Enabled = Mailbox.MailList.Exists(HasRewardsWaiting);
+        var haveReward = Mailbox.MailList.Exists(HasRewardsWaiting);
+        UI.fastClaimBtn.Enabled = haveReward;
     }
 }
