@@ -52,14 +52,7 @@ public sealed class RewardedVideo
     /// <inheritdoc cref="AdsManager.IsRewardAdAvaible"/>
     public static bool IsAvailable() => AdsManager.Inst.IsRewardAdAvaible(RewardSlots.Default);
 
-    public static void ShowFailure() => ShowFailure(IsAvailable() ? "广告播放异常，请稍后重试！" : "广告加载失败，请稍后重试！");
-
-    /// <summary>Says why there is no reward, unless the player closed the video: then nothing has failed.</summary>
-    public static void ShowFailure(string reason)
-    {
-        if (!AdsManager.Inst.WasClosedEarly)
-            GameTips.PlainTextTips(reason);
-    }
+    public static void ShowFailure() => GameTips.PlainTextTips(IsAvailable() ? "广告播放异常，请稍后重试！" : "广告加载失败，请稍后重试！");
 
     private static void Count(VideoCount count)
     {

@@ -43,7 +43,7 @@ public sealed class RewardedVideoTests : WireTest
         if (!breaks)
             Host.Tap("adCloseButton");
 
-        Assert.Equal(breaks, Host.Texts.Contains(NotLoaded));
+        Assert.Contains(NotLoaded, Host.Texts);
         Host.Run(5);
         Assert.Equal(0, _rewards);
         Assert.Empty(Server.Requests);

@@ -29,9 +29,6 @@ public sealed partial class AdsManager : Behaviour
     /// <summary>Set until the loading screen is ready to log in.</summary>
     public bool WaitingLogin { get; set; } = true;
 
-    /// <summary>Whether the latest show request ended with the player closing the video before its end.</summary>
-    public bool WasClosedEarly { get; set; }
-
     public AdNative AdNative => field ??= AdSdk.Inst.CreateAdNative();
 
     public void SetAdsType(int adsType) => AdsType = (AdsType)adsType;
@@ -50,7 +47,6 @@ public sealed partial class AdsManager : Behaviour
         object? notCompleteCallParameter = null)
     {
         var slot = Slot(slotId);
-        WasClosedEarly = false;
         if (!Data.Inst.AdsOpen)
         {
             completeCallBack?.Invoke(completeCallParameter);

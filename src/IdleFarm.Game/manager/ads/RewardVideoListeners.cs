@@ -34,7 +34,6 @@ public sealed class RewardAdInteractionListener(AdsManager adsMgr, RewardVideoSl
     public void OnAdClose()
     {
         Log.Info("rewardVideoAd close");
-        adsMgr.WasClosedEarly = !complete;
         Settle(complete);
     }
 

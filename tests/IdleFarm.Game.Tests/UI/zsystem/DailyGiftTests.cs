@@ -31,7 +31,7 @@ public class DailyGiftTests
     {
         using var game = Open(adsOpen: 1);
         game.Tap("list/0/claimBtn").Tap("adCloseButton");
-        Assert.DoesNotContain("广告加载失败，请稍后重试！", game.Texts);
+        Assert.Contains("广告加载失败，请稍后重试！", game.Texts);
         Assert.Equal((3, 0), (Data.Inst.DailyGiftData.RewardList.Count, Data.Inst.UserStat.Ads));
     }
 

@@ -33,7 +33,7 @@ public sealed class DailyRewardView : BaseView<UIDailyReward>
         if (RewardedVideo.IsAvailable())
             Claim(gift);
         else
-            RewardedVideo.ShowFailure("广告加载失败，请稍后重试！");
+            GameTips.PlainTextTips("广告加载失败，请稍后重试！");
     }
 
     private static void ClaimSuccCallBack(RewardData gift)
