@@ -7,10 +7,11 @@ var benchmarks = new OrderedDictionary<string, Action<Report>>
     ["amounts"] = AmountBenchmark.Run,
     ["economy"] = EconomyBenchmark.Run,
 };
-foreach (var renderer in (string[])["gl", "cpu"])
+foreach (var renderer in (string[])["cpu", "gl"])
 {
     benchmarks[$"frame-{renderer}"] = report => FrameBenchmark.Run(report, renderer);
     benchmarks[$"windows-{renderer}"] = report => WindowBenchmark.Run(report, renderer);
+    benchmarks[$"story-{renderer}"] = report => StoryBenchmark.Run(report, renderer);
     benchmarks[$"memory-{renderer}"] = report => MemoryBenchmark.Run(report, renderer);
     benchmarks[$"process-{renderer}"] = report => ProcessBenchmark.Run(report, renderer);
 }

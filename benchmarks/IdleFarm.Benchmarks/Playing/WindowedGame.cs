@@ -7,18 +7,19 @@ namespace IdleFarm.Benchmarks;
 /// <summary>What one frame cost: milliseconds of logic and of logic, drawing and presenting together, and bytes allocated.</summary>
 internal readonly record struct FrameCost(double Logic, double Total, long Allocated);
 
-/// <summary>An advanced farm in the real window, 720 x 1280 on a virtual screen, played frame by frame.</summary>
+/// <summary>The game in the real window, 720 x 1280 on a virtual screen, played frame by frame.</summary>
 internal sealed class WindowedGame : IDisposable
 {
     private static readonly TimeSpan s_frame = TimeSpan.FromSeconds(1) / 60;
 
     private readonly VirtualScreen _screen = new();
-    private readonly TestGame _game = new(AdvancedFarm);
+    private readonly TestGame _game;
     private readonly GameWindow _window;
 
-    /// <summary>Plays through the loading screen at a player's pace, so that it prepares no more than it really can.</summary>
-    public WindowedGame(string renderer)
+    /// <summary>Plays through the loading screen at a player's pace, to an advanced farm or to a new player's story.</summary>
+    public WindowedGame(string renderer, bool newPlayer = false)
     {
+        _game = new TestGame(newPlayer ? null : AdvancedFarm);
         SDL3.SDL_setenv_unsafe("DISPLAY", _screen.Display, 1);
         SDL3.SDL_SetHint(SDL3.SDL_HINT_VIDEO_DRIVER, "x11");
         _window = new GameWindow(renderer);
@@ -32,13 +33,6 @@ internal sealed class WindowedGame : IDisposable
 
     /// <summary>The frame in which the farm took the place of the loading screen.</summary>
     public FrameCost HandOver { get; }
-
-    public static void AdvancedFarm(Server.State.Player player)
-    {
-        Players.Tycoon(player);
-        (player.BuiltSteps, player.Grade) = (36, 9);
-        player.SendMail("村长的信", "今年收成不错，这点心意请收下。", $"{RewardId.DIAMOND},0,5");
-    }
 
     public FrameCost[] Play(double seconds) => [.. Enumerable.Range(0, (int)(seconds * 60)).Select(_ => Frame())];
 
@@ -66,5 +60,12 @@ internal sealed class WindowedGame : IDisposable
         _game.Dispose();
         _window.Dispose();
         _screen.Dispose();
+    }
+
+    private static void AdvancedFarm(Server.State.Player player)
+    {
+        Players.Tycoon(player);
+        (player.BuiltSteps, player.Grade) = (36, 9);
+        player.SendMail("村长的信", "今年收成不错，这点心意请收下。", $"{RewardId.DIAMOND},0,5");
     }
 }
