@@ -18,7 +18,8 @@ internal static class FrameBenchmark
         report.Figure("allocated in a frame, mean", idle.Average(frame => frame.Allocated), "bytes", budget: 1024);
 
         var input = GameEngine.Current.Input;
-        FrameCost[] scrolling = [.. Enumerable.Range(0, 240).Select(i => game.Frame(() => input.Wheel(300, 700, i % 120 < 60 ? -0.2f : 0.2f)))];
+        var scrolling = Enumerable.Range(0, 240)
+            .Select(i => game.Frame(() => input.Wheel(300, 700, notches: i % 120 < 60 ? -0.2f : 0.2f)));
         report.Figure("frame while scrolling, median", scrolling.Percentile(50, frame => frame.Total), "ms", budget: 8);
     }
 }

@@ -4,7 +4,7 @@ using SDL;
 
 namespace IdleFarm.Benchmarks;
 
-/// <summary>What one frame cost: milliseconds of logic and of logic, drawing and presenting together, and bytes allocated.</summary>
+/// <summary>What one frame cost: milliseconds of logic and in all, presenting included, and bytes allocated.</summary>
 internal readonly record struct FrameCost(double Logic, double Total, long Allocated);
 
 /// <summary>The game in the real window, 720 x 1280 on a virtual screen, played frame by frame.</summary>
@@ -36,7 +36,7 @@ internal sealed class WindowedGame : IDisposable
 
     public FrameCost[] Play(double seconds) => [.. Enumerable.Range(0, (int)(seconds * 60)).Select(_ => Frame())];
 
-    /// <summary>Does <paramref name="input"/> and runs a frame; then, unless hurried, rests for what is left of its time.</summary>
+    /// <summary>Does <paramref name="input"/> and runs a frame; then, unless hurried, rests until the next is due.</summary>
     public FrameCost Frame(Action? input = null, bool hurried = false)
     {
         _game.Time.Advance(s_frame);

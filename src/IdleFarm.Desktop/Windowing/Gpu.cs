@@ -1,6 +1,6 @@
 namespace IdleFarm.Desktop.Windowing;
 
-/// <summary>Tells a graphics processor from GL in software, which draws this game at several times the cost of the CPU renderer.</summary>
+/// <summary>Tells a graphics processor from GL in software, which costs several times as much as the CPU renderer.</summary>
 internal static unsafe class Gpu
 {
     private const uint GlRendererName = 0x1F01;
@@ -8,7 +8,7 @@ internal static unsafe class Gpu
     private static readonly string[] s_linuxDevices = ["/dev/dri", "/dev/nvidiactl", "/dev/dxg"];
     private static readonly string[] s_softwareNames = ["llvmpipe", "softpipe", "swiftshader", "software", "basic render"];
 
-    /// <summary>False where it is not worth even loading GL to ask, which takes a hundred megabytes when it is software.</summary>
+    /// <summary>False where it is not worth loading GL to ask: GL in software is slow to start, and large.</summary>
     public static bool MayExist => !OperatingSystem.IsLinux() || s_linuxDevices.Any(Path.Exists);
 
     /// <summary>Whether the current GL context is drawn by one.</summary>

@@ -42,9 +42,10 @@ public sealed class BoxPicture : Picture
         if (Gloss > 0)
         {
             var inset = border + 2;
-            var shine = SKRect.Create(face.Left + inset, face.Top + inset, face.Width - 2 * inset, Math.Min(face.Height * 0.42f, 44));
-            var white = SKColors.White;
-            FillGradient(canvas, shine, Math.Max(0, radius - inset), white.WithAlpha((byte)(Gloss * 255)), white.WithAlpha((byte)(Gloss * 60)));
+            var height = Math.Min(face.Height * 0.42f, 44);
+            var shine = SKRect.Create(face.Left + inset, face.Top + inset, face.Width - 2 * inset, height);
+            var white = SKColors.White.WithAlpha((byte)(Gloss * 255));
+            FillGradient(canvas, shine, Math.Max(0, radius - inset), white, white.WithAlpha((byte)(Gloss * 60)));
         }
 
         if (border == 0)
@@ -59,7 +60,7 @@ public sealed class BoxPicture : Picture
     {
         using var shader = top == bottom
             ? SKShader.CreateColor(top)
-            : SKShader.CreateLinearGradient(new SKPoint(0, area.Top), new SKPoint(0, area.Bottom), [top, bottom], SKShaderTileMode.Clamp);
+            : SKShader.CreateLinearGradient(new(0, area.Top), new(0, area.Bottom), [top, bottom], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { IsAntialias = true, Shader = shader };
         canvas.DrawRoundRect(area, radius, radius, paint);
     }

@@ -13,9 +13,10 @@ public abstract class Picture
     /// <param name="zoom">How much the canvas's transform lastingly enlarges the picture, so that it stays sharp.</param>
     /// <param name="filter">A tint or greying.</param>
     /// <param name="snap">
-    /// Puts it on whole pixels unless it is scaled or turned: sharper, and ten times quicker on the CPU, but no good for a slow drift.
+    /// Puts it on whole pixels unless it is scaled or turned: sharper and far quicker, but no good for a slow drift.
     /// </param>
-    public void Draw(SKCanvas canvas, SKRect area, float alpha = 1, float zoom = 1, SKColorFilter? filter = null, bool snap = false)
+    public void Draw(
+        SKCanvas canvas, SKRect area, float alpha = 1, float zoom = 1, SKColorFilter? filter = null, bool snap = false)
     {
         if (area.Width <= 0 || area.Height <= 0 || canvas.QuickReject(area))
             return;

@@ -46,7 +46,7 @@ internal sealed class Raster : IDisposable
     /// <summary>The last frame in which it was drawn.</summary>
     public long LastFrame { get; set; }
 
-    /// <summary>Lets another core start on the pixels. Drawing waits for them, or makes them itself if none has started.</summary>
+    /// <summary>Lets another core start on the pixels. Drawing waits for them, or makes them if none has started.</summary>
     public void Prepare()
     {
         if (!_image.IsValueCreated)
@@ -61,7 +61,8 @@ internal sealed class Raster : IDisposable
             return;
         }
         canvas.Save();
-        canvas.Concat(SKMatrix.CreateScaleTranslation(area.Width / _pixels.Width, area.Height / _pixels.Height, area.Left, area.Top));
+        canvas.Translate(area.Location);
+        canvas.Scale(area.Width / _pixels.Width, area.Height / _pixels.Height);
         canvas.DrawImageNinePatch(_image.Value, column, SKRect.Create(_pixels), SKFilterMode.Linear, paint);
         canvas.Restore();
     }

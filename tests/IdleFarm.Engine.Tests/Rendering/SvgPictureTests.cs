@@ -63,9 +63,11 @@ public sealed class SvgPictureTests : IDisposable
     public void WhatCannotBePaintedIsNamed(string content, string named) =>
         Assert.Contains(named, Assert.Throws<FormatException>(() => Paint(Svg(content))).Message);
 
-    private static string Svg(string content) => $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100">{content}</svg>""";
+    private static string Svg(string content) =>
+        $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100">{content}</svg>""";
 
-    private static SKBitmap Paint(string source) => Paint(canvas => new SvgPicture(() => source).Draw(canvas, SKRect.Create(100, 100)));
+    private static SKBitmap Paint(string source) =>
+        Paint(canvas => new SvgPicture(() => source).Draw(canvas, SKRect.Create(100, 100)));
 
     private static SKBitmap Paint(Action<SKCanvas> paint)
     {

@@ -9,8 +9,9 @@ internal static class SvgGradient
     public static SKShader Create(SvgPicture picture, string reference, SKRect bounds)
     {
         var gradient = picture.Resolve(reference);
-        var stops = (gradient.Href() is { } other && !gradient.HasElements ? picture.Resolve(other) : gradient).Elements().ToArray();
-        var colors = Array.ConvertAll(stops, stop => SvgValues.Color(stop.Text("stop-color") ?? "#000", stop.Number("stop-opacity", 1)));
+        var source = gradient.Href() is { } other && !gradient.HasElements ? picture.Resolve(other) : gradient;
+        var stops = source.Elements().ToArray();
+        var colors = Array.ConvertAll(stops, ColorOf);
         var offsets = Array.ConvertAll(stops, stop => stop.Number("offset"));
         var spread = gradient.Text("spreadMethod") switch
         {
@@ -32,6 +33,9 @@ internal static class SvgGradient
             var name => throw new FormatException($"Pictures cannot be filled with a <{name}>."),
         };
     }
+
+    private static SKColor ColorOf(XElement stop) =>
+        SvgValues.Color(stop.Text("stop-color") ?? "#000", stop.Number("stop-opacity", 1));
 
     private static SKPoint PointOf(XElement element, string x, string y, SKPoint missing) =>
         new(element.Number(x, missing.X), element.Number(y, missing.Y));

@@ -10,6 +10,8 @@ internal sealed class SvgPainter(SvgPicture picture, SKCanvas canvas, int depth 
 {
     private const int MaxDepth = 24;
     private static readonly string[] s_refused = ["style", "class", "mask", "filter"];
+    private static readonly string[] s_unseen =
+        ["defs", "title", "desc", "symbol", "clipPath", "linearGradient", "radialGradient"];
     private static readonly SKRect s_everywhere = new(-1e5f, -1e5f, 1e5f, 1e5f);
 
     /// <summary>Paints an <c>svg</c> or a <c>symbol</c> with its view box centred and whole in <paramref name="area"/>.</summary>
@@ -78,7 +80,7 @@ internal sealed class SvgPainter(SvgPicture picture, SKCanvas canvas, int depth 
     {
         foreach (var child in parent.Elements())
         {
-            if (child.Name.LocalName is not ("defs" or "title" or "desc" or "symbol" or "clipPath" or "linearGradient" or "radialGradient"))
+            if (!s_unseen.Contains(child.Name.LocalName))
                 Paint(child, style);
         }
     }

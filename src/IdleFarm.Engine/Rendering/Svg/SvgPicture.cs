@@ -11,9 +11,7 @@ internal sealed class SvgPicture(Func<string> readSource) : Picture
 
     public XElement Root => field ??= XElement.Parse(readSource());
 
-    public override SKSize Size => _size ??= new SKSize(Root.Number("width", ViewBox.Width), Root.Number("height", ViewBox.Height));
-
-    public SKRect ViewBox => Root.ViewBox();
+    public override SKSize Size => _size ??= Root.Box(Root.ViewBox().Size).Size;
 
     /// <summary>The element that "#id" or "url(#id)" names.</summary>
     public XElement Resolve(string reference)

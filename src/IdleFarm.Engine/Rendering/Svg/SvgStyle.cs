@@ -2,7 +2,7 @@ using System.Xml.Linq;
 
 namespace IdleFarm.Engine.Rendering;
 
-/// <summary>The presentation attributes that an SVG element inherits: each is read from the nearest element that has it.</summary>
+/// <summary>The attributes that an SVG element inherits: each is read from the nearest element that has it.</summary>
 internal sealed class SvgStyle(SvgPicture? picture, XElement? element, SvgStyle? inherited)
 {
     public static SvgStyle Initial { get; } = new(null, null, null);
@@ -25,8 +25,8 @@ internal sealed class SvgStyle(SvgPicture? picture, XElement? element, SvgStyle?
         paint.IsStroke = true;
         paint.StrokeWidth = Number("stroke-width", 1);
         paint.StrokeMiter = Number("stroke-miterlimit", 4);
-        paint.StrokeCap = Text("stroke-linecap") switch { "round" => SKStrokeCap.Round, "square" => SKStrokeCap.Square, _ => default };
-        paint.StrokeJoin = Text("stroke-linejoin") switch { "round" => SKStrokeJoin.Round, "bevel" => SKStrokeJoin.Bevel, _ => default };
+        paint.StrokeCap = Enum.Parse<SKStrokeCap>(Text("stroke-linecap") ?? "butt", ignoreCase: true);
+        paint.StrokeJoin = Enum.Parse<SKStrokeJoin>(Text("stroke-linejoin") ?? "miter", ignoreCase: true);
         if (SvgValues.Numbers(Text("stroke-dasharray")) is [_, ..] dashes)
         {
             // Twice over, since the list may have an odd length.

@@ -29,12 +29,14 @@ internal static partial class SvgValues
         element.Point("x", "y"), new SKSize(element.Number("width", missing.Width), element.Number("height", missing.Height)));
 
     public static SKRect ViewBox(this XElement element) =>
-        Numbers(element.Text("viewBox")) is [var x, var y, var width, var height] ? SKRect.Create(x, y, width, height) : element.Box();
+        Numbers(element.Text("viewBox")) is [var x, var y, var width, var height]
+            ? SKRect.Create(x, y, width, height)
+            : element.Box();
 
     public static SKMatrix Transform(this XElement element, string name = "transform")
     {
         var matrix = SKMatrix.Identity;
-        foreach (var step in element.Text(name)?.Split(')', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) ?? [])
+        foreach (var step in element.Text(name)?.Split(')')[..^1] ?? [])
             matrix = matrix.PreConcat(TransformStep(step));
         return matrix;
     }
