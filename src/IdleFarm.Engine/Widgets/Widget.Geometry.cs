@@ -83,6 +83,8 @@ public abstract partial class Widget
     /// <summary>Raised with how far the widget moved and how much it grew.</summary>
     internal event Action<Vector2, Vector2>? Reshaped;
 
+    private bool IsScaledScreen => Scale != Vector2.One && Parent is Stage stage && _size == stage.Size;
+
     private Vector2 Corner => Anchored ? _position - Pivot * _size : _position;
 
     private Matrix3x2 Transform

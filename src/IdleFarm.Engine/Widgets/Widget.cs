@@ -110,7 +110,17 @@ public abstract partial class Widget : ITweenTarget, IDisposable
         var m = Transform;
         canvas.Save();
         canvas.Concat(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
-        DrawContent(canvas, state);
+        if (IsScaledScreen && canvas is not SKNoDrawCanvas && canvas.Context is null)
+        {
+            // Only the CPU gains by this.
+            var layer = Registry.Get<FlatLayer>();
+            DrawContent(layer.Begin(), state with { Scale = 1 });
+            layer.DrawOn(canvas);
+        }
+        else
+        {
+            DrawContent(canvas, state);
+        }
         canvas.Restore();
     }
 

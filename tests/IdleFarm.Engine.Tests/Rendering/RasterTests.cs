@@ -40,6 +40,20 @@ public sealed class RasterTests : IDisposable
         Assert.All(bitmap.Pixels, pixel => Assert.Equal(SKColors.White, pixel));
     }
 
+    [Fact]
+    public void AScaledWindowShowsOnlyItsPresentContentInItsScaledPlace()
+    {
+        var window = Stage.Root.AddChild(new Component { Pivot = new Vector2(0.5f), Scale = new Vector2(0.5f) });
+        window.MakeFullScreen();
+        var square = window.AddChild(new Graph { Color = SKColors.Red, Size = new Vector2(100) });
+        _host.Render().Dispose();
+        square.X = 200;
+
+        using var frame = _host.Render();
+        Assert.Equal(SKColors.Red, frame.GetPixel(180 + 125, 320 + 25));
+        Assert.Equal(0, frame.GetPixel(180 + 25, 320 + 25).Alpha);
+    }
+
     private static SKBitmap Paint(float pixelScale, Action<SKCanvas> paint)
     {
         var bitmap = new SKBitmap(400, 60);

@@ -13,6 +13,9 @@ internal sealed class Typesetter : IDisposable
     private readonly Dictionary<(string, int), Glyph> _glyphs = [];
     private readonly Dictionary<(SKTypeface, float), SKFont> _fonts = [];
 
+    // Skia's own limit is too small to keep the Chinese characters of every window, outlines included.
+    static Typesetter() => SKGraphics.SetFontCacheLimit(12 << 20);
+
     public static Typesetter Inst => Registry.Get<Typesetter>();
 
     public SKTextBlobBuilder Builder { get; } = new();
