@@ -15,8 +15,14 @@ public sealed class RasterTests : IDisposable
     {
         var panel = new BoxPicture
         {
-            Fill = SKColors.Gold, FillTo = SKColors.Orange, Stroke = SKColors.Brown, LipColor = SKColors.Red,
-            StrokeWidth = border, Radius = radius, Lip = 6, Gloss = 0.5f,
+            Fill = SKColors.Gold,
+            FillTo = SKColors.Orange,
+            Stroke = SKColors.Brown,
+            LipColor = SKColors.Red,
+            StrokeWidth = border,
+            Radius = radius,
+            Lip = 6,
+            Gloss = 0.5f,
         };
         var size = new SKSize(400, 60);
         using var whole = Paint(1, canvas => panel.Paint(canvas, size));
