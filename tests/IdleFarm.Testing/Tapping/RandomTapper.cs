@@ -176,7 +176,6 @@ public sealed partial class RandomTapper
         var away = TimeSpan.FromSeconds(Any(s_absences));
         EndTrouble();
         Note($"restart after {away}");
-        SpinWait.SpinUntil(() => HttpManager.Inst.IsIdle);
         _game.RestartEngine();
         _game.Time.Advance(away);
         var attached = Any(["", "150001,0,5,150003,0,5"]);
@@ -202,6 +201,8 @@ public sealed partial class RandomTapper
             return;
         Note("the trouble ends");
         _trouble.Dispose();
+        // Or the server would race the next action for the clock, and the seed would not replay.
+        SpinWait.SpinUntil(() => HttpManager.Inst.IsIdle);
         (_trouble, _ledger.IsCutOff) = (null, false);
     }
 
