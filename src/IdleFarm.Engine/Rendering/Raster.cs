@@ -9,9 +9,10 @@ internal sealed class Raster : IDisposable
     private const int BandPixels = 16 << 10;
     private static readonly SKSamplingOptions s_smooth = new(SKFilterMode.Linear);
 
-    private readonly Lazy<SKImage> _image;
+    private readonly Task<SKImage> _painting;
     private readonly SKSizeI _pixels;
     private readonly SKRectI? _stretchedColumn;
+    private bool _isClaimed;
 
     // Without this call Skia never picks the routines for the processor's wider registers, and takes twice as long.
     static Raster() => SKGraphics.Init();
@@ -33,7 +34,7 @@ internal sealed class Raster : IDisposable
         canvas.Scale(scale);
         picture.Paint(canvas, size);
         var recording = recorder.EndRecording();
-        _image = new(() =>
+        _painting = new(() =>
         {
             using (recording)
                 return Rasterise(recording, new SKImageInfo(pixels.Width, pixels.Height), filter);
@@ -46,24 +47,33 @@ internal sealed class Raster : IDisposable
     /// <summary>The last frame in which it was drawn.</summary>
     public long LastFrame { get; set; }
 
+    private SKImage Image
+    {
+        get
+        {
+            PaintUnlessClaimed();
+            return _painting.GetAwaiter().GetResult();
+        }
+    }
+
     /// <summary>Lets another core start on the pixels. Drawing waits for them, or makes them if none has started.</summary>
     public void Prepare()
     {
-        if (!_image.IsValueCreated)
-            Task.Run(() => _image.Value);
+        if (!Volatile.Read(ref _isClaimed))
+            Task.Run(PaintUnlessClaimed);
     }
 
     public void Draw(SKCanvas canvas, SKRect area, SKPaint paint)
     {
         if (_stretchedColumn is not { } column)
         {
-            canvas.DrawImage(_image.Value, area, s_smooth, paint);
+            canvas.DrawImage(Image, area, s_smooth, paint);
             return;
         }
         canvas.Save();
         canvas.Translate(area.Location);
         canvas.Scale(area.Width / _pixels.Width, area.Height / _pixels.Height);
-        canvas.DrawImageNinePatch(_image.Value, column, SKRect.Create(_pixels), SKFilterMode.Linear, paint);
+        canvas.DrawImageNinePatch(Image, column, SKRect.Create(_pixels), SKFilterMode.Linear, paint);
         canvas.Restore();
     }
 
@@ -74,13 +84,20 @@ internal sealed class Raster : IDisposable
         var area = SKRect.Create(MathF.Floor(corner.X + 0.5f), MathF.Floor(corner.Y + 0.5f), _pixels.Width, _pixels.Height);
         canvas.ResetMatrix();
         if (_stretchedColumn is { } column)
-            canvas.DrawImageNinePatch(_image.Value, column, area, SKFilterMode.Nearest, paint);
+            canvas.DrawImageNinePatch(Image, column, area, SKFilterMode.Nearest, paint);
         else
-            canvas.DrawImage(_image.Value, area, SKSamplingOptions.Default, paint);
+            canvas.DrawImage(Image, area, SKSamplingOptions.Default, paint);
         canvas.SetMatrix(matrix);
     }
 
-    public void Dispose() => _image.Value.Dispose();
+    public void Dispose() => Image.Dispose();
+
+    // A pool thread must never wait here: a hundred coins prepare one raster, whose painting needs the pool for its bands.
+    private void PaintUnlessClaimed()
+    {
+        if (!Interlocked.Exchange(ref _isClaimed, true))
+            _painting.RunSynchronously();
+    }
 
     private static SKImage Rasterise(SKPicture recording, SKImageInfo format, SKColorFilter? filter)
     {
