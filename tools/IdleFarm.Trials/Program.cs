@@ -3,7 +3,8 @@ using IdleFarm.Trials;
 switch (args)
 {
     case ["taps", .. var numbers]:
-        return TapTrial.Run(taps: Number(numbers, 0, 100_000), firstSeed: Number(numbers, 1, 0)) ? 0 : 1;
+        var firstSeed = numbers.Length > 1 ? int.Parse(numbers[1]) : TapTrial.FreshSeed();
+        return TapTrial.Run(taps: Number(numbers, 0, 100_000), firstSeed) ? 0 : 1;
     case ["kills", .. var numbers]:
         return KillTrial.Run(kills: Number(numbers, 0, 50), seed: Number(numbers, 1, 0)) ? 0 : 1;
     case ["balance", .. var numbers]:
@@ -12,7 +13,8 @@ switch (args)
     default:
         Console.Error.WriteLine("""
             Puts the game through trials that take too long for the test suite.
-              taps [COUNT [SEED]]   taps at random, 100000 times by default, in games of 1000 taps with seeds from SEED on
+              taps [COUNT [SEED]]   taps at random, 100000 times by default, in games of 1000 taps with seeds from SEED on,
+                                    or from a seed drawn at random
               kills [COUNT [SEED]]  kills the real program under Xvfb at random moments, 50 times by default
               balance [DAYS [SEED [PERCENT]]]
                                     holds the game's pace against its targets, over at most 120 days by default, with one

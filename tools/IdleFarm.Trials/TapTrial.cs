@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Security.Cryptography;
 
 namespace IdleFarm.Trials;
 
@@ -8,11 +9,15 @@ internal static class TapTrial
     private const int TapsPerGame = 1000;
     private const int GamesAtOnce = 3;
 
+    // Far above the seeds that the tests and earlier runs played, so that a run meets games never played before.
+    public static int FreshSeed() => RandomNumberGenerator.GetInt32(1_000_000, 1_000_000_000);
+
     public static bool Run(int taps, int firstSeed)
     {
         var folder = Directory.CreateDirectory(Path.Combine("artifacts", "trials")).FullName;
         var tapsByScreen = new ConcurrentDictionary<string, int>();
         var games = (taps + TapsPerGame - 1) / TapsPerGame;
+        Console.WriteLine($"Seeds {firstSeed} to {firstSeed + games - 1}; \"taps 1000 SEED\" plays one of them again.");
         var failures = Enumerable.Range(firstSeed, games).AsParallel().WithDegreeOfParallelism(GamesAtOnce).Count(seed =>
         {
             var screenshot = Path.Combine(folder, $"seed-{seed}.png");

@@ -7,6 +7,9 @@ internal sealed class ReplyHandler(
     HttpExcuteException? onRefusal = null,
     HttpRequestException? onTransportFailure = null)
 {
+    // The request is sent as this is made: its reply knows of the advances told until now.
+    private readonly Purse _toldWhenSent = Advances.Inst.Told;
+
     /// <summary>Runs first, whatever the outcome.</summary>
     public Action? OnArrival { get; init; }
 
@@ -44,7 +47,8 @@ internal sealed class ReplyHandler(
             return false;
         }
 
-        onSuccess?.Invoke(reply.Content);
+        if (onSuccess is not null)
+            Advances.Inst.HandleReply(_toldWhenSent, () => onSuccess(reply.Content));
         return true;
     }
 

@@ -16,7 +16,8 @@ internal sealed class Ledger
         [Method.claimLoginReward] = 40,
         [Method.checkinNow] = 10,
         [Method.addBurstNews] = 4,
-        [Method.addAnswer] = 4,
+        // The right answer, which a video gives, pays twice what news does.
+        [Method.addAnswer] = 8,
     };
 
     private readonly TestGame _game;

@@ -1,6 +1,9 @@
 namespace IdleFarm.Game.UI.common;
 
-/// <summary>Pays the rewards that it is given as it is requested, and shows them. "rate" only marks them as doubled.</summary>
+/// <summary>
+/// Pays the rewards that it is given as it is requested, and shows them. "rate" only marks them as doubled; "inAdvance"
+/// says that the server has not granted them yet.
+/// </summary>
 public sealed class GetRewardView : BaseView<UIGetReward>
 {
     /// <summary>The jingle of a reward, which the methods that open this window play.</summary>
@@ -11,7 +14,8 @@ public sealed class GetRewardView : BaseView<UIGetReward>
     private bool rewardFlyBrick;
 
     /// <summary>Pays and shows one reward; <paramref name="count"/> is a number, or an amount for gold.</summary>
-    public static void OpenSingle(int rewardType, object count, string title = "", int rate = 0, int rewardId = 0) =>
+    public static void OpenSingle(
+        int rewardType, object count, string title = "", int rate = 0, int rewardId = 0, bool inAdvance = false) =>
         Open(new Params
         {
             ["type"] = "single",
@@ -20,15 +24,16 @@ public sealed class GetRewardView : BaseView<UIGetReward>
             ["rewardType"] = rewardType,
             ["rewardId"] = rewardId,
             ["rewardCount"] = count,
+            ["inAdvance"] = inAdvance,
         });
 
     /// <summary>Pays and shows one entry of a reward list.</summary>
-    public static void OpenSingle(RewardData reward, string title = "", int rate = 0) =>
-        OpenSingle(reward.Type, reward.Count, title, rate, reward.Id);
+    public static void OpenSingle(RewardData reward, string title = "", int rate = 0, bool inAdvance = false) =>
+        OpenSingle(reward.Type, reward.Count, title, rate, reward.Id, inAdvance);
 
     /// <summary>Pays and shows a reward-list text.</summary>
-    public static void OpenList(string rewards, string title = "", int rate = 0) =>
-        Open(new Params { ["title"] = title, ["rate"] = rate, ["rewards"] = rewards });
+    public static void OpenList(string rewards, string title = "", int rate = 0, bool inAdvance = false) =>
+        Open(new Params { ["title"] = title, ["rate"] = rate, ["rewards"] = rewards, ["inAdvance"] = inAdvance });
 
     public override void Init(Params? viewParam)
     {
@@ -77,7 +82,7 @@ public sealed class GetRewardView : BaseView<UIGetReward>
 
     private void Pay(Prize prize)
     {
-        prize.Pay();
+        prize.Pay(inAdvance: ViewParam.GetBool("inAdvance"));
         rewardFlyDiamond |= prize.Type == RewardId.DIAMOND;
         rewardFlyBrick |= prize.Type == RewardId.BRICK;
     }

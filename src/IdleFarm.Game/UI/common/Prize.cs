@@ -35,10 +35,13 @@ public sealed record Prize(int Type, int Id, int Count, BigData Gold)
     /// <summary>Fills an icon-and-title item of a reward list.</summary>
     public void ShowIn(Label item) => (item.Icon, item.Title) = (IconUrl, Caption);
 
-    public void Pay(bool isDouble = false)
+    /// <param name="inAdvance">Whether the server is yet to be told of it, by the caller (gold is the client's own).</param>
+    public void Pay(bool isDouble = false, bool inAdvance = false)
     {
         if (Type == RewardId.GOLD)
             RewardsManager.Inst.UpdateGold(Gold, isDouble);
+        else if (inAdvance)
+            Advances.Inst.Pay(Type, isDouble ? Count * 2 : Count);
         else
             RewardsManager.Inst.UpdateReward(Type, Count, isDouble);
     }

@@ -25,7 +25,7 @@ public sealed class WechatCashoutView : BaseView<UIWechatCashout>
 
     private void GetRmbCodeCallBack(JsonNode reply)
     {
-        Cash.Wallet.FromJson(reply.Member("rmbBean"));
+        Advances.Inst.Refresh(Cash.Wallet, reply.Member("rmbBean"));
         Data.Inst.RmbIsNewbie = false;
         if (IsValid())
         {

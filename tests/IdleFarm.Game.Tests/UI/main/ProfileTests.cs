@@ -58,6 +58,38 @@ public class ProfileTests
         game.AssertRestartKeepsBalances();
     }
 
+    // The server hears of each as the popup that shows it closes, or as it opens.
+    [Theory]
+    [InlineData("online", true)]
+    [InlineData("online", false)]
+    [InlineData("sign-in", true)]
+    [InlineData("news", true)]
+    [InlineData("news", false)]
+    public void ARenameRepliedAfterARewardPaidInAdvanceKeepsItOnce(string advance, bool renameFirst)
+    {
+        using var game = TestGame.Start(player =>
+        {
+            Players.Veteran(player);
+            (player.Daily.SignedIn, player.SignInDay) = (false, 0);
+        });
+        var before = game.Balances;
+        game.Time.Advance(TimeSpan.FromHours(12) - Clock.LocalNow.TimeOfDay);
+        using (game.StallServer())
+        {
+            if (!renameFirst)
+                PayInAdvance(game, advance);
+            game.Tap("userIcon").Tap("editNameBtn").Type("nameInput", "小王").Tap("changeBtn");
+            CloseAll(game);
+            if (renameFirst)
+                PayInAdvance(game, advance);
+        }
+        game.Run(0.3f);
+
+        var (client, server) = (game.Balances, game.OnServer);
+        Assert.Equal(("小王", server.Diamonds, server.Bricks), (server.Name, client.Diamonds, client.Bricks));
+        Assert.True(client.Diamonds + client.Bricks > before.Diamonds - 20 + before.Bricks, "Nothing was paid.");
+    }
+
     [Theory]
     [InlineData("  ", "名字不能为空哦！")]
     [InlineData("一二三四五六七", "名字最多输入6个字符！")]
@@ -74,5 +106,22 @@ public class ProfileTests
 
         Assert.Contains(objection, game.Texts);
         Assert.DoesNotContain("Method=changeName", game.LogLines);
+    }
+
+    private static void PayInAdvance(TestGame game, string advance)
+    {
+        var (menu, claim) = advance == "online" ? ("onlineBtn", "joinBtn1") : ("signBtn", "closeButton");
+        if (advance == "news")
+            game.Open<BurstEventView>(new Params { ["event"] = new Event(EventType.NEWS, EventReward.BRICK) });
+        else
+            game.Tap(menu).Tap(claim);
+        CloseAll(game);
+    }
+
+    private static void CloseAll(TestGame game)
+    {
+        game.Run(0.3f);
+        while (UIManager.Inst.OpenViews.Any())
+            game.Tap("closeButton");
     }
 }

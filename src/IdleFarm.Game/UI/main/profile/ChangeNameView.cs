@@ -72,7 +72,7 @@ public sealed class ChangeNameView : BaseView<UIChangeName>
 
     private void ChangeNameCallBack(JsonNode reply)
     {
-        User.FromJson(reply.Member("user"));
+        Advances.Inst.Refresh(User, reply.Member("user"));
         UINotification.Inst.SendDataChange(DataType.USER_DATA);
         UIManager.Inst.GetMainView()?.RefreshUser();
         Close();

@@ -50,9 +50,11 @@ public sealed class BurstEventView : BaseView<UIBurstEvent>
         {
             case EventReward.DIAMOND:
                 http.AddHttpClient(Handler.User, Method.addBurstNews, new BurstNewsProto { diamond = value.ToInt() });
+                Advances.Inst.Tell(RewardId.DIAMOND, value.ToInt());
                 break;
             case EventReward.BRICK:
                 http.AddHttpClient(Handler.User, Method.addBurstNews, new BurstNewsProto { brick = value.ToInt() });
+                Advances.Inst.Tell(RewardId.BRICK, value.ToInt());
                 break;
             case EventReward.RED_DIAMOND:
                 var claim = new GetRedDiamondProto { type = (int)RedDiaType.RED_DIA_TYPE_QA, redDia = value.ToInt() };

@@ -3,7 +3,10 @@ namespace IdleFarm.Game.UI.zsystem;
 /// <summary>Applies what a piece of news or a quiz does to the farm.</summary>
 internal static class EventPayout
 {
-    /// <summary>Red diamonds are left out: they are paid from the server's reply.</summary>
+    /// <summary>
+    /// Diamonds and bricks are paid in advance, for the caller to tell the server of. Red diamonds are left out: they are
+    /// paid from the server's reply.
+    /// </summary>
     /// <param name="value">The amount, or for a loss of gold the percentage.</param>
     /// <param name="livestock">Which livestock gains weight, where that is the reward.</param>
     public static void Apply(EventReward reward, BigData value, int livestock)
@@ -23,10 +26,10 @@ internal static class EventPayout
                 city.UpdateIconSpeed(WHY_UPDATE_ICONSPEED.WEIGHT_ADD);
                 break;
             case EventReward.DIAMOND:
-                MainCommon.Inst.UpdateUserDiamond(value.ToInt());
+                Advances.Inst.Pay(RewardId.DIAMOND, value.ToInt());
                 break;
             case EventReward.BRICK:
-                MainCommon.Inst.UpdateUserBrick(value.ToInt(), checkRed: true);
+                Advances.Inst.Pay(RewardId.BRICK, value.ToInt());
                 break;
         }
     }

@@ -100,6 +100,8 @@ public sealed class QuestionView : BaseView<UIQuesttion>
             redDiamond = Granted(EventReward.RED_DIAMOND),
         };
         HttpManager.Inst.AddHttpClient(Handler.User, Method.addAnswer, report, AnswerCallBack);
+        Advances.Inst.Tell(RewardId.DIAMOND, report.diamond);
+        Advances.Inst.Tell(RewardId.BRICK, report.brick);
     }
 
     private void StopAniShow() => UI.showAni.SelectedPage = "false";

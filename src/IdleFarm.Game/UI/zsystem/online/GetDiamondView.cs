@@ -42,6 +42,7 @@ public sealed class GetDiamondView : BaseView<UIDoubleDiamnd>
             // Not a pending request: the day's two rewards may well be under way together.
             var claim = new CheckInProto { isDouble = clickDouble };
             HttpManager.Inst.AddHttpClient(Handler.User, Method.checkinNow, claim, clickDouble ? ShowDoubleReward : null);
+            Advances.Inst.Tell(RewardId.DIAMOND, diamond);
         }
         else if (gainType == DiamondGainType.LuckyWheel)
         {

@@ -33,7 +33,7 @@ public sealed class OnlineRewardView : BaseView<UIOnlineReward>
         {
             stampClaim(GameUtil.NowLocal());
             state.SelectedPage = "claimed";
-            MainCommon.Inst.UpdateUserDiamond(diamonds);
+            Advances.Inst.Pay(RewardId.DIAMOND, diamonds);
             UIManager.Inst.OpenUI<GetDiamondView>(new Params { ["type"] = (int)DiamondGainType.Checkin, ["count"] = diamonds });
         });
     }

@@ -42,13 +42,14 @@ public sealed class SignRewardView : BaseView<UISignReward>
         ? Config.Inst.GetCollection(reward.Id).Name
         : $"{Config.Inst.GetReward(reward.Type)?.Name} x{reward.Count}";
 
+    // A plain claim is paid in advance of its reply; the second half of a doubled one after it.
     private static void PayAndShow(LoginReward row, bool doubled)
     {
-        var rate = doubled ? 2 : 0;
+        var (rate, inAdvance) = doubled ? (2, false) : (0, true);
         if (row.RewardDatas is [var only])
-            GetRewardView.OpenSingle(only, doubled ? "恭喜获得登录翻倍奖励" : "", rate);
+            GetRewardView.OpenSingle(only, doubled ? "恭喜获得登录翻倍奖励" : "", rate, inAdvance);
         else
-            GetRewardView.OpenList(row.Rewards, rate: rate);
+            GetRewardView.OpenList(row.Rewards, rate: rate, inAdvance: inAdvance);
     }
 
     private void RenderListItem(int index, UISignRewardItem item)
@@ -127,6 +128,7 @@ public sealed class SignRewardView : BaseView<UISignReward>
         {
             return;
         }
+        Advances.Inst.Tell(row.RewardDatas);
         CountDay(ManagerOwnWay.CUMMLATE_LOGIN);
         PayAndShow(row, doubled: false);
     }
