@@ -12,10 +12,10 @@ internal static class DesktopGame
     public static void Run(LaunchOptions options)
     {
         using var signals = new QuitSignals();
-        using var folder = Open(options.DataDirectory, () => new DataFolder(options.DataDirectory));
-        using var log = new DesktopLog(folder);
+        using var folder = Open(() => new DataFolder(options.DataDirectory));
+        using var log = Open(() => new DesktopLog(folder));
         using var server = new ServerLaunch(options, log.Write);
-        using var store = Open(options.DataDirectory, () => new SavedPreferenceStore(folder, log.Write));
+        using var store = Open(() => new SavedPreferenceStore(folder, log.Write));
         using var window = new GameWindow(options.Settings.GetValueOrDefault("renderer"));
 
         var address = server.WaitForAddress();
@@ -38,7 +38,7 @@ internal static class DesktopGame
         Log.Info("Quitting.");
     }
 
-    private static T Open<T>(string dataDirectory, Func<T> open)
+    private static T Open<T>(Func<T> open)
     {
         try
         {
@@ -46,7 +46,8 @@ internal static class DesktopGame
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            throw new LaunchException($"The data folder {dataDirectory} cannot be used. {error.Message}");
+            // The message names the folder or the file.
+            throw new LaunchException($"The data folder cannot be used. {error.Message}");
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using IdleFarm.Engine.Storage;
 
 namespace IdleFarm.Server;
 
@@ -16,9 +17,11 @@ internal sealed class GameService : IDisposable
     public GameService(LocalServerOptions options)
     {
         _options = options;
+        // Before anything in the folder is read.
+        var folder = PrivateFolder.Prepare(options.DataDirectory);
         _tunables = new Tunables(options);
         _tables = new Tables(Path.Combine(options.AssetsDirectory, "data", "cfg"));
-        _store = new PlayerStore(options.DataDirectory);
+        _store = new PlayerStore(folder);
     }
 
     /// <summary>The whole reply to a request; it never throws.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using SkiaSharp;
 
 namespace IdleFarm.Desktop.Tests;
@@ -42,6 +43,36 @@ public sealed class RealWindowTests : IDisposable
         using var screen = new VirtualScreen(hasGl: false);
         File.WriteAllText(Path.Combine(_data, "tunables.json"), "{ broken");
         AssertRefused(new GameProcess(screen, "--data-dir", _data), 1, "server cannot start");
+    }
+
+    [XFact]
+    [SupportedOSPlatform("linux")]
+    public void ALinkOrAFolderThatOthersMayWriteStopsTheStartInOneLineAndNothingOutsideChanges()
+    {
+        using var screen = new VirtualScreen(hasGl: false);
+        var outside = Directory.CreateTempSubdirectory("idlefarm-outside-").FullName;
+        var target = Path.Combine(outside, "precious");
+        File.WriteAllText(target, "precious");
+        try
+        {
+            foreach (var name in new[] { "game.log", "preferences.json.new", "server.db" })
+            {
+                var link = Path.Combine(_data, name);
+                File.CreateSymbolicLink(link, target);
+                AssertRefused(new GameProcess(screen, "--data-dir", _data), 1, $"{link} is a symbolic link");
+                Array.ForEach(Directory.GetFiles(_data), File.Delete);
+            }
+            Assert.Equal("precious", File.ReadAllText(target));
+
+            var loose = Directory.CreateDirectory(Path.Combine(outside, "loose"));
+            File.SetUnixFileMode(loose.FullName, (UnixFileMode)Convert.ToInt32("777", 8));
+            AssertRefused(new GameProcess(screen, "--data-dir", loose.FullName), 1, $"Other users may write into {loose}");
+            Assert.Empty(loose.EnumerateFileSystemInfos());
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
     }
 
     private static void AssertRefused(GameProcess game, int exitCode, string reason)

@@ -3,18 +3,29 @@ using System.Text;
 namespace IdleFarm.Engine.Storage;
 
 /// <summary>The log on disk. A full game.log becomes game.old.log, so the two stay within twice the limit.</summary>
-public sealed class LogFile(DataFolder folder, int sizeLimit = 1 << 20) : IDisposable
+public sealed class LogFile : IDisposable
 {
-    private readonly string _path = folder.PathOf("game.log");
+    private readonly string _path;
+    private readonly string _old;
+    private readonly int _sizeLimit;
     private readonly Lock _writing = new();
     private FileStream? _stream;
     private bool _closed;
+
+    /// <exception cref="IOException">The log is a symbolic link.</exception>
+    public LogFile(DataFolder folder, int sizeLimit = 1 << 20)
+    {
+        _path = folder.PathOf("game.log");
+        _old = folder.PathOf("game.old.log");
+        _sizeLimit = sizeLimit;
+        PrivateFolder.RefuseLinks(_path, _old);
+    }
 
     /// <summary>Appends a line, from any thread. It reaches the system at once, so that a crash does not take it along.</summary>
     public void Write(string line)
     {
         // A character takes at most three bytes.
-        var bytes = Encoding.UTF8.GetBytes(line[..Math.Min(line.Length, (sizeLimit - 1) / 3)] + "\n");
+        var bytes = Encoding.UTF8.GetBytes(line[..Math.Min(line.Length, (_sizeLimit - 1) / 3)] + "\n");
         lock (_writing)
         {
             try
@@ -40,13 +51,13 @@ public sealed class LogFile(DataFolder folder, int sizeLimit = 1 << 20) : IDispo
 
     private FileStream StreamWithRoomFor(int bytes)
     {
-        _stream ??= DataFolder.OpenPrivately(_path, FileMode.Append);
-        if (_stream.Position + bytes <= sizeLimit)
+        _stream ??= PrivateFolder.Open(_path, FileMode.Append);
+        if (_stream.Position + bytes <= _sizeLimit)
             return _stream;
 
         _stream.Dispose();
         _stream = null;
-        File.Move(_path, folder.PathOf("game.old.log"), overwrite: true);
-        return _stream = DataFolder.OpenPrivately(_path, FileMode.Append);
+        File.Move(_path, _old, overwrite: true);
+        return _stream = PrivateFolder.Open(_path, FileMode.Append);
     }
 }

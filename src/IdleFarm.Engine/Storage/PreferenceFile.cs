@@ -6,10 +6,13 @@ namespace IdleFarm.Engine.Storage;
 /// <summary>The preferences on disk: a file that is replaced whole, and its predecessor as the last good copy.</summary>
 internal sealed partial class PreferenceFile(string path, Action<LogEntry> log)
 {
+    private readonly string _fresh = path + ".new";
     private readonly string _lastGood = path + ".bak";
 
+    /// <exception cref="IOException">The file is there but cannot be read, or one of its files is a symbolic link.</exception>
     public Dictionary<string, object> Read()
     {
+        PrivateFolder.RefuseLinks(path, _fresh, _lastGood);
         if (ReadOrSetAside(path) is { } entries)
             return entries;
         if (ReadOrSetAside(_lastGood) is not { } restored)
@@ -21,16 +24,15 @@ internal sealed partial class PreferenceFile(string path, Action<LogEntry> log)
     public void Write(Dictionary<string, object> entries)
     {
         var content = new Content(Of<int>(entries), Of<float>(entries), Of<string>(entries));
-        var fresh = path + ".new";
-        using (var stream = DataFolder.OpenPrivately(fresh, FileMode.Create))
+        using (var stream = PrivateFolder.Open(_fresh, FileMode.Create))
         {
             JsonSerializer.Serialize(stream, content, Json.Default.Content);
             stream.Flush(flushToDisk: true);
         }
         if (File.Exists(path))
-            File.Replace(fresh, path, _lastGood);
+            File.Replace(_fresh, path, _lastGood);
         else
-            File.Move(fresh, path);
+            File.Move(_fresh, path);
     }
 
     private Dictionary<string, object>? ReadOrSetAside(string file)

@@ -14,7 +14,9 @@ public sealed class SavedPreferenceStore : PreferenceStore, IDisposable
     private Dictionary<string, object>? _unsaved;
     private bool _failing;
 
-    /// <exception cref="IOException">The file is there but cannot be read: starting empty would overwrite it.</exception>
+    /// <exception cref="IOException">
+    /// The file is there but cannot be read, for starting empty would overwrite it; or one of its files is a symbolic link.
+    /// </exception>
     public SavedPreferenceStore(DataFolder folder, Action<LogEntry> log)
     {
         _log = log;

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using IdleFarm.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace IdleFarm.Server.State;
@@ -11,10 +12,13 @@ internal sealed class PlayerStore : IDisposable
 
     private readonly SqliteConnection _database;
 
+    /// <summary>Opens the database of a folder that <see cref="PrivateFolder.Prepare"/> has made safe.</summary>
+    /// <exception cref="IOException">The database or one of SQLite's files beside it is a symbolic link.</exception>
     public PlayerStore(string folder)
     {
-        Directory.CreateDirectory(folder);
-        var path = Path.GetFullPath(Path.Combine(folder, FileName));
+        var path = Path.Combine(folder, FileName);
+        // SQLite cannot be told here not to follow links, and it keeps its journal beside the file that a link names.
+        PrivateFolder.RefuseLinks(path, path + "-journal", path + "-wal", path + "-shm");
         KeepPrivate(path);
         _database = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         try
@@ -72,12 +76,10 @@ internal sealed class PlayerStore : IDisposable
         if (OperatingSystem.IsWindows())
             return;
 
-        const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        var create = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = OwnerOnly };
         if (File.Exists(path))
-            File.SetUnixFileMode(path, OwnerOnly);
+            File.SetUnixFileMode(path, PrivateFolder.OwnerOnly);
         else
-            File.Open(path, create).Dispose();
+            PrivateFolder.Open(path, FileMode.CreateNew).Dispose();
     }
 
     private static Player? Read(object? state) =>

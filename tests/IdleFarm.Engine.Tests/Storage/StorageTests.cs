@@ -1,12 +1,16 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime.Versioning;
 
 namespace IdleFarm.Engine.Tests.Storage;
 
 public sealed class StorageTests : IDisposable
 {
     private readonly DataFolder _folder = new(Directory.CreateTempSubdirectory("idlefarm-").FullName);
+    private const UnixFileMode Private = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
     private readonly ConcurrentQueue<LogEntry> _log = new();
+    private readonly string _outside = Directory.CreateTempSubdirectory("idlefarm-outside-").FullName;
 
     private string StoreFile => _folder.PathOf("preferences.json");
 
@@ -14,6 +18,7 @@ public sealed class StorageTests : IDisposable
     {
         _folder.Dispose();
         Directory.Delete(_folder.FullPath, recursive: true);
+        Directory.Delete(_outside, recursive: true);
     }
 
     [Fact]
@@ -133,6 +138,111 @@ public sealed class StorageTests : IDisposable
         var files = new[] { "game.old.log", "game.log" }.Select(_folder.PathOf).ToList();
         Assert.All(files, file => Assert.InRange(new FileInfo(file).Length, 1, 300));
         Assert.Equal("run 9", files.SelectMany(File.ReadLines).Last());
+    }
+
+    [Theory]
+    [InlineData("a link to a private folder", "is a symbolic link")]
+    [InlineData("open to all", "Other users may write")]
+    [InlineData("open to its group", "Other users may write")]
+    [InlineData("another user's", "belongs to another user")]
+    public void OnlyAFolderThatIsTheUsersAloneIsTaken(string kind, string complaint)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var real = Directory.CreateDirectory(_folder.PathOf("real"), Private);
+        var given = kind switch
+        {
+            "a link to a private folder" => Directory.CreateSymbolicLink(_folder.PathOf("link"), real.FullName).FullName,
+            "open to all" => Loosen(real.FullName, UnixFileMode.OtherWrite),
+            "open to its group" => Loosen(real.FullName, UnixFileMode.GroupWrite),
+            _ => GiveAway(real.FullName),
+        };
+
+        Assert.Contains(complaint, Assert.Throws<IOException>(() => new DataFolder(given)).Message);
+        Assert.Empty(real.EnumerateFileSystemInfos());
+    }
+
+    [Fact]
+    public void AMissingFolderIsMadeForItsOwnerAloneAndItsParentsAsUsual()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var usual = Directory.CreateDirectory(_folder.PathOf("usual")).UnixFileMode;
+        using var made = new DataFolder(_folder.PathOf("parent/data/"));
+
+        Assert.Equal(_folder.PathOf("parent/data"), made.FullPath);
+        Assert.Equal(Private, File.GetUnixFileMode(made.FullPath));
+        Assert.Equal(usual, File.GetUnixFileMode(_folder.PathOf("parent")));
+    }
+
+    [Theory]
+    [InlineData("game.lock")]
+    [InlineData("game.log")]
+    [InlineData("game.old.log")]
+    [InlineData("preferences.json")]
+    [InlineData("preferences.json.new")]
+    [InlineData("preferences.json.bak")]
+    public void AGameStopsAtALinkInItsFolder(string name)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var path = _folder.PathOf("linked");
+        Directory.CreateDirectory(path);
+        var target = Precious();
+        File.CreateSymbolicLink(Path.Combine(path, name), target);
+
+        var error = Assert.Throws<IOException>(() =>
+        {
+            using var folder = new DataFolder(path);
+            using var log = new LogFile(folder);
+            log.Write("a line");
+            using var store = new SavedPreferenceStore(folder, _log.Enqueue);
+            store.Set("gold", 1);
+            store.Flush();
+        });
+        Assert.Contains($"{name} is a symbolic link", error.Message);
+        Assert.Equal("precious", File.ReadAllText(target));
+    }
+
+    [Fact]
+    public void NothingIsWrittenThroughALinkThatAppearsWhileTheGameRuns()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var target = Precious();
+        using var log = new LogFile(_folder);
+        using var store = Open();
+        File.CreateSymbolicLink(_folder.PathOf("game.log"), target);
+        File.CreateSymbolicLink(StoreFile + ".new", target);
+
+        log.Write("a line");
+        store.Set("gold", 1);
+        store.Flush();
+
+        Assert.Equal("precious", File.ReadAllText(target));
+        Assert.Contains(_log, entry => entry.Message.Contains("symbolic link"));
+    }
+
+    private string Precious()
+    {
+        var file = Path.Combine(_outside, "precious");
+        File.WriteAllText(file, "precious");
+        return file;
+    }
+
+    [UnsupportedOSPlatform("windows")]
+    private static string Loosen(string folder, UnixFileMode others)
+    {
+        File.SetUnixFileMode(folder, File.GetUnixFileMode(folder) | others);
+        return folder;
+    }
+
+    // Only root can give a folder away; anyone else finds the root folder taken already.
+    private static string GiveAway(string folder)
+    {
+        using var chown = Process.Start("chown", ["65534", folder]);
+        chown.WaitForExit();
+        return chown.ExitCode == 0 ? folder : "/";
     }
 
     private static void WaitFor(Func<bool> condition) => Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromMinutes(1)));
