@@ -24,6 +24,8 @@ internal sealed class GameService : IDisposable
         _store = new PlayerStore(folder);
     }
 
+    public Action<string>? Log => _options.Log;
+
     /// <summary>The whole reply to a request; it never throws.</summary>
     public JsonObject Answer(Request request, string gameUrl)
     {

@@ -20,6 +20,9 @@ public sealed record LocalServerOptions
     /// <summary>Overrides applied after the data folder's own.</summary>
     public JsonObject? Tunables { get; init; }
 
-    /// <summary>Told of faults in the server or its data. Refusals are answers, and are not logged.</summary>
+    /// <summary>
+    /// Told of faults in the server or its data, and of requests turned away before they were read. Refusals are answers, and
+    /// are not logged.
+    /// </summary>
     public Action<string>? Log { get; init; }
 }

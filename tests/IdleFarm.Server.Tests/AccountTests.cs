@@ -63,6 +63,16 @@ public sealed class AccountTests : IDisposable
         _game.Refuses(ErrorCode.CannotAfford, "User.changeName", new { name = "猪", face = 1 });
     }
 
+    [Theory]
+    [InlineData("猪\u0007")]
+    [InlineData("\u202e猪大王")]
+    [InlineData("\u2066猪\u2069")]
+    [InlineData("猪\u200b王")]
+    [InlineData("\ufeff猪")]
+    [InlineData("猪\u00ad王")]
+    public void ANameWithCharactersThatAreNotDrawnIsRefused(string name) =>
+        _game.Refuses(ErrorCode.Malformed, "User.changeName", new { name, face = 1 });
+
     [Fact]
     public void AnAccountIsDeletedOnlyOutsideProductBuildsAndItsUidIsNotReused()
     {

@@ -120,8 +120,14 @@ public sealed class GrowthTests : IDisposable
 
         _game.Refuses(ErrorCode.AlreadyClaimed, "User.claimLifeTarget", new { targetId = 2 });
         _game.Refuses(ErrorCode.NotYet, "User.claimLifeTarget", new { targetId = 3 });
+
+        // The town is the server's to count, so no report can make up for its grade.
+        _game.Refuses(ErrorCode.NotYet, "User.completeLifeTarget", new { targetId = 3 });
+        _game.Edit(player => player.Grade = 1);
+        _game.Send("User.claimLifeTarget", new { targetId = 3 });
+
         var login = _game.Login();
-        Assert.Equal(("1,2", 111), (login.Text("lifeTarget.claim"), login.Int("user.diamond")));
+        Assert.Equal(("1,2,3", 118), (login.Text("lifeTarget.claim"), login.Int("user.diamond")));
     }
 
     [Fact]

@@ -20,6 +20,41 @@ public sealed class ProtocolTests : IDisposable
         Assert.Equal(HttpStatusCode.NotFound, _game.Get("/server.db"));
     }
 
+    // A login of an account that does not exist yet, so that whatever runs it leaves a trace.
+    private const string Stranger = """{"passport":"stranger", "timestamp":"1", "__handler":"User", "__method":"login"}""";
+
+    [Theory]
+    [InlineData("PUT", LocalServer.GamePath, "application/json", null, HttpStatusCode.MethodNotAllowed)]
+    [InlineData("GET", LocalServer.GatewayPath, "application/json", null, HttpStatusCode.MethodNotAllowed)]
+    [InlineData("POST", LocalServer.GamePath, "text/plain", null, HttpStatusCode.UnsupportedMediaType)]
+    [InlineData("POST", LocalServer.GamePath, "application/x-www-form-urlencoded", null, HttpStatusCode.UnsupportedMediaType)]
+    [InlineData("POST", LocalServer.GatewayPath, null, null, HttpStatusCode.UnsupportedMediaType)]
+    [InlineData("POST", LocalServer.GamePath, "application/json", "farm.example", HttpStatusCode.MisdirectedRequest)]
+    [InlineData("POST", LocalServer.GamePath, "application/json", "127.0.0.1.farm.example:80", HttpStatusCode.MisdirectedRequest)]
+    [InlineData("POST", LocalServer.GamePath, "application/json", "192.168.1.2", HttpStatusCode.MisdirectedRequest)]
+    [InlineData("POST", LocalServer.ActivationReportPath, "application/json", null, HttpStatusCode.MethodNotAllowed)]
+    [InlineData("GET", LocalServer.VerifyAccountPath, null, "farm.example", HttpStatusCode.MisdirectedRequest)]
+    public void WhatAWebPageCouldSendIsTurnedAwayUnread(
+        string method, string path, string? contentType, string? host, HttpStatusCode status)
+    {
+        Assert.Equal(status, _game.Knock(method, path, Stranger, contentType, host));
+
+        Assert.Null(_game.Server.ReadPlayer("stranger"));
+        Assert.True(_game.Log.TryDequeue(out var line));
+        Assert.Contains($"{(int)status}", line);
+    }
+
+    [Theory]
+    [InlineData("application/json", "localhost:8050")]
+    [InlineData("application/json; charset=utf-8", "LOCALHOST")]
+    [InlineData("Application/JSON", "127.0.0.2")]
+    [InlineData("application/json", "[::1]:8050")]
+    public void TheGamesOwnRequestsAreAnsweredOnAnyLoopbackName(string contentType, string host)
+    {
+        Assert.Equal(HttpStatusCode.OK, _game.Knock("POST", LocalServer.GamePath, Stranger, contentType, host));
+        Assert.NotNull(_game.Server.ReadPlayer("stranger"));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{\"__method\":")]

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.IO.Compression;
 using System.Net;
+using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
 using IdleFarm.Server.State;
@@ -115,9 +116,26 @@ internal sealed class TestServer : IDisposable
         return JsonNode.Parse(packed)!;
     }
 
+    /// <summary>The status of a request made as the game's own client makes it, but for what the arguments change.</summary>
+    public HttpStatusCode Knock(
+        string method, string path, string body = "{}", string? contentType = "application/json", string? host = null)
+    {
+        using var request = new HttpRequestMessage(new HttpMethod(method), Server.BaseUrl + path);
+        if (host is not null)
+            request.Headers.Host = host;
+        if (method != "GET")
+        {
+            request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
+            request.Content.Headers.ContentType = contentType is null ? null : MediaTypeHeaderValue.Parse(contentType);
+        }
+        using var response = _http.Send(request);
+        return response.StatusCode;
+    }
+
     private string PostRaw(byte[] body, string path)
     {
-        using var response = _http.Send(new(HttpMethod.Post, Server.BaseUrl + path) { Content = new ByteArrayContent(body) });
+        var content = new ByteArrayContent(body) { Headers = { ContentType = new("application/json") } };
+        using var response = _http.Send(new(HttpMethod.Post, Server.BaseUrl + path) { Content = content });
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         return new StreamReader(response.Content.ReadAsStream()).ReadToEnd();
     }

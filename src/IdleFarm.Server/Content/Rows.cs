@@ -19,5 +19,20 @@ internal enum TaskKind { Feed = 1, Offering = 3, Wheel = 9 }
 
 internal enum HiringWay { Videos = 1, SignIns = 2, Diamonds = 3 }
 
-/// <summary>The kinds of goal that the client completes without saying so.</summary>
-internal enum GoalKind { Attend = 3, Grade = 4, Skin = 6, Videos = 7, Win = 8, Gold = 9 }
+/// <summary>
+/// The kinds of goal. The client reports the goals of unlocking, feeding and titles, and completes the others without saying
+/// so; the server works those out. There is one city, so that goal is never reached.
+/// </summary>
+internal enum GoalKind
+{
+    UnlockAll = 1,
+    Feed = 2,
+    Attend = 3,
+    Grade = 4,
+    UnlockCity = 5,
+    Skin = 6,
+    Videos = 7,
+    Win = 8,
+    Gold = 9,
+    Title = 10,
+}

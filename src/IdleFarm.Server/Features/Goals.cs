@@ -10,9 +10,12 @@ internal static class Goals
         ["curTarget"] = call.Player.LastClaimedGoal,
     };
 
+    /// <summary>The client reports only the goals that it alone can tell; the others are the server's to judge.</summary>
     public static JsonObject Complete(Call call)
     {
-        call.Player.CompletedGoals.Add(Requested(call).Id);
+        var goal = Requested(call);
+        Refusal.Unless(IsReported(goal) || IsReached(call, goal), ErrorCode.NotYet, "这个目标还没有完成哦");
+        call.Player.CompletedGoals.Add(goal.Id);
         return [];
     }
 
@@ -40,6 +43,8 @@ internal static class Goals
         GoalKind.Skin => call.Player.OwnedSkins.Count > 0 && call.Player.OwnedSkins.Contains(FirstNewSkin(call, goal.TargetId)),
         _ => false,
     };
+
+    private static bool IsReported(GoalRow goal) => goal.Kind is GoalKind.UnlockAll or GoalKind.Feed or GoalKind.Title;
 
     private static int FirstNewSkin(Call call, int livestock)
     {

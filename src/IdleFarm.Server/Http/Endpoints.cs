@@ -1,7 +1,9 @@
 using System.Buffers;
+using System.Net;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.Net.Http.Headers;
 
 namespace IdleFarm.Server.Http;
 
@@ -18,23 +20,59 @@ internal sealed class Endpoints(GameService game) : IHttpApplication<HttpContext
 
     public async Task ProcessRequestAsync(HttpContext context)
     {
-        var body = context.Request.Path.Value switch
+        var (http, response) = (context.Request, context.Response);
+        var (status, allowed) = Admit(http);
+        if (status != StatusCodes.Status200OK)
         {
-            LocalServer.GamePath or LocalServer.GatewayPath => await AnswerAsync(context.Request),
-            // There is no partner: its reports are acknowledged and forgotten.
-            LocalServer.ActivationReportPath or LocalServer.VerifyAccountPath => Reply.Plain(Reply.Success([])),
-            _ => null,
-        };
-        if (body is null)
-        {
-            context.Response.StatusCode = StatusCodes.Status404NotFound;
+            response.StatusCode = status;
+            if (allowed is not null)
+                response.Headers.Allow = allowed;
+            // A path that the game does not use is anybody's guess, and not worth a line.
+            if (status != StatusCodes.Status404NotFound)
+                game.Log?.Invoke($"Turned away {http.Method} {http.Path} for {http.Host} with {status}");
             return;
         }
 
-        context.Response.ContentType = "text/plain; charset=utf-8";
-        context.Response.ContentLength = body.Length;
-        await context.Response.Body.WriteAsync(body);
+        var body = http.Path.Value is LocalServer.GamePath or LocalServer.GatewayPath
+            ? await AnswerAsync(http)
+            // There is no partner: its reports are acknowledged and forgotten.
+            : Reply.Plain(Reply.Success([]));
+        response.ContentType = "text/plain; charset=utf-8";
+        response.ContentLength = body.Length;
+        await response.Body.WriteAsync(body);
     }
+
+    /// <summary>
+    /// The status of a request that may be run, or of one that is turned away unread, with the methods that its path allows.
+    /// A page in the player's browser may send a form or plain text to any address without asking, but a JSON body only where
+    /// it is allowed to, or where its own name has been pointed.
+    /// </summary>
+    private static (int Status, string? Allowed) Admit(HttpRequest http) => http.Path.Value switch
+    {
+        _ when !IsLoopback(http.Host) => (StatusCodes.Status421MisdirectedRequest, null),
+        LocalServer.GamePath or LocalServer.GatewayPath => !HttpMethods.IsPost(http.Method)
+            ? (StatusCodes.Status405MethodNotAllowed, HttpMethods.Post)
+            : (IsJson(http.ContentType) ? StatusCodes.Status200OK : StatusCodes.Status415UnsupportedMediaType, null),
+        LocalServer.ActivationReportPath or LocalServer.VerifyAccountPath => HttpMethods.IsGet(http.Method)
+            ? (StatusCodes.Status200OK, null)
+            : (StatusCodes.Status405MethodNotAllowed, HttpMethods.Get),
+        _ => (StatusCodes.Status404NotFound, null),
+    };
+
+    // The server listens on loopback, and the game asks for it by a loopback name. Any other name, or none, is a web page's.
+    private static bool IsLoopback(HostString host)
+    {
+        var name = host.Host;
+        if (name.Equals("localhost", StringComparison.OrdinalIgnoreCase))
+            return true;
+        if (!IPAddress.TryParse(name.Trim('[', ']'), out var address))
+            return false;
+        return IPAddress.IsLoopback(address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address);
+    }
+
+    private static bool IsJson(string? contentType) =>
+        MediaTypeHeaderValue.TryParse(contentType, out var type)
+        && type.MediaType.Equals("application/json", StringComparison.OrdinalIgnoreCase);
 
     private async Task<byte[]> AnswerAsync(HttpRequest http)
     {
