@@ -77,10 +77,13 @@ public sealed class StartUpTests : WireTest
     [InlineData("unreachable")]
     [InlineData("garbled")]
     [InlineData("incomplete")]
+    [InlineData("unpacks past any real reply")]
     public void AFailedLoginNamesTheSupportContactAndSavesNothing(string failure)
     {
         if (failure == "incomplete")
             AnswerLogin("""{ "offlineMinTime": null }""");
+        else if (failure == "unpacks past any real reply")
+            AnswerLogin($$"""{ "helpQQ": "{{new string(' ', BoundedText.MaxUnpacked)}}" }""");
         else if (failure == "refused")
             Server.Answer(Packed("""{"code":1,"errCode":1,"errMsg":"banned"}"""));
         else
