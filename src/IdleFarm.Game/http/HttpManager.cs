@@ -107,8 +107,19 @@ public sealed class HttpManager : IDisposable
     {
         foreach (var exchange in _events.GetConsumingEnumerable())
         {
-            exchange.OnHttpClient(_shutdown.Token);
-            Interlocked.Decrement(ref _unfinished);
+            // This is the only worker: were it to end, every later request would wait in silence.
+            try
+            {
+                exchange.OnHttpClient(_shutdown.Token);
+            }
+            catch (Exception error)
+            {
+                Log.Warning(error.Message);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _unfinished);
+            }
         }
     }
 }
