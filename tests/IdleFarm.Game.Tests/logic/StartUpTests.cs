@@ -203,6 +203,25 @@ public sealed class StartUpTests : WireTest
         Assert.True(Data.Inst.City.GoldIcon < 1000);
     }
 
+    [Fact]
+    public void ADebugLoginWhoseReplyCannotBeReadLosesNothing()
+    {
+        PlayOnceAndQuit();
+        AnswerLogin("""{ "isProduct": 0 }""");
+        Start();
+        AnswerLogin(OtherAccount, """{ "offlineMinTime": null }""");
+
+        var fault = Assert.Throws<InvalidOperationException>(() => Host.Type("passportText", "other").Tap("okButton"));
+        Assert.Contains("offlineMinTime", fault.Message);
+        Assert.Contains(LoginFailure, Host.Texts);
+        Host.Tap("closeButton").Tap("noButton");
+        Play(1);
+
+        Assert.False(IsLoading);
+        Assert.Equal((7, "0,3"), (Prefs.GetInt("uid"), Prefs.GetString("dailyGift")));
+        Assert.True(Data.Inst.City.GoldIcon >= new BigData(5, 9));
+    }
+
     private void AnswerLogin(params string[] changes)
     {
         var lastLogin = $$"""{ "guideStep": 101, "user": { "lastLogin": "{{GameUtil.DeviceUTC()}}" } }""";
