@@ -4,8 +4,8 @@ namespace IdleFarm.Game.http;
 
 /// <summary>
 /// Reads UTF-8 text to its end, but no further than a limit: a server could otherwise send, or pack, more than the memory
-/// holds. The limits stand far above any real reply. The largest login reply of the local server, a veteran's with two
-/// hundred mails, is 14 KB on the wire and unpacks to 100 KB; other replies are smaller still.
+/// holds. The limits stand far above any real reply: a veteran's login reply from the local server is 10 KB on the wire
+/// and unpacks to 60 KB (with two hundred mails, 14 KB and 100 KB), and the other replies are smaller still.
 /// </summary>
 internal static class BoundedText
 {
