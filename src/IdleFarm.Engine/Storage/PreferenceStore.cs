@@ -27,6 +27,24 @@ public class PreferenceStore
         HasChanged = true;
     }
 
+    /// <summary>Runs <paramref name="change"/>; when it throws, the entries are put back as they were before it.</summary>
+    public void AllOrNothing(Action change)
+    {
+        var before = new Dictionary<string, object>(Entries);
+        try
+        {
+            change();
+        }
+        catch
+        {
+            Entries.Clear();
+            foreach (var (key, value) in before)
+                Entries[key] = value;
+            HasChanged = true;
+            throw;
+        }
+    }
+
     /// <summary>Ends a frame. The changes of one frame belong together, so they are saved all or not at all.</summary>
     public virtual void Commit() { }
 

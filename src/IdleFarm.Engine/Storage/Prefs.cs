@@ -23,6 +23,9 @@ public static class Prefs
 
     public static void DeleteAll() => Store.DeleteAll();
 
+    /// <inheritdoc cref="PreferenceStore.AllOrNothing"/>
+    public static void AllOrNothing(Action change) => Store.AllOrNothing(change);
+
     /// <summary>Waits until every change so far is on the disk.</summary>
     public static void Flush() => Store.Flush();
 }

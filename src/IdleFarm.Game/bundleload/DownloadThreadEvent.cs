@@ -135,7 +135,7 @@ public sealed class DownloadThreadEvent(
         for (int count; (count = partial.Read(block)) > 0;)
             digest.AppendData(block, 0, count);
 
-        var total = partial.Length + content.Headers.ContentLength ?? 0;
+        var total = partial.Length + (content.Headers.ContentLength ?? 0);
         using var body = content.ReadAsStream();
         for (int count; (count = ReadBlock()) > 0;)
         {

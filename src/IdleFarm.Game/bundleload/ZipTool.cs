@@ -8,26 +8,16 @@ public static class ZipTool
     private const int BlockSize = 1024;
 
     public static bool UnzipFile(
-        string? filePathName, string? outputPath, string? password = null, UnzipCallback? unzipCallback = null)
-    {
-        if (string.IsNullOrEmpty(filePathName))
-            return Finish(unzipCallback, false);
-        try
-        {
-            using var file = File.OpenRead(filePathName);
-            return UnzipFile(file, outputPath, password, unzipCallback);
-        }
-        catch (Exception error)
-        {
-            Log.Error("[ZipUtility.UnzipFile]: " + error);
-            Log.Warning($"{ExtraZipThreadEvent.LogPrefix}unzip22 {error.Message}");
-            return Finish(unzipCallback, false);
-        }
-    }
+        string? filePathName, string? outputPath, string? password = null, UnzipCallback? unzipCallback = null) =>
+        string.IsNullOrEmpty(filePathName)
+            ? Finish(unzipCallback, false)
+            : Reporting(() => File.OpenRead(filePathName), outputPath, password, unzipCallback);
 
     public static bool UnzipFile(
         byte[]? fileBytes, string? outputPath, string? password = null, UnzipCallback? unzipCallback = null) =>
-        UnzipFile(fileBytes is null ? null : new MemoryStream(fileBytes), outputPath, password, unzipCallback);
+        fileBytes is null
+            ? Finish(unzipCallback, false)
+            : Reporting(() => new MemoryStream(fileBytes), outputPath, password, unzipCallback);
 
     /// <summary>Reads the archive from front to back, so it needs no index. A failure to read it is thrown.</summary>
     public static bool UnzipFile(
@@ -79,6 +69,22 @@ public static class ZipTool
         {
             Log.Error("[ZipUtility.UnzipFile]: " + error);
             return false;
+        }
+    }
+
+    /// <summary>The stream form, with a failure to read the archive reported as a result rather than thrown.</summary>
+    private static bool Reporting(Func<Stream> open, string? outputPath, string? password, UnzipCallback? callback)
+    {
+        try
+        {
+            using var archive = open();
+            return UnzipFile(archive, outputPath, password, callback);
+        }
+        catch (Exception error)
+        {
+            Log.Error("[ZipUtility.UnzipFile]: " + error);
+            Log.Warning($"{ExtraZipThreadEvent.LogPrefix}unzip22 {error.Message}");
+            return Finish(callback, false);
         }
     }
 

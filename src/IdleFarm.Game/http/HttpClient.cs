@@ -17,7 +17,10 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
     /// <summary>Milliseconds allowed until the response arrives.</summary>
     public int ConnectTimeout { private get; set; } = 20000;
 
-    /// <summary>Milliseconds allowed for each read of the response's body.</summary>
+    /// <summary>
+    /// Milliseconds allowed for the whole exchange, its body included, so that a server sending a byte at a time cannot
+    /// hold the queue for ever.
+    /// </summary>
     public int ReadWriteTimeout { private get; set; } = 40000;
 
     public IReadOnlyDictionary<string, string>? Headers { private get; set; }
@@ -77,15 +80,19 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
         });
         client.Timeout = Timeout.InfiniteTimeSpan;
 
-        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(abort);
-        deadline.CancelAfter(ConnectTimeout);
-        using var response = client.Send(request, Web.HttpCompletionOption.ResponseHeadersRead, deadline.Token);
+        using var whole = CancellationTokenSource.CreateLinkedTokenSource(abort);
+        whole.CancelAfter(ReadWriteTimeout);
+        using var connect = CancellationTokenSource.CreateLinkedTokenSource(whole.Token);
+        connect.CancelAfter(ConnectTimeout);
+        using var response = client.Send(request, Web.HttpCompletionOption.ResponseHeadersRead, connect.Token);
         if (response.StatusCode >= HttpStatusCode.BadRequest)
             response.EnsureSuccessStatusCode();
 
-        return response.StatusCode == HttpStatusCode.OK
-            ? (HttpErrCode.COMMAND_SUCCEED, ReadBody(response, deadline), "")
-            : (HttpErrCode.HTTP_STATES_NOT_OK, "", response.ReasonPhrase ?? "");
+        if (response.StatusCode != HttpStatusCode.OK)
+            return (HttpErrCode.HTTP_STATES_NOT_OK, "", response.ReasonPhrase ?? "");
+        // Decompression happens as the body is read, so the bound holds for a packed body too.
+        var body = BoundedText.Read(response.Content.ReadAsStream(), BoundedText.MaxBody, whole.Token);
+        return (HttpErrCode.COMMAND_SUCCEED, body, "");
     }
 
     private Web.HttpRequestMessage CreateRequest()
@@ -103,22 +110,5 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
         }
 
         return request;
-    }
-
-    private string ReadBody(Web.HttpResponseMessage response, CancellationTokenSource deadline)
-    {
-        using var reader = new StreamReader(response.Content.ReadAsStream(), Encoding.UTF8);
-        var body = new StringBuilder();
-        var buffer = new char[8192];
-        while (true)
-        {
-            deadline.CancelAfter(ReadWriteTimeout);
-            // Only the asynchronous read can be cancelled.
-            var count = reader.ReadAsync(buffer, deadline.Token).AsTask().GetAwaiter().GetResult();
-            if (count == 0)
-                return body.ToString();
-
-            body.Append(buffer, 0, count);
-        }
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.IO.Compression;
-using System.Text;
 
 namespace IdleFarm.Game.http;
 
@@ -61,12 +60,12 @@ public sealed class HttpManager : IDisposable
     }
 
     /// <summary>Unpacks a login reply, which is Base64 text of zlib-compressed JSON. Header and checksum are ignored.</summary>
+    /// <exception cref="InvalidDataException">It is no deflate data, or unpacks to more than any real reply.</exception>
     public static string Decompress(string base64GzString)
     {
         var packed = Convert.FromBase64String(base64GzString);
         var deflated = new MemoryStream(packed, ZlibHeaderLength, packed.Length - ZlibHeaderLength);
-        using var reader = new StreamReader(new DeflateStream(deflated, CompressionMode.Decompress), Encoding.UTF8);
-        return reader.ReadToEnd();
+        return BoundedText.Read(new DeflateStream(deflated, CompressionMode.Decompress), BoundedText.MaxUnpacked);
     }
 
     /// <summary>Ends the worker, abandoning the exchange in flight and those that wait.</summary>
@@ -108,8 +107,19 @@ public sealed class HttpManager : IDisposable
     {
         foreach (var exchange in _events.GetConsumingEnumerable())
         {
-            exchange.OnHttpClient(_shutdown.Token);
-            Interlocked.Decrement(ref _unfinished);
+            // This is the only worker: were it to end, every later request would wait in silence.
+            try
+            {
+                exchange.OnHttpClient(_shutdown.Token);
+            }
+            catch (Exception error)
+            {
+                Log.Warning(error.Message);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _unfinished);
+            }
         }
     }
 }

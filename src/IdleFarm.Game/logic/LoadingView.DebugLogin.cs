@@ -41,9 +41,24 @@ public sealed partial class LoadingView
 
     private void loginWithIdSuccCallBack(JsonNode content)
     {
-        // The passport is replaced only once the new account has been read, or a bad reply would lose both.
-        GameUtil.ClearPrefsKeepingPassport();
-        Data.Inst.InitDataFromServer(content);
+        // Another account's values must be gone before its state is built from the store. A reply that cannot be read puts
+        // the store back and builds again the account that was logged in, so that skipping still starts a sound farm.
+        try
+        {
+            Prefs.AllOrNothing(() =>
+            {
+                GameUtil.ClearPrefsKeepingPassport();
+                Data.Inst.InitDataFromServer(content);
+            });
+        }
+        catch (Exception error)
+        {
+            Log.Exception(error);
+            TryEnter(_enteredWith!);
+            loginFailCallBack(HttpErrCode.HTTP_EXCEPTION, "");
+            return;
+        }
+
         var user = Data.Inst.User;
         Prefs.SetInt(UidKey, user.Uid);
         Prefs.SetString(GameUtil.PassportKey, user.Passport);

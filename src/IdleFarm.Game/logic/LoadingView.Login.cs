@@ -7,6 +7,9 @@ public sealed partial class LoadingView
 
     private bool loginSucc;
 
+    // The reply that the state was built from, kept until the hand-over in case a debug login must undo its own.
+    private JsonNode? _enteredWith;
+
     private void loginSuccCallBack(JsonNode content)
     {
         if (!TryEnter(content))
@@ -14,6 +17,7 @@ public sealed partial class LoadingView
             loginFailCallBack(HttpErrCode.HTTP_EXCEPTION, "");
             return;
         }
+        _enteredWith = content;
 
         switch (Data.Inst.UpgradeStatus)
         {

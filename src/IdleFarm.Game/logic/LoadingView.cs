@@ -26,6 +26,7 @@ public sealed partial class LoadingView : Behaviour
     /// <summary>Hands over to the start script, which builds the main screen.</summary>
     public void GotoMainLua()
     {
+        _enteredWith = null;
         _ = LuaManager.Inst;
         _loadingUI.Visible = false;
         _ = AdsManager.Inst;

@@ -104,13 +104,17 @@ public sealed class UpdaterTests : IDisposable
     }
 
     [Theory]
-    [InlineData("206 Partial Content", "56789")]
-    [InlineData("200 OK", "0123456789")]
-    public void APartialFileIsContinuedOrBegunAgainAsTheServerAllows(string status, string body)
+    [InlineData("206 Partial Content", "56789", true, 10)]
+    [InlineData("206 Partial Content", "56789", false, 5)]
+    [InlineData("200 OK", "0123456789", true, 10)]
+    public void APartialFileIsContinuedOrBegunAgainAsTheServerAllows(string status, string body, bool sized, long total)
     {
         var target = Updater.DownLoadResZipSavePath();
         Write(target + ".temp", "01234");
-        _cdn.Answer(body, status);
+        if (sized)
+            _cdn.Answer(body, status);
+        else
+            _cdn.Answer(stream => stream.Write(Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nConnection: close\r\n\r\n{body}")));
         List<(long, long)> reports = [];
         var job = new DownloadThreadEvent(
             _cdn.Url, target, (code, _) => reports.Add((code, 0)), (now, total) => reports.Add((now, total)))
@@ -125,8 +129,26 @@ public sealed class UpdaterTests : IDisposable
         _host.Step();
 
         Assert.Contains("Range: bytes=5-", Assert.Single(_cdn.Requests).Head);
-        Assert.Equal([(10, 10), (DownloadErrCode.SUCC, 0), (DownloadErrCode.SUCC, 0)], reports);
+        Assert.Equal([(10, total), (DownloadErrCode.SUCC, 0), (DownloadErrCode.SUCC, 0)], reports);
         Assert.Equal("0123456789", File.ReadAllText(target));
+    }
+
+    [Theory]
+    [InlineData("bytes")]
+    [InlineData("file")]
+    public void AnArchiveThatCannotBeReadIsReportedNotThrown(string form)
+    {
+        var text = "just some text, long enough to be read"u8.ToArray();
+        var file = Path.Combine(_host.DataDirectory, "text.zip");
+        File.WriteAllBytes(file, text);
+        var callback = new Finished();
+
+        var unzipped = form == "bytes"
+            ? ZipTool.UnzipFile(text, Updater.UnzipDstPath(), unzipCallback: callback)
+            : ZipTool.UnzipFile(file, Updater.UnzipDstPath(), unzipCallback: callback);
+
+        Assert.False(unzipped);
+        Assert.Equal([false], callback.Results);
     }
 
     [Fact]
@@ -138,6 +160,13 @@ public sealed class UpdaterTests : IDisposable
 
         Assert.Equal(0, bar.Value);
         Assert.Empty(_host.Texts);
+    }
+
+    private sealed class Finished : ZipTool.UnzipCallback
+    {
+        public List<bool> Results { get; } = [];
+
+        public override void OnFinished(bool result) => Results.Add(result);
     }
 
     private static string VersionList(string md5) => $$"""

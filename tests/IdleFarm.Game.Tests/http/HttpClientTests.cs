@@ -3,6 +3,7 @@ using System.Net.Security;
 using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
+using System.Text;
 
 namespace IdleFarm.Game.Tests.http;
 
@@ -40,13 +41,42 @@ public sealed class HttpClientTests : WireTest
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("HTTP/1.1 200 OK\r\nContent-Length: 9\r\n\r\nhalf")]
-    public void ASilentServerTimesOut(string sentBeforeSilence)
+    [InlineData("silent")]
+    [InlineData("half a body, then silent")]
+    [InlineData("a byte at a time")]
+    public void AServerTooSlowToFinishTimesOut(string pace)
     {
-        Server.Stall(sentBeforeSilence);
+        if (pace == "silent")
+            Server.Stall();
+        else if (pace == "a byte at a time")
+            Server.Trickle(new byte[200], TimeSpan.FromMilliseconds(20));
+        else
+            Server.Stall("HTTP/1.1 200 OK\r\nContent-Length: 9\r\n\r\nhalf");
 
         Assert.Equal((-3, "", "The operation has timed out."), Exchange(Server.Url, timeout: 300));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Content-Encoding: gzip\r\n")]
+    public void ABodyPastAnyRealReplyIsRefused(string encoding)
+    {
+        var endless = new MemoryStream();
+        using (var body = encoding == "" ? endless : (Stream)new GZipStream(endless, CompressionMode.Compress, leaveOpen: true))
+        {
+            var block = new byte[65536];
+            Array.Fill(block, (byte)' ');
+            for (var sent = 0; sent <= BoundedText.MaxBody; sent += block.Length)
+                body.Write(block);
+        }
+        Server.Answer(stream =>
+        {
+            stream.Write(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\n{encoding}Connection: close\r\n\r\n"));
+            stream.Write(endless.ToArray());
+        });
+
+        Assert.Equal((-4, "", "System.IO.InvalidDataException"), Exchange(Server.Url));
+        Assert.Contains(Host.LogLines, line => line.Contains($"past {BoundedText.MaxBody} characters"));
     }
 
     [Fact]

@@ -103,6 +103,25 @@ public sealed class HttpManagerTests : WireTest
     }
 
     [Fact]
+    public void AnExceptionThatEscapesAnExchangeCostsOnlyThatOne()
+    {
+        // A log that cannot be written, as on a full disk, throws where the exchange reports its failure.
+        Host.Logged += entry =>
+        {
+            if (entry.Level == LogLevel.Warning && entry.Message.Contains("500"))
+                throw new IOException("No space left on device");
+        };
+        Server.Answer("", "500 Broken");
+
+        Send(Method.addAds);
+        Send(Method.addAnswer);
+        Settle();
+
+        Assert.Equal(["success {}"], _outcomes);
+        Assert.Contains("No space left on device", Host.LogLines);
+    }
+
+    [Fact]
     public void RequestsMadeInTheBackgroundAreDroppedAndResumingAsksForTheOfflineRewardOnlyDuringPlay()
     {
         GameSystem.Inst.AddManager<GameManager>();

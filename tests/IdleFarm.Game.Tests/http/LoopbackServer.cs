@@ -40,6 +40,18 @@ public sealed class LoopbackServer : IDisposable
         stream.ReadByte();
     });
 
+    /// <summary>Sends <paramref name="body"/> one byte at a time, each after <paramref name="pace"/>.</summary>
+    public void Trickle(byte[] body, TimeSpan pace) => Answer(stream =>
+    {
+        stream.Write(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {body.Length}\r\n\r\n"));
+        using var timer = new PeriodicTimer(pace);
+        foreach (var next in body)
+        {
+            timer.WaitForNextTickAsync().AsTask().GetAwaiter().GetResult();
+            stream.WriteByte(next);
+        }
+    });
+
     public void Dispose() => _listener.Dispose();
 
     private void Serve()

@@ -77,10 +77,13 @@ public sealed class StartUpTests : WireTest
     [InlineData("unreachable")]
     [InlineData("garbled")]
     [InlineData("incomplete")]
+    [InlineData("unpacks past any real reply")]
     public void AFailedLoginNamesTheSupportContactAndSavesNothing(string failure)
     {
         if (failure == "incomplete")
             AnswerLogin("""{ "offlineMinTime": null }""");
+        else if (failure == "unpacks past any real reply")
+            AnswerLogin($$"""{ "helpQQ": "{{new string(' ', BoundedText.MaxUnpacked)}}" }""");
         else if (failure == "refused")
             Server.Answer(Packed("""{"code":1,"errCode":1,"errMsg":"banned"}"""));
         else
@@ -198,6 +201,25 @@ public sealed class StartUpTests : WireTest
 
         Assert.Equal((false, "other", 8), (IsLoading, Prefs.GetString("passport"), Prefs.GetInt("uid")));
         Assert.True(Data.Inst.City.GoldIcon < 1000);
+    }
+
+    [Fact]
+    public void ADebugLoginWhoseReplyCannotBeReadLosesNothing()
+    {
+        PlayOnceAndQuit();
+        AnswerLogin("""{ "isProduct": 0 }""");
+        Start();
+        AnswerLogin(OtherAccount, """{ "offlineMinTime": null }""");
+
+        var fault = Assert.Throws<InvalidOperationException>(() => Host.Type("passportText", "other").Tap("okButton"));
+        Assert.Contains("offlineMinTime", fault.Message);
+        Assert.Contains(LoginFailure, Host.Texts);
+        Host.Tap("closeButton").Tap("noButton");
+        Play(1);
+
+        Assert.False(IsLoading);
+        Assert.Equal((7, "0,3"), (Prefs.GetInt("uid"), Prefs.GetString("dailyGift")));
+        Assert.True(Data.Inst.City.GoldIcon >= new BigData(5, 9));
     }
 
     private void AnswerLogin(params string[] changes)
