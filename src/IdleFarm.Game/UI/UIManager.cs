@@ -152,7 +152,13 @@ public sealed partial class UIManager : Manager
         ui.MakeFullScreen();
         openedViewStack.Add(view);
         Stage.Root.AddChild(ui);
-        UIShowAnimation(ui).OnComplete(view.OnOpen);
+        // A tap in these first moments was aimed at what lay here before; the modal layer takes it.
+        ui.Touchable = false;
+        UIShowAnimation(ui).OnComplete(() =>
+        {
+            ui.Touchable = true;
+            view.OnOpen();
+        });
         CloseButtonAction(view);
         AdjustModal();
     }

@@ -63,6 +63,19 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
+    public void AWindowTakesNoTapWhileItAppears()
+    {
+        Open("a");
+        _host.Step();
+        var cross = _host.Find("closeButton").RootCenter;
+        _host.TapAt(cross, thenRun: 0.3f);
+        Assert.Equal(["a open"], _heard);
+
+        _host.TapAt(cross);
+        Assert.Equal(["a open", "a close"], _heard);
+    }
+
+    [Fact]
     public void AWaitingDialogStaysAboveAWindowThatOpensLater()
     {
         UIManager.ConfirmOnlyYes("update", "go");
