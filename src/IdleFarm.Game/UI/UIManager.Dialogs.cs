@@ -8,6 +8,7 @@ public sealed partial class UIManager
     private UIAlert? alertUI;
     private UIConfirm? confirmUIOnlyYes;
     private UIConfirm? confirmUI;
+    private IView? _confirmAsker;
 
     public static void Alert(string text)
     {
@@ -35,7 +36,20 @@ public sealed partial class UIManager
         Offer(dialog, dialog.yesButton, yesText, yesFunc);
         Offer(dialog, dialog.noButton, noText, noFunc);
         dialog.closeButton.OnClick.Set(dialog.noButton.OnClick.Call);
+        Inst._confirmAsker = Inst.openedViewStack.LastOrDefault();
         Show(dialog);
+    }
+
+    /// <summary>
+    /// The question goes with the window on top when it was asked: once that has closed, an answer could only act for
+    /// a window that is gone.
+    /// </summary>
+    private void WithdrawQuestionOf(IView closed)
+    {
+        if (_confirmAsker != closed)
+            return;
+        _confirmAsker = null;
+        confirmUI?.Visible = false;
     }
 
     private static void Offer(Component dialog, Button button, string title, Func<bool>? decide)

@@ -120,8 +120,9 @@ public sealed partial class UIManager : Manager
     }
 
     // Disposing the layout ends its tweens, so a window closed during its show animation never gets OnOpen.
-    private static void Release(IView view)
+    private void Release(IView view)
     {
+        WithdrawQuestionOf(view);
         view.GetUI().RemoveFromParent();
         Log.Guard(view.OnClose);
         Log.Guard(view.Dispose);

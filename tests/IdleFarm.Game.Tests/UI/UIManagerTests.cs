@@ -63,6 +63,23 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
+    public void AConfirmationGoesWithTheWindowThatAskedIt()
+    {
+        var asker = Open("a");
+        _host.Run(0.3f);
+        UIManager.Confirm("delete?", "yes", () => Decide("late yes", true), "no");
+        UIManager.Inst.Close(asker);
+        Assert.Null(_host.TryFind("yesButton"));
+
+        UIManager.Confirm("from the farm", "yes", () => Decide("yes", true), "no");
+        UIManager.Inst.Close(Open("b"));
+        _host.Run(0.3f);
+        _host.Tap("yesButton");
+        Assert.Equal(["b close", "yes"], _heard[^2..]);
+        Assert.DoesNotContain("late yes", _heard);
+    }
+
+    [Fact]
     public void AWindowTakesNoTapWhileItAppears()
     {
         Open("a");
