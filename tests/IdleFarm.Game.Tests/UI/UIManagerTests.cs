@@ -93,6 +93,23 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
+    public void ACoveredWindowStaysInViewAndPutsAwayOnlyTheCrestThatWouldCrowdTheOneAbove()
+    {
+        var covered = Open("a").UI;
+        covered.titleTxt.Text = "below";
+        _host.Run(0.3f);
+        var top = Open("b").UI;
+        _host.Run(0.3f);
+        Assert.Equal(
+            (1, 0, 0, 1), (Seen(covered.contentTxt), Seen(covered.titleTxt), Seen(covered.closeButton), Seen(top.titleTxt)));
+
+        _host.Tap("closeButton");
+        Assert.Equal((1, 1), (Seen(covered.titleTxt), Seen(covered.closeButton)));
+
+        static float Seen(Widget widget) => widget.SelfAndAncestors().Aggregate(1f, (alpha, step) => alpha * step.Alpha);
+    }
+
+    [Fact]
     public void AWaitingDialogStaysAboveAWindowThatOpensLater()
     {
         UIManager.ConfirmOnlyYes("update", "go");
