@@ -19,6 +19,7 @@ public sealed class Input
     private const float DragThreshold = 14;
 
     private Widget? _pressed;
+    private Widget[] _layersAtPress = [];
     private Button? _pressedButton;
     private ScrollPane? _dragged;
     private Vector2 _pressedAt;
@@ -42,6 +43,7 @@ public sealed class Input
     {
         PointerCancel();
         _pressedAt = _lastAt = new Vector2(x, y);
+        _layersAtPress = [.. Stage.Root.Children.Where(layer => layer.IsShown)];
         _pressed = Stage.Root.WidgetAt(_pressedAt);
         _pressedButton = _pressed?.SelfAndAncestors().OfType<Button>().FirstOrDefault();
         _pressedButton?.IsPressed = true;
@@ -66,9 +68,10 @@ public sealed class Input
     public void PointerUp(float x, float y)
     {
         PointerMove(x, y);
-        var pressed = _pressed;
+        var (pressed, layers) = (_pressed, _layersAtPress);
         PointerCancel();
-        if (pressed is null || Stage.Root.WidgetAt(new Vector2(x, y)) is not { } released)
+        // What appeared while the pointer was down, a window or a dialog, was not what the player pressed.
+        if (pressed is null || Stage.Root.WidgetAt(new Vector2(x, y), layers) is not { } released)
             return;
         // The click goes to the innermost widget that holds both the press and the release.
         if (released.SelfAndAncestors().Intersect(pressed.SelfAndAncestors()).FirstOrDefault() is { } target)
@@ -80,7 +83,7 @@ public sealed class Input
     {
         _pressedButton?.IsPressed = false;
         _dragged?.EndDrag();
-        (_pressed, _pressedButton, _dragged) = (null, null, null);
+        (_pressed, _pressedButton, _dragged, _layersAtPress) = (null, null, null, []);
     }
 
     /// <summary>Turns the wheel; positive <paramref name="notches"/> scroll up.</summary>

@@ -19,6 +19,17 @@ public sealed class Stage : Component
     /// <summary>The widget that a touch at <paramref name="point"/> would reach.</summary>
     public Widget? WidgetAt(Vector2 point) => HitTest(point, heard: false);
 
+    /// <summary>The widget that a touch would reach if only these of the stage's children stood there, in this order.</summary>
+    internal Widget? WidgetAt(Vector2 point, IReadOnlyList<Widget> layers)
+    {
+        for (var i = layers.Count - 1; i >= 0; i--)
+        {
+            if (layers[i].Parent == this && layers[i].HitTest(point, heard: false) is { } hit)
+                return hit;
+        }
+        return null;
+    }
+
     internal override void OnChildReshaped() => _hasChanged = true;
 
     internal void DrawFrame(SKCanvas canvas)

@@ -4,10 +4,13 @@ namespace IdleFarm.Game.UI;
 public sealed partial class UIManager
 {
     private const float RibbonRoom = 150;
+    private const float CrestSlack = 24;
 
     private UIAlert? alertUI;
     private UIConfirm? confirmUIOnlyYes;
     private UIConfirm? confirmUI;
+    private IView? _confirmAsker;
+    private HashSet<Widget> _tucked = [];
 
     public static void Alert(string text)
     {
@@ -35,7 +38,20 @@ public sealed partial class UIManager
         Offer(dialog, dialog.yesButton, yesText, yesFunc);
         Offer(dialog, dialog.noButton, noText, noFunc);
         dialog.closeButton.OnClick.Set(dialog.noButton.OnClick.Call);
+        Inst._confirmAsker = Inst.openedViewStack.LastOrDefault();
         Show(dialog);
+    }
+
+    /// <summary>
+    /// The question goes with the window on top when it was asked: once that has closed, an answer could only act for
+    /// a window that is gone.
+    /// </summary>
+    private void WithdrawQuestionOf(IView closed)
+    {
+        if (_confirmAsker != closed)
+            return;
+        _confirmAsker = null;
+        confirmUI?.Visible = false;
     }
 
     private static void Offer(Component dialog, Button button, string title, Func<bool>? decide)
@@ -64,20 +80,39 @@ public sealed partial class UIManager
         root.ModalLayer.Visible = over is not null;
         if (over is not null)
             root.AddChildBelow(root.ModalLayer, over);
-        Inst.VeilCrowdedWindows(over);
+        Inst.TuckCrowdedCrests(over);
     }
 
-    /// <summary>A covered window shows through the modal layer, unless its ribbon would run into one above it.</summary>
-    private void VeilCrowdedWindows(Component? top)
+    /// <summary>
+    /// A covered window stays in view under the modal layer. Only its crest, the ribbon with what sits on it, is put away
+    /// where it would run into the crest of a frame above.
+    /// </summary>
+    private void TuckCrowdedCrests(Component? top)
     {
+        HashSet<Widget> crowded = [];
         List<UIFrame> above = [];
         foreach (var ui in openedViewStack.Select(view => view.GetUI()).Append(top).Distinct().Reverse())
         {
             if (ui?.Children.OfType<UIFrame>().FirstOrDefault() is not { } frame)
                 continue;
-            ui.Alpha = above.Exists(other => Math.Abs(other.Y - frame.Y) < RibbonRoom) ? 0 : 1;
+            if (above.Exists(other => Math.Abs(other.Y - frame.Y) < RibbonRoom))
+                crowded.UnionWith(Crest(ui, frame));
             above.Add(frame);
         }
+        foreach (var part in _tucked.Except(crowded))
+            part.Alpha = 1;
+        foreach (var part in crowded.Except(_tucked))
+            part.Alpha = 0;
+        _tucked = crowded;
+    }
+
+    // What rises above the frame's top edge, and what the window lays over that band: a heading, a close button.
+    private static IEnumerable<Widget> Crest(Component ui, UIFrame frame)
+    {
+        var crest = frame.Children.Where(part => part.Y < 0).ToList();
+        var from = frame.Y + crest.Min(part => part.Y) - CrestSlack;
+        var to = frame.Y + crest.Max(part => part.Y + part.Height);
+        return crest.Concat(ui.Children.Where(part => part != frame && part.Y >= from && part.Y + part.Height <= to));
     }
 
     /// <summary>

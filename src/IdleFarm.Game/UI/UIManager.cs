@@ -120,8 +120,9 @@ public sealed partial class UIManager : Manager
     }
 
     // Disposing the layout ends its tweens, so a window closed during its show animation never gets OnOpen.
-    private static void Release(IView view)
+    private void Release(IView view)
     {
+        WithdrawQuestionOf(view);
         view.GetUI().RemoveFromParent();
         Log.Guard(view.OnClose);
         Log.Guard(view.Dispose);
@@ -152,7 +153,13 @@ public sealed partial class UIManager : Manager
         ui.MakeFullScreen();
         openedViewStack.Add(view);
         Stage.Root.AddChild(ui);
-        UIShowAnimation(ui).OnComplete(view.OnOpen);
+        // A tap in these first moments was aimed at what lay here before; the modal layer takes it.
+        ui.Touchable = false;
+        UIShowAnimation(ui).OnComplete(() =>
+        {
+            ui.Touchable = true;
+            view.OnOpen();
+        });
         CloseButtonAction(view);
         AdjustModal();
     }

@@ -43,6 +43,22 @@ public class PointerTests : ToolkitTest
     }
 
     [Fact]
+    public void APressHeldWhileSomethingAppearsOverItStillClicksWhatWasPressed()
+    {
+        Show("""<button name="below" size="100"/>""");
+        var input = Host.Engine.Input;
+        input.PointerDown(50, 50);
+        var cover = Stage.Root.AddChild(new Component { Size = new Vector2(200), Opaque = true });
+        cover.AddChild(new Button { Name = "above", Size = new Vector2(100) });
+        Listen("below", "above");
+        Host.Step();
+        input.PointerUp(50, 50);
+        Host.Tap("above");
+
+        Assert.Equal(["below", "above"], Heard);
+    }
+
+    [Fact]
     public void AListScrollsByDragAndWheelWithoutClickingAndSelectsByTap()
     {
         var list = Show("""<list name="list" item="test/Row" size="300,500" scroll="vertical"/>""").Child<ListView>("list");

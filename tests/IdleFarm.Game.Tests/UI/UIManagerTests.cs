@@ -63,6 +63,53 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
+    public void AConfirmationGoesWithTheWindowThatAskedIt()
+    {
+        var asker = Open("a");
+        _host.Run(0.3f);
+        UIManager.Confirm("delete?", "yes", () => Decide("late yes", true), "no");
+        UIManager.Inst.Close(asker);
+        Assert.Null(_host.TryFind("yesButton"));
+
+        UIManager.Confirm("from the farm", "yes", () => Decide("yes", true), "no");
+        UIManager.Inst.Close(Open("b"));
+        _host.Run(0.3f);
+        _host.Tap("yesButton");
+        Assert.Equal(["b close", "yes"], _heard[^2..]);
+        Assert.DoesNotContain("late yes", _heard);
+    }
+
+    [Fact]
+    public void AWindowTakesNoTapWhileItAppears()
+    {
+        Open("a");
+        _host.Step();
+        var cross = _host.Find("closeButton").RootCenter;
+        _host.TapAt(cross, thenRun: 0.3f);
+        Assert.Equal(["a open"], _heard);
+
+        _host.TapAt(cross);
+        Assert.Equal(["a open", "a close"], _heard);
+    }
+
+    [Fact]
+    public void ACoveredWindowStaysInViewAndPutsAwayOnlyTheCrestThatWouldCrowdTheOneAbove()
+    {
+        var covered = Open("a").UI;
+        covered.titleTxt.Text = "below";
+        _host.Run(0.3f);
+        var top = Open("b").UI;
+        _host.Run(0.3f);
+        Assert.Equal(
+            (1, 0, 0, 1), (Seen(covered.contentTxt), Seen(covered.titleTxt), Seen(covered.closeButton), Seen(top.titleTxt)));
+
+        _host.Tap("closeButton");
+        Assert.Equal((1, 1), (Seen(covered.titleTxt), Seen(covered.closeButton)));
+
+        static float Seen(Widget widget) => widget.SelfAndAncestors().Aggregate(1f, (alpha, step) => alpha * step.Alpha);
+    }
+
+    [Fact]
     public void AWaitingDialogStaysAboveAWindowThatOpensLater()
     {
         UIManager.ConfirmOnlyYes("update", "go");

@@ -77,6 +77,9 @@ internal sealed class EventScenes : IScenes
         game.Run(1);
         shots.Take(game, "wheel-prize");
         game.Watch("okButton");
+        game.Tap("lotteryBtn", thenRun: 4).Tap("closeConfirmBtn");
+        shots.Take(game, "wheel-give-up");
+        game.Tap("yesButton");
         while (MainCommon.Inst.CheckLuckyWheel())
             game.Tap("lotteryBtn", thenRun: 4).Tap("closeConfirmBtn").Tap("yesButton");
         shots.Take(game, "wheel-waiting");
