@@ -49,9 +49,11 @@ public sealed class GameProcess : IDisposable
     public void WaitForLog(string text) => WaitUntil(() => TimeOfLog(text) is not null, $"the log line \"{text}\"");
 
     /// <summary>When the game first logged a line with that text; null while it has not.</summary>
-    public DateTime? TimeOfLog(string text) => _output.FirstOrDefault(line => line.Contains(text)) is { } found
-        ? DateTime.Parse(found.AsSpan(0, found.IndexOf('[')), CultureInfo.InvariantCulture)
-        : null;
+    public DateTime? TimeOfLog(string text) => TimesOfLog(text).Select(time => (DateTime?)time).FirstOrDefault();
+
+    /// <summary>When the game logged each line with that text, by its own stamps.</summary>
+    public IEnumerable<DateTime> TimesOfLog(string text) => _output.Where(line => line.Contains(text))
+        .Select(line => DateTime.Parse(line.AsSpan(0, line.IndexOf('[')), CultureInfo.InvariantCulture));
 
     /// <summary>Waits for the process to end by itself, and returns its exit code.</summary>
     public int WaitForExit()

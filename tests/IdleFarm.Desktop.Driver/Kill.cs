@@ -10,6 +10,12 @@ namespace IdleFarm.Desktop.Driver;
 public sealed class Kill
 {
     private const string LoggedIn = "timeOffset = ";
+    private const string Snapshot = "Method=syncCityData2";
+
+    // The snapshots are the farm's clock: with the interval at its least, each follows the last after more than a second of
+    // play. Whatever was stored before the last two of them had two seconds to reach the disk, eight of the saver's waits,
+    // which leaves a busy machine room without letting a store that saves late pass.
+    private const int SnapshotsForTheSaver = 2;
 
     // Its batch takes a minute, so within one run the batch's age is a clock of the farm's production.
     private const int Slowest = 100010;
@@ -47,6 +53,8 @@ public sealed class Kill
         restarted.WaitForLog(LoggedIn);
         restarted.Quit();
         var found = new SavedGame(_folder);
+        if (firstWeight != 0)
+            RequireSavedInTime(left, victim.TimesOfLog(Snapshot).ToList(), firstWeight);
 
         Require(CountAccounts() == 1 && found.Uid != 0 && (left.Uid == 0 || found.Uid == left.Uid), "another account");
         var feedingsKept = found.WeightOf(LiveStockName.PIG) - firstWeight;
@@ -80,17 +88,34 @@ public sealed class Kill
                 var window = new WindowDriver(_screen, game);
                 // Small enough for a busy machine to keep up with the clicks.
                 window.Resize(180, 320);
-                game.WaitForLog("Method=syncCityData2");
-                for (var end = DateTime.Now.AddSeconds(2 + 4 * share); DateTime.Now < end; Watch(0.2))
+                game.WaitForLog(Snapshot);
+                for (var end = DateTime.Now.AddSeconds(4 + 4 * share); DateTime.Now < end; Watch(0.2))
                 {
-                    _feedings.Add(DateTime.Now);
                     window.Click(places.FeedFirstLivestock);
+                    // The click is with the window system now, so the game's next frame takes it.
+                    _feedings.Add(DateTime.Now);
                 }
                 break;
         }
         var now = DateTime.Now;
         game.Kill();
         return now;
+    }
+
+    /// <summary>
+    /// Fails when the kill lost what the game had done a few snapshots before it: the feedings clicked before the snapshot
+    /// ahead of those (the game took them by the next one), and the gold of the seconds that the snapshots count.
+    /// </summary>
+    private void RequireSavedInTime(SavedGame left, List<DateTime> snapshots, int firstWeight)
+    {
+        var settled = snapshots.Count - SnapshotsForTheSaver - 1;
+        if (settled < 1)
+            return;
+        var fed = _feedings.Count(click => click < snapshots[settled - 1]);
+        Require(left.WeightOf(LiveStockName.PIG) - firstWeight >= fed, $"fewer feedings than the {fed} made in time");
+        // The batch's age is saved once a second, and it had grown for more than a second before each snapshot.
+        var age = left.SecondsIntoBatchOf(Slowest);
+        Require(age >= settled - 1, $"gold of a batch {age:0.0} s old, where the snapshots in time had counted {settled - 1} s");
     }
 
     private void Watch(double seconds)
@@ -103,7 +128,10 @@ public sealed class Kill
     private int SettleAFarm()
     {
         const int Weight = 1;
-        File.WriteAllText(Path.Combine(_folder, "tunables.json"), """{"trigEventParam": {"newsRandSeed": 0, "qaRandSeed": 0}}""");
+        // No window opens by itself, and the snapshots come as often as they can.
+        File.WriteAllText(
+            Path.Combine(_folder, "tunables.json"),
+            """{"trigEventParam": {"newsRandSeed": 0, "qaRandSeed": 0}, "syncIntervalTime": 1}""");
         using var server = LocalServer.Start(new LocalServerOptions { DataDirectory = _folder });
         server.EditPlayer(TestGame.Passport, player =>
         {

@@ -40,7 +40,8 @@ public sealed class JourneyTests : IDisposable
         Assert.Equal(left.Gold + earned, found.Gold, tolerance: 0.5);
     }
 
-    // How much time a kill loses depends on the machine, so that is for the long trial to judge.
+    // The seconds that a kill loses depend on the machine, so they are for the long trial to judge. What the game had done
+    // a few of its snapshots before the kill must survive on any machine.
     [XFact]
     public void AKilledGameFindsItsAccountAndWhatItHadSaved()
     {

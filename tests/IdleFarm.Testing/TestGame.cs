@@ -79,8 +79,7 @@ public sealed partial class TestGame : TestEngine
     /// <summary>Quits, stays away for a while, starts again and plays to the farm.</summary>
     public TestGame Restart(TimeSpan away = default)
     {
-        Step();
-        RestartEngine();
+        Quit();
         Time.Advance(away);
         return Launch().PlayToFarm();
     }
@@ -128,12 +127,29 @@ public sealed partial class TestGame : TestEngine
     }
 
     /// <summary>Fails unless a fresh login finds what the client holds now.</summary>
+    /// <remarks>
+    /// The gold is looked at as the login is read, too: the seconds that loading takes would earn more than a quit can lose.
+    /// </remarks>
     public void AssertRestartKeepsBalances()
     {
         Run(0.2f);
         var before = Balances;
-        if (Restart().Balances is var after && !after.Matches(before))
-            throw new InvalidOperationException($"Before the restart: {before}. After it: {after}.");
+        // The login pays the time that the server has not heard from the game as time away, whether or not frames ran.
+        if (DateTimeOffset.FromUnixTimeSeconds(OnServer.LastSeen).UtcDateTime is var heard && heard < before.At)
+            before = before with { At = heard };
+        Quit();
+        Launch();
+        RunUntil(() => Registry.Find<Data>() is { IsLoggedIn: true }, seconds: 10);
+        AssertStillHolds(before, "as a restart logs in");
+        PlayToFarm();
+        AssertStillHolds(before, "when a restart shows the farm");
+    }
+
+    /// <summary>Fails unless the client holds what it did, but for the gold that the farm has made since.</summary>
+    public void AssertStillHolds(Balances earlier, string after = "since")
+    {
+        if (Balances.Mismatch(earlier) is { } mismatch)
+            throw new InvalidOperationException($"The client holds {mismatch} {after}. Before: {earlier}. Now: {Balances}.");
     }
 
     /// <summary>Runs one frame. Whatever was sent before it is answered in it, unless the server is stalled.</summary>
@@ -150,6 +166,12 @@ public sealed partial class TestGame : TestEngine
         Engine.Dispose();
         Server.Dispose();
         base.Dispose();
+    }
+
+    private void Quit()
+    {
+        Step();
+        RestartEngine();
     }
 
     private void AwaitReplies()

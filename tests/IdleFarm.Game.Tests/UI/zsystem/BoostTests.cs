@@ -96,6 +96,6 @@ public class BoostTests
         var rows = game.Find<ListView>("purchaseList").Children.Cast<UIPurchaseItem>().ToList();
         Assert.Equal([0, 1, 2, 3, 4, 5, 5, 5], rows.Select(row => row.iconType.SelectedIndex));
         Assert.Equal((false, true, "2元"), (rows[0].extraGp.Visible, rows[1].extraGp.Visible, rows[1].purchaseBtn.Title));
-        Assert.Equal(before, game.Balances);
+        game.AssertStillHolds(before);
     }
 }

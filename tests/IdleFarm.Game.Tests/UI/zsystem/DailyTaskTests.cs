@@ -30,7 +30,7 @@ public class DailyTaskTests
         }
         game.Run(0.5f);
 
-        Assert.Equal(before with { Diamonds = before.Diamonds + 2, Bricks = before.Bricks + 3 + 4 + 4 }, game.Balances);
+        game.AssertStillHolds(before with { Diamonds = before.Diamonds + 2, Bricks = before.Bricks + 3 + 4 + 4 });
         Assert.NotNull(game.TryFind("emptyCom"));
         game.AssertRestartKeepsBalances();
         Assert.NotNull(game.Tap("taskBtn").TryFind("emptyCom"));
@@ -43,7 +43,7 @@ public class DailyTaskTests
         var before = game.Balances;
         using (game.RefuseRequests())
             game.Tap("taskList/0/claimBtn");
-        Assert.Equal(before, game.Balances);
+        game.AssertStillHolds(before);
 
         game.Tap("closeButton").Tap("taskList/0/claimBtn");
         Assert.IsType<GetRewardView>(game.TopWindow);

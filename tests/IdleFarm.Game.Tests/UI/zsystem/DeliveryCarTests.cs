@@ -46,7 +46,7 @@ public class DeliveryCarTests
         using (game.RefuseRequests())
             game.Tap("yesButton");
         Assert.True(game.Tap("closeButton").CanTap("speedBtn"));
-        Assert.Equal(before, game.Balances);
+        game.AssertStillHolds(before);
 
         game.Time.Advance(TimeSpan.FromMinutes(15));
         game.Run(1.2f);

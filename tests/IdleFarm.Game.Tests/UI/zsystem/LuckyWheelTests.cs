@@ -62,7 +62,8 @@ public class LuckyWheelTests
         game.Tap("wheelBtn").Tap("lotteryBtn", thenRun: 3.5f);
         using (game.RefuseRequests())
             game.Tap("okButton");
-        Assert.Equal((before, "3"), (game.Balances, game.TextOf("freeTimesTxt")));
+        game.AssertStillHolds(before);
+        Assert.Equal("3", game.TextOf("freeTimesTxt"));
     }
 
     [Theory]

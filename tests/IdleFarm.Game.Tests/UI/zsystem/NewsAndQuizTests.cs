@@ -54,7 +54,8 @@ public class NewsAndQuizTests
             game.Open<BurstEventView>(new Params { ["event"] = new Event(EventType.NEWS, EventReward.RED_DIAMOND) });
 
         Assert.Equal("登录已失效，请重新进入游戏", game.TextOf("tipText"));
-        Assert.Equal((before, allowance), (game.Balances, RmbManager.Inst.GetRedDiamondCount(RedDiaType.RED_DIA_TYPE_QA)));
+        game.AssertStillHolds(before);
+        Assert.Equal(allowance, RmbManager.Inst.GetRedDiamondCount(RedDiaType.RED_DIA_TYPE_QA));
         Assert.True(game.Tap("closeButton").CanTap("claimBtn"));
         game.AssertRestartKeepsBalances();
     }
@@ -93,7 +94,8 @@ public class NewsAndQuizTests
         using (game.RefuseRequests())
             game.Tap("adsAnswerBtn");
 
-        Assert.Equal((before, 0), (game.Balances, Data.Inst.UserStat.Answer));
+        game.AssertStillHolds(before);
+        Assert.Equal(0, Data.Inst.UserStat.Answer);
     }
 
     [Fact]

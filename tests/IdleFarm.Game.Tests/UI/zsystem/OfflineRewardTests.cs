@@ -23,6 +23,21 @@ public class OfflineRewardTests
     }
 
     [Theory]
+    [InlineData(false, 5, "{}", 5)]
+    [InlineData(true, 5, "{}", 5)]
+    [InlineData(false, 30, "{}", 24)]
+    [InlineData(false, 72, """{"offlineMaxTime": 172800}""", 48)]
+    public void AnAbsencePaysEachHourUpToTheServersLimit(bool quits, int hoursAway, string tunables, int hoursPaid)
+    {
+        using var game = TestGame.Start(Players.Beginner, tunables);
+        var (before, hour) = (Data.Inst.City.GoldIcon, game.Balances.Income * 3600);
+
+        _ = quits ? game.Restart(TimeSpan.FromHours(hoursAway)) : game.Pause(TimeSpan.FromHours(hoursAway));
+        game.RunUntil(() => game.TopWindow is OffLineRewardView, seconds: 3);
+        Assert.InRange(Data.Inst.City.GoldIcon - before, hour * (hoursPaid * 0.99f), hour * (hoursPaid * 1.01f));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void AnAbsenceDuringTheTutorialPaysOnceEvenIfThePlayerQuitsBeforeItIsShown(bool quits)
