@@ -33,6 +33,23 @@ public class MainScreenTests
     }
 
     [Fact]
+    public void TheAuditTutorialPointsAtTheTaskButtonWhereTheColumnKeepsIt()
+    {
+        using var game = TestGame.Start(tunables: Audit);
+        var player = new TutorialPlayer(game).PlayTo(StepId.CLICK_DAILY_TASK);
+        var task = Screen.taskBtn;
+        var place = task.Position;
+        Assert.Equal(task.Rect, game.Find("maskArea").Rect);
+
+        player.PlayThrough().PlayUntilFree();
+
+        Assert.True(Screen.rightBtnGroup.IsDisplayed && game.CanTap(task));
+        Assert.Equal(place, task.Position);
+        var column = game.Displayed.OfType<UIRightButton>().Where(button => button.X == task.X && button != task);
+        Assert.DoesNotContain(column, button => Math.Abs(button.Y - task.Y) < task.Height / 2);
+    }
+
+    [Fact]
     public void TheLastUnlockBringsButtonsButLeavesTheParkedOnesHidden()
     {
         using var game = TestGame.Start(With(9, goldPower: 15));
