@@ -152,6 +152,7 @@ public sealed partial class GuideManager
         SetTriged(step);
         Prefs.SetString(ShownStepsKey, string.Join(',', _trigedStepDict.Keys));
         ui.Show(curGuide, TargetOf(step));
+        Farm?.GetUI().HushAdvisor();
         HttpManager.Inst.AddHttpClient(Handler.User, Method.completeGuideStep, new GuideStepProto { step = step });
         EventTrackManager.Inst.GuideTrack(step, ++stepCount);
     }

@@ -211,6 +211,26 @@ public class MainScreenTests
         Assert.Equal(StepId.CLICK_MAIN_FEED, GuideManager.Inst.ShownStep?.Step);
     }
 
+    [Theory]
+    [InlineData(Normal)]
+    [InlineData(Audit)]
+    public void TheAdvisorLeavesTheTalkingToTheTutorialWhileItShowsAStep(string layout)
+    {
+        using var game = TestGame.Start(Players.Beginner, layout);
+        View.MiloSpeaking();
+        game.Run(0.5f);
+        Assert.True(Screen.speakGp.IsDisplayed);
+
+        GuideManager.Inst.TrigStep(StepId.TALK_WORSHIP, 0.1f);
+        game.Run(0.2f);
+        Assert.Equal(StepId.TALK_WORSHIP, GuideManager.Inst.ShownStep?.Step);
+        Assert.False(Screen.speakGp.IsDisplayed);
+
+        View.MiloSpeaking();
+        game.Run(0.5f);
+        Assert.False(Screen.speakGp.IsDisplayed);
+    }
+
     [Fact]
     public void TheAdvisorSpeaksWithinTwoMinutesAndNotForLong()
     {

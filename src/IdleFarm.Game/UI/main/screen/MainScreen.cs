@@ -26,6 +26,8 @@ public abstract partial class MainScreen : Component
 
     public void MiloSpeaking() => _advisor.Speak();
 
+    internal void HushAdvisor() => _advisor.Hush();
+
     public void PlayFullGoldEffect()
     {
         MusicUtils.PlaySound("batch_gold");
