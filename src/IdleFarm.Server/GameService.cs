@@ -94,9 +94,10 @@ internal sealed class GameService : IDisposable
 
     private JsonObject LogIn(Request request)
     {
-        // A client that has to update reads no further, so nothing that a login uses up may be spent on it.
+        // A client that has to update reads no further than the prompt, dressed for its layout, so nothing that a login uses
+        // up may be spent on it.
         if (_tunables.Rules.UpgradeStatus == Rules.ForceUpgrade)
-            return _tunables.Select("upgradeStatus", "appUrl");
+            return _tunables.Select("upgradeStatus", "appUrl", "uiStyle");
 
         var passport = request.Text("passport", Player.MaxPassportLength);
         return Run(Login.Run, request, _store.Find(passport) ?? Register(passport));

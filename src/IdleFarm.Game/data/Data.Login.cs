@@ -11,7 +11,11 @@ public sealed partial class Data
         UpgradeStatus = (GameUpgradeStatus)content.Int("upgradeStatus");
         AppUrl = content.Text("appUrl");
         if (UpgradeStatus == GameUpgradeStatus.FORCE_UPGRADE)
+        {
+            // Only for the prompt's colours: such a reply may hold nothing else.
+            UIStyle = GameUtil.JsonInt(content, "uiStyle");
             return;
+        }
 
         ForgetLastLogin();
         ReadSession(content);

@@ -30,6 +30,22 @@ public sealed class ConfigTests : FarmFixture
     }
 
     [Fact]
+    public void The_publishers_variants_call_each_livestock_by_the_name_that_the_other_tables_and_texts_use()
+    {
+        Host.Settings["channel"] = "trevu";
+        Login("""{ "uiStyle": 1 }""");
+
+        Assert.All(Tables.CfgLiveStockList, livestock =>
+            Assert.Equal((livestock.Name, livestock.Name), (Tables.GetSkin(livestock.InitSkin)!.Name, livestock.FactoryName)));
+        Assert.Equal("二师兄", Tables.GetListStock(PIG2)!.Name); // as the alerts and the competition say
+        Assert.All(Tables.LoadConfig<cNews>().Where(news => news.Type == 2),
+            news => Assert.Contains(Tables.GetListStock(news.Livestock)!.Name, news.Content));
+        Assert.True(Tables.TryGetGuide(StepId.CLICK_UNLOCK_CHICKEN, out var unlock));
+        Assert.Contains(Tables.GetListStock(CHICKEN)!.Name, unlock!.Content);
+        Assert.Contains("--->loading config file: data/cfg/cLiveStock_trevu", Host.LogLines);
+    }
+
+    [Fact]
     public void Lookups_find_every_row_and_fall_back_as_their_callers_expect()
     {
         Assert.All(Tables.CfgTaskList, task => Assert.Same(task, Tables.GetTask(task.Id)));

@@ -116,6 +116,20 @@ public sealed class StartUpTests : WireTest
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void BothUpdatePromptsWearTheColoursOfTheFarmsLayout(int uiStyle)
+    {
+        foreach (var status in new[] { 1, 2 })
+        {
+            using var game = new TestGame(Players.Beginner, $$"""{"upgradeStatus": {{status}}, "uiStyle": {{uiStyle}}}""");
+            game.Launch().Run(5, frame: 0.25f);
+            var frame = game.Find("yesButton").Parent!.Children.OfType<UIFrame>().Single();
+            Assert.Equal(uiStyle > 0, frame.styleType.IsOn);
+        }
+    }
+
+    [Theory]
     [InlineData(0, 0, false)]
     [InlineData(0, 22 * 3600, true)]
     [InlineData(1, 22 * 3600, true)]

@@ -28,6 +28,19 @@ public class GuideTests
         Assert.Equal(StepId.INIT_STEP, Schedule(game, StepId.INIT_STEP));
     }
 
+    [Fact]
+    public void AStoredStepThatIsNoNumberIsSkippedAndTheRestStillCount()
+    {
+        using var game = StartAtStep(0);
+        Prefs.SetString("guideSteps", "3,oops,100");
+
+        game.Restart();
+
+        Assert.NotNull(UIManager.Inst.GetMainView());
+        Assert.True(Guide.IsTriged(StepId.CLICK_FEED_PIG) && Guide.IsTriged(StepId.TALK_WORSHIP));
+        Assert.Contains(game.LogLines, line => line.Contains("\"oops\"", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("up", 640, 1000, 0, 1)]
     [InlineData("down", 0, 300, 0, -1)]

@@ -34,7 +34,16 @@ public partial class UIMainAudit
         Opens<PurchaseView>(diamondPlusArea);
     }
 
+    protected override bool LaysOutColumnInGuide => true;
+
     protected override void OnForceGuideFinished() => SetMenusVisible(true);
+
+    // The task button stands apart from the hidden column so that the tutorial can show it, but takes its place there.
+    protected override void Reveal(Button button)
+    {
+        base.Reveal(button);
+        LayoutRightGroup();
+    }
 
     protected override void LayoutRightGroup()
     {

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace IdleFarm.Game.manager;
 
 /// <summary>
@@ -24,8 +26,14 @@ public sealed partial class GuideManager
 
     public GuideManager()
     {
-        foreach (var step in Prefs.GetString(ShownStepsKey).Split(',', StringSplitOptions.RemoveEmptyEntries))
-            SetTriged(NumberText.Int(step));
+        foreach (var entry in Prefs.GetString(ShownStepsKey).Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            // One damaged entry must not keep the farm from starting; the step it named may only come again.
+            if (int.TryParse(entry, NumberStyles.Integer, CultureInfo.InvariantCulture, out var step))
+                SetTriged(step);
+            else
+                Log.Warning($"{ShownStepsKey} holds \"{entry}\", which is no step; it is skipped");
+        }
     }
 
     public static GuideManager Inst => Registry.Get<GuideManager>();
@@ -144,6 +152,7 @@ public sealed partial class GuideManager
         SetTriged(step);
         Prefs.SetString(ShownStepsKey, string.Join(',', _trigedStepDict.Keys));
         ui.Show(curGuide, TargetOf(step));
+        Farm?.GetUI().HushAdvisor();
         HttpManager.Inst.AddHttpClient(Handler.User, Method.completeGuideStep, new GuideStepProto { step = step });
         EventTrackManager.Inst.GuideTrack(step, ++stepCount);
     }

@@ -17,6 +17,10 @@ internal static class Farm
     public static LivestockRow Row(int livestock) =>
         Screen.livestockList.list.Children.OfType<LivestockRow>().Single(row => row.Id == livestock);
 
+    /// <summary>Where a widget is drawn, in the coordinates of the screen.</summary>
+    public static SKRect OnScreen(Widget widget) =>
+        new(widget.RootPosition.X, widget.RootPosition.Y, widget.LocalToRoot(widget.Size).X, widget.LocalToRoot(widget.Size).Y);
+
     public static int Weight(int livestock) => City.GetLiveStock(livestock)!.Weight;
 
     /// <summary>A settled player with the first few livestock, and no gold unless given.</summary>

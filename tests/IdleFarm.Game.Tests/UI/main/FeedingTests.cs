@@ -211,6 +211,25 @@ public class FeedingTests
     }
 
     [Theory]
+    [InlineData(Normal, PIG)]
+    [InlineData(Normal, CHICKEN)]
+    [InlineData(Audit, PIG)]
+    [InlineData(Audit, CHICKEN)]
+    public void ALivestocksWordsLeaveItsNameAndCountdownReadable(string layout, int livestock)
+    {
+        using var game = TestGame.Start(Players.Beginner, layout);
+        var row = Row(livestock);
+
+        game.Tap(row.icon);
+
+        var talk = Assert.IsType<UITouchTalk>(game.Find("talkTxt").Parent);
+        Assert.True(row.nameTxt.IsDisplayed);
+        Assert.False(OnScreen(talk.back).IntersectsWith(OnScreen(row.nameTxt)));
+        Assert.False(OnScreen(talk.back).IntersectsWith(OnScreen(row.countdownTxt)));
+        Assert.InRange(OnScreen(talk).Bottom, OnScreen(row.icon).Top, OnScreen(row.icon).Bottom); // The tail reaches the speaker.
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void TheFarmRunsOnWithoutItsServer(bool stalled)

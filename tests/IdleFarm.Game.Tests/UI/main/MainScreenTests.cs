@@ -33,6 +33,23 @@ public class MainScreenTests
     }
 
     [Fact]
+    public void TheAuditTutorialPointsAtTheTaskButtonWhereTheColumnKeepsIt()
+    {
+        using var game = TestGame.Start(tunables: Audit);
+        var player = new TutorialPlayer(game).PlayTo(StepId.CLICK_DAILY_TASK);
+        var task = Screen.taskBtn;
+        var place = task.Position;
+        Assert.Equal(task.Rect, game.Find("maskArea").Rect);
+
+        player.PlayThrough().PlayUntilFree();
+
+        Assert.True(Screen.rightBtnGroup.IsDisplayed && game.CanTap(task));
+        Assert.Equal(place, task.Position);
+        var column = game.Displayed.OfType<UIRightButton>().Where(button => button.X == task.X && button != task);
+        Assert.DoesNotContain(column, button => Math.Abs(button.Y - task.Y) < task.Height / 2);
+    }
+
+    [Fact]
     public void TheLastUnlockBringsButtonsButLeavesTheParkedOnesHidden()
     {
         using var game = TestGame.Start(With(9, goldPower: 15));
@@ -192,6 +209,26 @@ public class MainScreenTests
         Assert.Same(Screen.userTitleName, Screen.userNameTxt);
         Assert.True(UIMain.WeightUpgradeAniPlaying && Screen.speedBtn.IsDisplayed);
         Assert.Equal(StepId.CLICK_MAIN_FEED, GuideManager.Inst.ShownStep?.Step);
+    }
+
+    [Theory]
+    [InlineData(Normal)]
+    [InlineData(Audit)]
+    public void TheAdvisorLeavesTheTalkingToTheTutorialWhileItShowsAStep(string layout)
+    {
+        using var game = TestGame.Start(Players.Beginner, layout);
+        View.MiloSpeaking();
+        game.Run(0.5f);
+        Assert.True(Screen.speakGp.IsDisplayed);
+
+        GuideManager.Inst.TrigStep(StepId.TALK_WORSHIP, 0.1f);
+        game.Run(0.2f);
+        Assert.Equal(StepId.TALK_WORSHIP, GuideManager.Inst.ShownStep?.Step);
+        Assert.False(Screen.speakGp.IsDisplayed);
+
+        View.MiloSpeaking();
+        game.Run(0.5f);
+        Assert.False(Screen.speakGp.IsDisplayed);
     }
 
     [Fact]

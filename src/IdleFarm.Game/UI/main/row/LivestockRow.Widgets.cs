@@ -11,6 +11,7 @@ public abstract partial class LivestockRow
     public Graph weightBar { get; set; } = null!;
     public Graph unlockBorder { get; set; } = null!;
     public Loader icon { get; set; } = null!;
+    public Image padlock { get; set; } = null!;
     public UIFeedButton feedBtn { get; set; } = null!;
     public Button adsUnlockBtn { get; set; } = null!;
     public Image produceBar { get; set; } = null!;

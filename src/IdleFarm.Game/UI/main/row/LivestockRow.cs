@@ -48,9 +48,9 @@ public abstract partial class LivestockRow : Component
             SetNormalState();
         SetLivestockWeight();
 
-        // The tutorial makes the first livestock appear out of nowhere.
+        // The tutorial makes the first livestock appear out of nowhere; until then its pen stands empty, without a lock.
         if (Id == LiveStockName.PIG && Lock)
-            icon.Visible = false;
+            icon.Visible = padlock.Visible = false;
     }
 
     public virtual void SetLockState()

@@ -22,10 +22,21 @@ internal sealed class AdvisorSpeech(Group bubble, TextField text)
 
     public void Speak()
     {
+        // A step of the tutorial has the advisor talk in its own bubble, which this one would lie across.
+        if (GuideManager.Inst.ShownStep is not null)
+            return;
         bubble.Visible = true;
         _changeMiloSpeakText();
         speakEffect.Start();
         Timers.Every(TypingInterval, PrintText);
+    }
+
+    /// <summary>Breaks off the line, for a step of the tutorial that comes up meanwhile.</summary>
+    public void Hush()
+    {
+        Timers.Remove(PrintText);
+        speakDelayHideTime = 0;
+        bubble.Visible = false;
     }
 
     private static IReadOnlyList<string> _initMiloSpeakText() =>
@@ -75,8 +86,6 @@ internal sealed class AdvisorSpeech(Group bubble, TextField text)
             speakDelayHideTime += Clock.DeltaTime;
             return;
         }
-        speakDelayHideTime = 0;
-        Timers.Remove(PrintText);
-        bubble.Visible = false;
+        Hush();
     }
 }

@@ -25,10 +25,19 @@ internal sealed class LivestockTalk
         talkLabel.SetWords(words);
         talkLabel.direction.SelectedIndex = toTheRight ? 1 : 0;
         _speaker = speaker;
-        _offset = new Vector2(toTheRight ? 20 : speaker.Width - 40 - talkLabel.Width, 50 - talkLabel.Height);
+        _offset = new Vector2(toTheRight ? 20 : speaker.Width - 40 - talkLabel.Width, BubbleY(speaker));
         FollowSpeaker();
         Timers.EveryFrame(FollowSpeaker);
         Timers.After(ShowSeconds, TalkWithAnimal);
+    }
+
+    // The bubble stands on the top edge of the row, clear of the speaker's name and countdown; only its tail reaches down
+    // to the speaker.
+    private float BubbleY(Widget speaker)
+    {
+        if (speaker.Parent is not LivestockRow row)
+            return 50 - talkLabel.Height;
+        return Math.Min(row.nameTxt.Y, row.countdownTxt.Y) - talkLabel.back.Rect.Bottom - speaker.Y;
     }
 
     private void FollowSpeaker()

@@ -9,6 +9,9 @@ public abstract partial class MainScreen : Component
 
     protected static CityData City => Data.Inst.City;
 
+    /// <summary>Whether the side menu takes its places while the tutorial still hides it.</summary>
+    protected virtual bool LaysOutColumnInGuide => false;
+
     /// <summary>Call once, when the screen is on the stage. A new player sees the story first.</summary>
     public virtual void Start()
     {
@@ -22,6 +25,8 @@ public abstract partial class MainScreen : Component
     }
 
     public void MiloSpeaking() => _advisor.Speak();
+
+    internal void HushAdvisor() => _advisor.Hush();
 
     public void PlayFullGoldEffect()
     {
@@ -50,12 +55,13 @@ public abstract partial class MainScreen : Component
         StartTicking();
         this.After(1, AdsManager.Inst.LoadRewardAd);
 
-        if (City.GetLiveStock(LiveStockName.PIG) is { Weight: <= 0 })
+        var inGuide = City.GetLiveStock(LiveStockName.PIG) is { Weight: <= 0 };
+        if (inGuide)
         {
             HideMenusForGuide();
             GuideManager.Inst.StartGuide();
         }
-        else
+        if (!inGuide || LaysOutColumnInGuide)
         {
             CheckRedMarkFinishGuide(init: true);
             LayoutRightGroup();
