@@ -27,6 +27,7 @@ public sealed class CashTests : IDisposable
     [Fact]
     public void UnlockAndWeightGiftsAreSettledOnce()
     {
+        _game.Sync("1,300");
         Assert.Equal(800, _game.Send("Money.getRedDiamondByUnlock", new { livestock = 1, isDiscard = 0 }).Int("redDiaCount"));
         _game.Send("Money.getRedDiamondByUnlock", new { livestock = 2, isDiscard = 1 });
         _game.Refuses(ErrorCode.AlreadyClaimed, "Money.getRedDiamondByUnlock", new { livestock = 2, isDiscard = 0 });
@@ -37,6 +38,27 @@ public sealed class CashTests : IDisposable
 
         var login = _game.Login();
         Assert.Equal((1100, "1,2"), (login.Int("rmbBean.redDiamond"), login.Text("rmbWeightRedDiaClaimed")));
+    }
+
+    [Fact]
+    public void AGiftIsSettledOnlyWhenTheLastSnapshotShowsItDue()
+    {
+        // A new account's livestock are all locked, so no gift of theirs may be kept or given up.
+        foreach (var discard in (int[])[0, 1])
+        {
+            _game.Refuses(ErrorCode.NotYet, "Money.getRedDiamondByUnlock", new { livestock = 1, isDiscard = discard });
+            _game.Refuses(ErrorCode.NotYet, "Money.getRedDiamondByWeight", new { itemId = 3, isDiscard = discard });
+        }
+
+        _game.Sync("49,0");
+        _game.Send("Money.getRedDiamondByUnlock", new { livestock = 1, isDiscard = 0 });
+        _game.Refuses(ErrorCode.AlreadyClaimed, "Money.getRedDiamondByUnlock", new { livestock = 1, isDiscard = 0 });
+        _game.Refuses(ErrorCode.NotYet, "Money.getRedDiamondByUnlock", new { livestock = 2, isDiscard = 0 });
+        _game.Refuses(ErrorCode.NotYet, "Money.getRedDiamondByWeight", new { itemId = 3, isDiscard = 0 });
+
+        _game.Sync("50,0");
+        _game.Send("Money.getRedDiamondByWeight", new { itemId = 3, isDiscard = 0 });
+        Assert.Equal((810, 2), (_game.Player.RedDiamonds, _game.Player.VideosWatched));
     }
 
     [Fact]

@@ -33,8 +33,7 @@ internal static class DailyTasks
 
     private static bool CanDo(Call call, TaskRow task) => task.Kind switch
     {
-        TaskKind.Feed => call.Tables.Livestock.Zip(call.Player.Weights)
-            .Any(one => one.First.Id == task.Livestock && one.Second > 0),
+        TaskKind.Feed => Farm.WeightOf(call, task.Livestock) > 0,
         TaskKind.Offering => call.Player.Weights.All(weight => weight > 0),
         TaskKind.Wheel => call.Rules.LuckyWheelEnable != 0,
         _ => true,

@@ -20,6 +20,10 @@ internal static class Farm
         }.With("goldicon", player.Gold).With("totalGoldicon", player.TotalGold).With("worship", player.GoldSinceOffering);
     }
 
+    /// <summary>The weight in the last snapshot; 0 while the livestock is locked, and for an id that the table lacks.</summary>
+    public static int WeightOf(Call call, int livestock) =>
+        call.Tables.Livestock.Zip(call.Player.Weights).FirstOrDefault(one => one.First.Id == livestock).Second;
+
     public static string Animals(Call call) => Reply.CommaList(call.Tables.Livestock.Select(row => row.Id));
 
     public static JsonObject DescribeSkins(Call call) => new()

@@ -46,10 +46,13 @@ internal static class RedDiamonds
         return HandOut(call, occasion, count, keep);
     }
 
+    // The client sends its snapshot just before it settles either gift, so the weights held here are as fresh as the claim.
+    // Kept or given up, a gift is not settled before the weights show it due.
     public static JsonObject ClaimUnlockGift(Call call)
     {
         var livestock = call.Request.Int("livestock");
         var gift = Array.Find(call.Rules.RmbUnlockRedDia, row => row.Livestock == livestock) ?? throw Refusal.Unknown("这份红钻");
+        Refusal.Unless(Farm.WeightOf(call, livestock) > 0, ErrorCode.NotYet, "这只动物还没有解锁哦");
         Refusal.Unless(call.Player.Cash.UnlockGifts.Add(livestock), ErrorCode.AlreadyClaimed, "这份红钻已经领过啦");
         return HandOut(call, Unlock, gift.RedDiamond, WatchedForGift(call));
     }
@@ -60,6 +63,7 @@ internal static class RedDiamonds
         var (gifts, settled, id) = (call.Rules.RmbWeightRedDia, call.Player.Cash.WeightGifts, call.Request.Int("itemId"));
         var gift = Array.Find(gifts, row => row.Id == id) ?? throw Refusal.Unknown("这份红钻");
         Refusal.Unless(!settled.Contains(id), ErrorCode.AlreadyClaimed, "这份红钻已经领过啦");
+        Refusal.Unless(Farm.WeightOf(call, gift.Livestock) >= gift.Weight, ErrorCode.NotYet, $"要长到{gift.Weight}斤才能领取哦");
         settled.UnionWith(gifts.Where(row => row.Livestock == gift.Livestock && row.Weight <= gift.Weight).Select(row => row.Id));
         return HandOut(call, Weight, gift.RedDiamond, WatchedForGift(call));
     }

@@ -77,6 +77,9 @@ public sealed class RmbBreakWeightView : BaseView<UIRmbBreakWeight>
             _ => (Method.getRedDiamond,
                 new GetRedDiamondProto { type = _redDiaType, redDia = _redDiaCount, isDiscard = discard }, _redDiaType),
         };
+        // The server pays these two by the weights it holds, and a gift may be due before the next snapshot would tell it.
+        if (_redDiaType is LivestockUnlock or WeightMilestone && !PendingRequests.IsPending(request.Method, request.Key))
+            Data.Inst.City.ReportNow();
         AwaitReply(PendingRequests.Send(
             Handler.Money, request.Method, request.Record, reply => RequestCallBack(reply, discard), () => AwaitReply(false),
             request.Key));

@@ -51,10 +51,17 @@ public sealed partial class CityData
 
         syncTime += dt;
         if (HttpCheckManager.Inst.IsInRealPlaying && syncTime > Math.Max(Data.Inst.SyncIntervalTime, 1))
-        {
-            syncTime = 0;
-            SendSnapshot();
-        }
+            ReportNow();
+    }
+
+    /// <summary>
+    /// Sends the snapshot that was next due at once, for a request that the server judges by the weights; the requests go
+    /// out in order, so it arrives first. The wait for the one after starts afresh.
+    /// </summary>
+    public void ReportNow()
+    {
+        syncTime = 0;
+        SendSnapshot();
     }
 
     public void UpdateIconSpeed(WHY_UPDATE_ICONSPEED reason) => IconSpeed = GoldPerSecond();

@@ -7,9 +7,13 @@ public class RedDiamondGiftTests
     private const RedDiaType Chat = RedDiaType.RED_DIA_TYPE_CHAT;
     private const string Cat = "livestockList/list/8";
 
+    // The server learns the weights that these gifts depend on from the farm's snapshots, here a minute apart.
+    private const string ClaimedBeforeTheNextSnapshot = """{"adsOpen": 0, "syncIntervalTime": 60}""";
+
     [Theory]
     [InlineData("""{"adsOpen": 1}""")]
     [InlineData("""{"adsOpen": 0}""")]
+    [InlineData(ClaimedBeforeTheNextSnapshot)]
     public void AMilestoneIsOfferedOnFeedingAndPaysOnce(string tunables)
     {
         using var game = StartBelowMilestone(tunables);
@@ -21,6 +25,30 @@ public class RedDiamondGiftTests
         FeedCat(game);
         Assert.Null(game.TopWindow);
         game.AssertRestartKeepsBalances();
+    }
+
+    [Theory]
+    [InlineData(false, 6800)]
+    [InlineData(true, 6000)]
+    public void AnUnlockGiftIsSettledAtOnce(bool giveUp, int redDiamonds)
+    {
+        using var game = TestGame.Start(
+            player =>
+            {
+                Players.Veteran(player);
+                player.Weights[8] = player.Weights[9] = 0;
+            },
+            ClaimedBeforeTheNextSnapshot);
+        FeedCat(game);
+        game.Tap("redPaper");
+        if (giveUp)
+            game.Tap("closeConfirmButton").Tap("noButton");
+        else
+            game.Watch("claimBtn");
+
+        Assert.Equal(redDiamonds, game.Balances.RedDiamonds);
+        game.AssertRestartKeepsBalances();
+        Assert.Contains(LiveStockName.CAT, game.OnServer.Cash.UnlockGifts);
     }
 
     [Fact]
