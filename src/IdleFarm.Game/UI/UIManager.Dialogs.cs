@@ -39,6 +39,7 @@ public sealed partial class UIManager
         Offer(dialog, dialog.noButton, noText, noFunc);
         dialog.closeButton.OnClick.Set(dialog.noButton.OnClick.Call);
         Inst._confirmAsker = Inst.openedViewStack.LastOrDefault();
+        dialog.place.SelectedPage = Inst._confirmAsker is null ? "middle" : "low";
         Show(dialog);
     }
 

@@ -11,6 +11,9 @@ internal sealed class CashScenes : IScenes
             RmbBreakWeightView.Offer(RedDiaType.RED_DIA_TYPE_CHAT, 120);
             game.Run(1);
             shots.Take(game, "cash-gift");
+            game.Tap("closeConfirmButton");
+            shots.Take(game, "cash-gift-give-up");
+            game.Tap("yesButton");
             game.Watch("claimBtn");
             shots.Take(game, "cash-gift-claimed");
             game.Tap("okBtn");

@@ -33,7 +33,8 @@ internal sealed class DailyScenes : IScenes
         game.Tap("closeButton");
         shots.Take(game, "mailbox");
         Take("mailList/2", "mail-many");
-        game.Tap("closeButton").Tap("fastClaimBtn").Tap("closeButton").Tap("mailList/0").Tap("deleteBtn");
+        game.Tap("closeButton").Tap("fastClaimBtn").Tap("closeButton").Tap("mailList/0");
+        Take("deleteBtn", "mail-delete");
         Take("yesButton", "mailbox-empty");
 
         void Take(string button, string name)

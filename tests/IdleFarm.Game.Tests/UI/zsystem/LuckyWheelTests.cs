@@ -66,6 +66,23 @@ public class LuckyWheelTests
         Assert.Equal("3", game.TextOf("freeTimesTxt"));
     }
 
+    [Fact]
+    public void GivingUpThePrizeIsAskedWithThePrizeInSight()
+    {
+        using var game = TestGame.Start(Players.Veteran);
+        game.Tap("wheelBtn").Tap("lotteryBtn", thenRun: 3.5f).Tap("closeConfirmBtn");
+        var question = game.Find("yesButton").Parent!;
+        var panel = game.Displayed.Where(part => part != question && part.SelfAndAncestors().Contains(question)).ToList();
+        foreach (var prize in new[] { game.Find("thingIcon"), game.Find("thingNumTxt") })
+            Assert.DoesNotContain(panel, part => OnScreen(part).IntersectsWith(OnScreen(prize)));
+
+        static SkiaSharp.SKRect OnScreen(Widget widget)
+        {
+            var (from, to) = (widget.LocalToRoot(Vector2.Zero), widget.LocalToRoot(widget.Size));
+            return new(from.X, from.Y, to.X, to.Y);
+        }
+    }
+
     [Theory]
     [InlineData("closeButton", 1)]
     [InlineData("doubleBtn", 2)]
