@@ -11,6 +11,9 @@ public sealed partial class TestGame
         return new Undo(() => _serverClock.Stalled = false);
     }
 
+    /// <summary>Whether a request sent now waits for the stall to end.</summary>
+    public bool IsStalled => _serverClock.Stalled;
+
     /// <summary>The server refuses every request, the periodic snapshot included.</summary>
     public IDisposable RefuseRequests()
     {

@@ -71,7 +71,7 @@ internal sealed class ReplyHandler(
 
     private void ReportRefusal(ServerReply reply)
     {
-        Log.Error($"++++httpExcuteException code={reply.ErrCode}, message={reply.ErrMsg}");
+        Log.Error($"Method={method}++++httpExcuteException code={reply.ErrCode}, message={reply.ErrMsg}");
         if (onRefusal is null)
             UIManager.Alert(reply.ErrMsg);
         else

@@ -1,3 +1,5 @@
+using IdleFarm.Server.State;
+
 namespace IdleFarm.Game.Tests.Journeys;
 
 public class RandomTapTests
@@ -30,5 +32,38 @@ public class RandomTapTests
 
         Data.Inst.User.Diamond++;
         Assert.Throws<InvalidOperationException>(ledger.CheckBalances);
+    }
+
+    // Only the server can tell that an enrolment held up by a stall came after it closed. Any other refusal of one is a fault.
+    [Theory]
+    [InlineData("held past the close", true)]
+    [InlineData("refused while open", false)]
+    [InlineData("already enrolled", false)]
+    public void TheLedgerLetsAStalledEnrolmentBeRefusedOnlyWhenItArrivedAfterTheClose(string how, bool allowed)
+    {
+        using var game = TestGame.Start(Players.Veteran);
+        List<string> notes = [];
+        var ledger = new Ledger(game, notes.Add);
+        game.Server.EditPlayer(TestGame.Passport, player =>
+        {
+            // The server counts its rounds a day earlier than the client was told.
+            if (how == "refused while open")
+                player.RegisteredAt -= 86400;
+            if (how == "already enrolled")
+                player.Competition.Entry = new Entry(1, 1, 0, 0, 0, []);
+        });
+        game.Tap("competitionBtn");
+        using (game.StallServer())
+        {
+            game.Tap("attendBtn");
+            game.Time.Advance(how == "refused while open" ? TimeSpan.FromMinutes(1) : TimeSpan.FromHours(13));
+        }
+        game.Run(0.5f);
+
+        Assert.Contains(notes, note => note.Contains("httpExcuteException"));
+        if (allowed)
+            ledger.CheckRefusals();
+        else
+            Assert.Throws<InvalidOperationException>(ledger.CheckRefusals);
     }
 }

@@ -26,6 +26,7 @@ internal sealed class Ledger
     private string? _refusal;
     private bool _mayOverspend;
     private int _advance;
+    private long? _enrolmentCloses;
 
     public Ledger(TestGame game, Action<string> note)
     {
@@ -40,7 +41,8 @@ internal sealed class Ledger
     public bool HasLostRequests { get; private set; }
 
     /// <summary>A login makes the client agree with the server again.</summary>
-    public void Reset() => (_mayOverspend, HasLostRequests, _refusal, _advance) = (false, false, null, 0);
+    public void Reset() =>
+        (_mayOverspend, HasLostRequests, _refusal, _advance, _enrolmentCloses) = (false, false, null, 0, null);
 
     /// <summary>Until replies come, the client may promise the same diamonds to two purchases.</summary>
     public void ExpectStall() => _mayOverspend = true;
@@ -88,7 +90,7 @@ internal sealed class Ledger
         if (line.Contains("httpExcuteException") || line.Contains("httpRequestException"))
         {
             _note($"    {line}");
-            if (!HasLostRequests && !(_mayOverspend && line.Contains($"code={(int)ErrorCode.CannotAfford},")))
+            if (!HasLostRequests && !(_mayOverspend && line.Contains($"code={(int)ErrorCode.CannotAfford},")) && !CameTooLate(line))
                 _refusal ??= line;
         }
         else if (line.StartsWith(Request) && Enum.TryParse(line.AsSpan(Request.Length), out Method method))
@@ -96,10 +98,22 @@ internal sealed class Ledger
             _sent.Add(method);
             // The cash-out window leaves it to the server to say that the balance is too low.
             _mayOverspend |= method == Method.getRmbCode;
+            if (method == Method.attendChallenge)
+                _enrolmentCloses = _game.IsStalled ? Data.Inst.ChallengeEnrollData.CurrentRound?.EnrollEndtime : null;
             HasLostRequests |= IsCutOff;
             _advance += IsCutOff ? s_paidInAdvance.GetValueOrDefault(method) : 0;
             if (method != Method.syncCityData2)
                 _note($"    sends {method}");
         }
+    }
+
+    // An enrolment that a stalled server takes up only after it closed is rightly refused, and only the server can tell.
+    private bool CameTooLate(string refusal)
+    {
+        if (!refusal.StartsWith($"{Request}{Method.attendChallenge}+") || !refusal.Contains($"code={(int)ErrorCode.NotAllowed},")
+            || _enrolmentCloses is not { } closes)
+            return false;
+        _enrolmentCloses = null;
+        return _game.Time.GetUtcNow().ToUnixTimeSeconds() > closes;
     }
 }
