@@ -118,6 +118,20 @@ public class DeliveryCarTests
     }
 
     [Fact]
+    public void AQuizOpenedAgainWhileAnAnswerIsAwaitedGoesWhenTheLoadIsPaid()
+    {
+        using var game = Start(trips: 0, arrived: true);
+        using (game.StallServer())
+            game.Tap("didiBtn").Tap("answerA").Tap("closeButton").Tap("didiBtn").Tap("answerB");
+        game.Run(0.3f);
+
+        Assert.Null(game.TopWindow);
+        Assert.Equal((1, 1, 1), (Data.Inst.UserStat.Answer, game.OnServer.Answers, game.OnServer.Car.Trips));
+        game.Tap("didiBtn");
+        Assert.IsType<FeedTruckView>(game.TopWindow);
+    }
+
+    [Fact]
     public void ARefusedAnswerPaysNothingAndCanBeGivenAgain()
     {
         using var game = Start(trips: 0, arrived: true);

@@ -37,6 +37,10 @@ public sealed class QaNoAdsView : BaseView<UIQaNoAds>
         Data.Inst.City.GoldIcon += gold;
         SubSysCommon.Inst.CheckUnlockCollect(WayType.QUESTION, WayType.GOLD_REQUIRE);
         SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.TARGET_GOLD);
+
+        // A quiz opened anew while the reply was awaited would offer the load that has just been paid.
+        if (UIManager.Inst.GetOpenedView<QaNoAdsView>() is { } shown && shown != this)
+            shown.Close();
         if (!IsValid())
             return;
         UI.ShowVerdict(isRight);
