@@ -12,7 +12,12 @@ public sealed class RmbManager
     private static RmbOneDayRedDiaData? Allowances =>
         Data.Inst.RmbOneDayRedDiaData is { } today && Data.Inst.City.LiveStockIsUnlock(LiveStockName.CAT) ? today : null;
 
-    public int GetRedDiamondCount(RedDiaType type) => Allowances?.GetRedDiaCountByType(type) ?? 0;
+    /// <summary>
+    /// What an occasion may still hand out. A gift's claim lowers it only with its reply, so while one waits there is nothing
+    /// to offer: a second gift would be drawn on what the first already takes.
+    /// </summary>
+    public int GetRedDiamondCount(RedDiaType type) =>
+        PendingRequests.IsPending(Method.getRedDiamond, (int)type) ? 0 : Allowances?.GetRedDiaCountByType(type) ?? 0;
 
     public int GetQARedDiamond() => _giveRedDiamond(GetRedDiamondCount(RedDiaType.RED_DIA_TYPE_QA));
 

@@ -102,6 +102,29 @@ public class RedDiamondGiftTests
         game.AssertRestartKeepsBalances();
     }
 
+    [Theory]
+    [InlineData(false, 6400)]
+    [InlineData(true, 6000)]
+    public void NoChatGiftIsDrawnOnAnAllowanceThatAWaitingClaimTakes(bool giveUp, int redDiamonds)
+    {
+        using var game = TestGame.Start(Players.Veteran);
+        RmbBreakWeightView.Offer(Chat, 400);
+        game.Run(0.3f);
+        using (game.StallServer())
+        {
+            if (giveUp)
+                game.Tap("closeConfirmButton").Tap("noButton");
+            else
+                game.Watch("claimBtn").Tap("closeConfirmButton");
+            Assert.Equal(0, RmbManager.Inst.GetRedDiamondCount(Chat));
+        }
+        game.Run(0.2f);
+
+        Assert.Equal(0, RmbManager.Inst.GetRedDiamondCount(Chat));
+        Assert.Equal(redDiamonds, game.Balances.RedDiamonds);
+        game.AssertRestartKeepsBalances();
+    }
+
     [Fact]
     public void ARefusedGiftStaysOnOfferAndPaysNothing()
     {
