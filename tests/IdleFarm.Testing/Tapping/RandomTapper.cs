@@ -121,7 +121,7 @@ public sealed partial class RandomTapper
     private void DoubleTap()
     {
         var point = Aim();
-        // No reply comes between the two taps, so the second has earned nothing new.
+        // The server answers nothing new between the two taps, so the second has earned nothing new.
         using var stall = _trouble is null ? _game.StallServer() : null;
         var target = Stage.Root.WidgetAt(point);
         _ledger.CheckDoubleTap(
