@@ -34,6 +34,43 @@ public class RandomTapTests
         Assert.Throws<InvalidOperationException>(ledger.CheckBalances);
     }
 
+    // The server stalls for a double tap, but a reply that it sent before may still reach the main thread between the two
+    // taps. Here it redraws the list, and the second tap buys the offer that moved up under it. Without that reply, a second
+    // purchase would be a repeat, as it is from a button that sends without asking whether the first still waits.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheLedgerTakesADoubleTapForARepeatOnlyWhenNoReplyCameBetween(bool replyDue)
+    {
+        using var game = TestGame.Start(Players.Veteran);
+        var ledger = new Ledger(game, _ => { });
+        Data.Inst.City.GoldIcon = new BigData(1, 30);
+        game.Tap("investBtn", 1);
+        if (replyDue)
+        {
+            using (game.StallServer())
+                game.Tap("targetList/0/investBtn", 0);
+            SpinWait.SpinUntil(() => HttpManager.Inst.IsIdle);
+        }
+        int[] rows = [.. Enumerable.Range(0, 3).Select(row => game.Find<UIInvestItem>($"targetList/{row}").InvestData.Id)];
+        var point = game.Find("targetList/1/investBtn").RootCenter;
+        Action tap = replyDue
+            ? () => game.TapAt(point, 0)
+            : () => HttpManager.Inst.AddHttpClient(Handler.City, Method.doInvest2, new DoInvestProto { investId = rows[1] });
+
+        using (game.StallServer())
+        {
+            void DoubleTap() => ledger.CheckDoubleTap(tap, () => game.Run(0.15f), () => true);
+            if (replyDue)
+                DoubleTap();
+            else
+                Assert.Throws<InvalidOperationException>(DoubleTap);
+        }
+        game.Run(0.3f);
+
+        Assert.Equal(replyDue ? [.. rows.Order()] : [rows[1]], game.OnServer.Investments);
+    }
+
     // Only the server can tell that an enrolment held up by a stall came after it closed. Any other refusal of one is a fault.
     [Theory]
     [InlineData("held past the close", true)]

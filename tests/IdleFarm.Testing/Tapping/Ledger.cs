@@ -62,6 +62,22 @@ internal sealed class Ledger
         return gains;
     }
 
+    /// <summary>Taps twice, and fails when the second tap repeats the first and brings again what the first brought.</summary>
+    /// <param name="tap">Taps one point.</param>
+    /// <param name="between">Plays on between the taps.</param>
+    /// <param name="hitsTheSame">Whether the second tap would hit what the first did, with no reply in between.</param>
+    public void CheckDoubleTap(Action tap, Action between, Func<bool> hitsTheSame)
+    {
+        var first = GainsOf(tap);
+        // A reply sent before the server stalled may still wait for the main thread, and redraw what the second tap hits.
+        var replyDue = !Dispatcher.Current.IsIdle;
+        between();
+        var isRepeat = !replyDue && hitsTheSame();
+        var second = GainsOf(tap);
+        if (isRepeat && first.Intersect(second).FirstOrDefault() is { } gain)
+            throw new InvalidOperationException($"A double tap brought {gain} twice.");
+    }
+
     /// <summary>With a sound server, the client asks for nothing that it is not entitled to.</summary>
     public void CheckRefusals()
     {

@@ -121,15 +121,11 @@ public sealed partial class RandomTapper
     private void DoubleTap()
     {
         var point = Aim();
-        // No reply comes between the two taps, so the second has earned nothing new.
+        // The server answers nothing new between the two taps, so the second has earned nothing new.
         using var stall = _trouble is null ? _game.StallServer() : null;
         var target = Stage.Root.WidgetAt(point);
-        var first = _ledger.GainsOf(() => Tap(point));
-        Wait(Any([TestEngine.Frame, 0.15f]));
-        var isRepeat = stall is not null && Stage.Root.WidgetAt(point) == target;
-        var second = _ledger.GainsOf(() => Tap(point));
-        if (isRepeat && first.Intersect(second).FirstOrDefault() is { } gain)
-            throw new InvalidOperationException($"A double tap brought {gain} twice.");
+        _ledger.CheckDoubleTap(
+            () => Tap(point), () => Wait(Any([TestEngine.Frame, 0.15f])), () => stall is not null && Stage.Root.WidgetAt(point) == target);
     }
 
     private void Type()
