@@ -70,8 +70,19 @@ public sealed class AccountTests : IDisposable
     [InlineData("猪\u200b王")]
     [InlineData("\ufeff猪")]
     [InlineData("猪\u00ad王")]
+    [InlineData("\U000e0001\U000e0001\U000e0001")]
+    [InlineData("猪\U000e0041")]
+    [InlineData("猪\U0001d173王")]
     public void ANameWithCharactersThatAreNotDrawnIsRefused(string name) =>
         _game.Refuses(ErrorCode.Malformed, "User.changeName", new { name, face = 1 });
+
+    [Theory]
+    [InlineData("🐷🐷🐷")]
+    [InlineData("猪🐷大王")]
+    [InlineData("养猪❤️")]
+    [InlineData("𠀀猪")]
+    public void ANameOfChineseAndEmojiIsTaken(string name) =>
+        Assert.Equal(name, _game.Send("User.changeName", new { name, face = 1 }).Text("user.name"));
 
     [Fact]
     public void AnAccountIsDeletedOnlyOutsideProductBuildsAndItsUidIsNotReused()

@@ -25,12 +25,11 @@ public sealed class RewardTests : IDisposable
         _game.Refuses(ErrorCode.CannotAfford, "User.speedupTransport");
     }
 
+    private const string Claim = "User.getTurntableReward";
+
     [Fact]
     public void TheWheelPaysOnlyItsOwnPrizesAndThenWaits()
     {
-        const string Claim = "User.getTurntableReward";
-        static object Prize(int rewardId, int count, int isDouble = 1, int discard = 0) =>
-            new { rewardId, count, isDouble, discard };
         _game.Refuses(ErrorCode.OutOfRange, Claim, Prize(150001, 5));
         _game.Refuses(ErrorCode.OutOfRange, Claim, Prize(150003, 1));
 
@@ -43,6 +42,21 @@ public sealed class RewardTests : IDisposable
         _game.Send(Claim, Prize(150001, 1, isDouble: 0));
         Assert.Equal((109, 0, 0), _game.Balances);
     }
+
+    [Fact]
+    public void TheWheelPaysNoCountOfItsPoolThatItsSectorsDoNotShow()
+    {
+        using var game = new TestServer("""{"wheel": {"diamondPool": [1, 2, 3, 4, 5, 6, 7, 8]}}""");
+        var sectors = game.Player.Wheel.Diamonds;
+        foreach (var count in Enumerable.Range(0, 9).Except(sectors))
+            game.Refuses(ErrorCode.OutOfRange, Claim, Prize(150001, count));
+
+        game.Send(Claim, Prize(150001, sectors[^1], isDouble: 0));
+        Assert.Equal(100 + sectors[^1], game.Player.Diamonds);
+    }
+
+    private static object Prize(int rewardId, int count, int isDouble = 1, int discard = 0) =>
+        new { rewardId, count, isDouble, discard };
 
     [Fact]
     public void DoubledIncomeAddsUpToItsLimitAndOnlyTheFirstGrantIsNoVideo()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace IdleFarm.Server.Features;
 
@@ -50,15 +51,16 @@ internal static class Account
         // An avatar goes by its place in the table, counted from 1; 0 is none.
         var face = call.Request.Int("face", call.Tables.Faces.Count);
         Refusal.Unless(name.Length is > 0 and <= MaxNameLength, ErrorCode.Malformed, "名字要有1到6个字符哦！");
-        Refusal.Unless(!name.Any(IsUnseen), ErrorCode.Malformed, "名字里有不能用的字符哦！");
+        Refusal.Unless(!name.EnumerateRunes().Any(IsUnseen), ErrorCode.Malformed, "名字里有不能用的字符哦！");
         Refusal.Unless((name, face) != (call.Player.Name, call.Player.Face), ErrorCode.NotAllowed, "名字和头像都没有变哦！");
         call.SpendDiamonds(call.Rules.RenameDiamonds);
         (call.Player.Name, call.Player.Face) = (name, face);
         return new() { ["user"] = Describe(call, call.Now) };
     }
 
-    // Others read the name in their rankings: a character that is not drawn may still reverse or hide what follows it.
-    private static bool IsUnseen(char c) => char.GetUnicodeCategory(c) is UnicodeCategory.Control or UnicodeCategory.Format;
+    // Others read the name in their rankings: a character that is not drawn may still reverse or hide what follows it. Each
+    // is judged whole: neither half of one that is written as a pair of UTF-16 units tells what the character is.
+    private static bool IsUnseen(Rune c) => Rune.GetUnicodeCategory(c) is UnicodeCategory.Control or UnicodeCategory.Format;
 
     public static JsonObject CompleteGuideStep(Call call)
     {

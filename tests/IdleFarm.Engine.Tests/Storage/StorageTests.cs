@@ -142,6 +142,7 @@ public sealed class StorageTests : IDisposable
 
     [Theory]
     [InlineData("a link to a private folder", "is a symbolic link")]
+    [InlineData("a link to a private folder, with a closing /", "is a symbolic link")]
     [InlineData("open to all", "Other users may write")]
     [InlineData("open to its group", "Other users may write")]
     [InlineData("another user's", "belongs to another user")]
@@ -153,6 +154,8 @@ public sealed class StorageTests : IDisposable
         var given = kind switch
         {
             "a link to a private folder" => Directory.CreateSymbolicLink(_folder.PathOf("link"), real.FullName).FullName,
+            "a link to a private folder, with a closing /" =>
+                Directory.CreateSymbolicLink(_folder.PathOf("link"), real.FullName).FullName + "/",
             "open to all" => Loosen(real.FullName, UnixFileMode.OtherWrite),
             "open to its group" => Loosen(real.FullName, UnixFileMode.GroupWrite),
             _ => GiveAway(real.FullName),

@@ -76,9 +76,11 @@ public sealed class AmountTests : IDisposable
     [InlineData("9.99", 2, "999")]
     [InlineData("1.5", 3, "1500")]
     [InlineData("1.5", 4, "1.5万")]
+    [InlineData("1.234", 4, "1.234万")]
     [InlineData("9.9", 7, "9900万")]
     [InlineData("2.5", 9, "25亿")]
     [InlineData("1", 14, "100兆")]
+    [InlineData("1", 15, "1aa")]
     [InlineData("1.25", 17, "125aa")]
     [InlineData("4", 18, "4bb")]
     [InlineData("1", 93, "1AA")]
@@ -89,7 +91,7 @@ public sealed class AmountTests : IDisposable
     public void Amounts_and_whole_numbers_print_with_the_same_units(string mantissa, int power, string expected)
     {
         Assert.Equal(expected, BigNumber.Inst.FormatNumber(BigData.Parse($"{mantissa},{power}")));
-        var whole = (BigInteger)(decimal.Parse(mantissa) * 100) * BigInteger.Pow(10, power - 2);
+        var whole = (BigInteger)(decimal.Parse(mantissa) * 1000) * BigInteger.Pow(10, power) / 1000;
         Assert.Equal(expected, BigNumber.Inst.FormatNumber(whole));
     }
 }

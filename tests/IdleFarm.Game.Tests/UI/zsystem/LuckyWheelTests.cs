@@ -34,6 +34,15 @@ public class LuckyWheelTests
     }
 
     [Fact]
+    public void EachOfTheEightSectorsIsDrawn()
+    {
+        using var host = new TestEngine();
+        var drawn = Enumerable.Range(0, 100).SelectMany(_ => new[] { WheelSectors.Draw(99), WheelSectors.Draw(-1) });
+
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8], drawn.Distinct().Order());
+    }
+
+    [Fact]
     public void AClaimBlocksTheNextSpinAndStillCountsAfterTheWheelHasClosed()
     {
         using var game = TestGame.Start(Players.Veteran, """{"wheel": {"spins": 1}}""");
