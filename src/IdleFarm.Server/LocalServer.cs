@@ -14,9 +14,13 @@ public sealed class LocalServer : IDisposable
     public const string ActivationReportPath = "/callback/ads_callback/reportActive";
     public const string VerifyAccountPath = "/user/verifyAccount/";
 
+    /// <summary>The request header that carries <see cref="LocalServerOptions.Key"/>.</summary>
+    public const string KeyHeader = "X-Server-Key";
+
     private readonly GameService _game;
     private readonly KestrelServer _kestrel;
     private readonly ListenOptions _listener;
+    private readonly Endpoints _endpoints;
 
     private LocalServer(LocalServerOptions options)
     {
@@ -27,6 +31,7 @@ public sealed class LocalServer : IDisposable
         ListenOptions? listener = null;
         settings.Listen(IPAddress.Loopback, options.Port, created => listener = created);
         _listener = listener!;
+        _endpoints = new Endpoints(_game, options.Key);
         var sockets = new SocketTransportFactory(Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance);
         _kestrel = new KestrelServer(Options.Create(settings), sockets, NullLoggerFactory.Instance);
     }
@@ -40,7 +45,7 @@ public sealed class LocalServer : IDisposable
         var server = new LocalServer(options);
         try
         {
-            RunToEnd(() => server._kestrel.StartAsync(new Endpoints(server._game), CancellationToken.None));
+            RunToEnd(() => server._kestrel.StartAsync(server._endpoints, CancellationToken.None));
             return server;
         }
         catch

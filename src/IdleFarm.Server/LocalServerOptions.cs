@@ -12,6 +12,12 @@ public sealed record LocalServerOptions
     /// <summary>The loopback port; 0 takes a free one.</summary>
     public int Port { get; init; }
 
+    /// <summary>
+    /// The secret that every request must carry in <see cref="LocalServer.KeyHeader"/>. Loopback is open to every user of the
+    /// machine, so the game makes one at each start; without one the server answers anyone who asks.
+    /// </summary>
+    public string? Key { get; init; }
+
     public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
 
     /// <summary>Deals tasks, prizes and rivals, one request at a time on a pool thread. Secrets never come from it.</summary>

@@ -45,6 +45,24 @@ public sealed class ProtocolTests : IDisposable
     }
 
     [Theory]
+    [InlineData("POST", LocalServer.GamePath, null)]
+    [InlineData("POST", LocalServer.GamePath, "")]
+    [InlineData("POST", LocalServer.GamePath, TestServer.Key + "0")]
+    [InlineData("POST", LocalServer.GamePath, "0123456789ABCDEF0123456789ABCDEF")]
+    [InlineData("POST", LocalServer.GatewayPath, "not the key")]
+    [InlineData("GET", LocalServer.ActivationReportPath, null)]
+    [InlineData("GET", "/no/such/path", null)]
+    public void ARequestWithoutTheKeyIsTurnedAwayUnread(string method, string path, string? key)
+    {
+        Assert.Equal(HttpStatusCode.Forbidden, _game.Knock(method, path, Stranger, key: key));
+
+        Assert.Null(_game.Server.ReadPlayer("stranger"));
+        Assert.True(_game.Log.TryDequeue(out var line));
+        Assert.Contains("403", line);
+        Assert.DoesNotContain(TestServer.Key, line);
+    }
+
+    [Theory]
     [InlineData("application/json", "localhost:8050")]
     [InlineData("application/json; charset=utf-8", "LOCALHOST")]
     [InlineData("Application/JSON", "127.0.0.2")]
