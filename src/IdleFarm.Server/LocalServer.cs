@@ -28,10 +28,13 @@ public sealed class LocalServer : IDisposable
 
         // Kestrel without a host: it starts faster, and leaves the signals of the game's process alone.
         var settings = new KestrelServerOptions { AddServerHeader = false };
+        // A connection that brings nothing is closed soon, and no number of them takes the descriptors the game needs.
+        settings.Limits.RequestHeadersTimeout = settings.Limits.KeepAliveTimeout = options.IdleTimeout;
+        var connections = new ConnectionLimit(options.MaxConnections);
         ListenOptions? listener = null;
-        settings.Listen(IPAddress.Loopback, options.Port, created => listener = created);
+        settings.Listen(IPAddress.Loopback, options.Port, created => (listener = created).Use(connections.Wrap));
         _listener = listener!;
-        _endpoints = new Endpoints(_game, options.Key);
+        _endpoints = new Endpoints(_game, options.Key, connections);
         var sockets = new SocketTransportFactory(Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance);
         _kestrel = new KestrelServer(Options.Create(settings), sockets, NullLoggerFactory.Instance);
     }

@@ -18,6 +18,12 @@ public sealed record LocalServerOptions
     /// </summary>
     public string? Key { get; init; }
 
+    /// <summary>The connections kept open at once, far below the descriptors that the process may have.</summary>
+    internal int MaxConnections { get; init; } = 64;
+
+    /// <summary>How long a connection may wait for a request, or keep quiet between two.</summary>
+    internal TimeSpan IdleTimeout { get; init; } = TimeSpan.FromSeconds(5);
+
     public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
 
     /// <summary>Deals tasks, prizes and rivals, one request at a time on a pool thread. Secrets never come from it.</summary>

@@ -21,8 +21,12 @@ internal sealed class TestServer : IDisposable
     private readonly HttpClient _http = new(new SocketsHttpHandler { UseProxy = false });
     private readonly FakeTimeProvider _time = new(new DateTimeOffset(2027, 3, 1, 2, 0, 0, TimeSpan.Zero));
 
-    public TestServer(string tunables = "{}")
+    private readonly Func<LocalServerOptions, LocalServerOptions> _configure;
+
+    /// <param name="configure">Changes the options that the server starts with.</param>
+    public TestServer(string tunables = "{}", Func<LocalServerOptions, LocalServerOptions>? configure = null)
     {
+        _configure = configure ?? (options => options);
         File.Copy(Path.Combine(Fixture, "tunables.json"), Path.Combine(Folder, "tunables.json"));
         Server = Start(tunables);
         FirstLogin = Login();
@@ -149,7 +153,7 @@ internal sealed class TestServer : IDisposable
         return new StreamReader(response.Content.ReadAsStream()).ReadToEnd();
     }
 
-    private LocalServer Start(string tunables) => LocalServer.Start(new()
+    private LocalServer Start(string tunables) => LocalServer.Start(_configure(new()
     {
         DataDirectory = Folder,
         AssetsDirectory = Fixture,
@@ -158,5 +162,5 @@ internal sealed class TestServer : IDisposable
         Tunables = JsonNode.Parse(tunables)!.AsObject(),
         Log = Log.Enqueue,
         Key = Key,
-    });
+    }));
 }

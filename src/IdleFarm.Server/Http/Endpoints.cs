@@ -10,7 +10,7 @@ using Microsoft.Net.Http.Headers;
 namespace IdleFarm.Server.Http;
 
 /// <summary>The HTTP side: paths, bodies in, bodies out.</summary>
-internal sealed class Endpoints(GameService game, string? key) : IHttpApplication<HttpContext>
+internal sealed class Endpoints(GameService game, string? key, ConnectionLimit connections) : IHttpApplication<HttpContext>
 {
     private const int MaxBodyBytes = 16 * 1024;
 
@@ -31,11 +31,15 @@ internal sealed class Endpoints(GameService game, string? key) : IHttpApplicatio
             response.StatusCode = status;
             if (allowed is not null)
                 response.Headers.Allow = allowed;
+            // The connection goes with the request, so that it neither holds a place nor has its body waited for.
+            response.Headers.Connection = "close";
             // A path that the game does not use is anybody's guess, and not worth a line.
             if (status != StatusCodes.Status404NotFound)
                 game.Log?.Invoke($"Turned away {http.Method} {http.Path} for {http.Host} with {status}");
             return;
         }
+
+        connections.Trust(context.Connection.Id);
 
         var body = http.Path.Value is LocalServer.GamePath or LocalServer.GatewayPath
             ? await AnswerAsync(http)
