@@ -20,6 +20,7 @@ public sealed class LocalServer : IDisposable
     private readonly GameService _game;
     private readonly KestrelServer _kestrel;
     private readonly ListenOptions _listener;
+    private readonly TurnedAwayLog _turnedAway;
     private readonly Endpoints _endpoints;
 
     private LocalServer(LocalServerOptions options)
@@ -34,7 +35,8 @@ public sealed class LocalServer : IDisposable
         ListenOptions? listener = null;
         settings.Listen(IPAddress.Loopback, options.Port, created => (listener = created).Use(connections.Wrap));
         _listener = listener!;
-        _endpoints = new Endpoints(_game, options.Key, connections);
+        _turnedAway = new TurnedAwayLog(options.Log, options.TimeProvider);
+        _endpoints = new Endpoints(_game, options.Key, connections, _turnedAway);
         var sockets = new SocketTransportFactory(Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance);
         _kestrel = new KestrelServer(Options.Create(settings), sockets, NullLoggerFactory.Instance);
     }
@@ -68,6 +70,7 @@ public sealed class LocalServer : IDisposable
     {
         RunToEnd(() => _kestrel.StopAsync(new CancellationToken(canceled: true)));
         _kestrel.Dispose();
+        _turnedAway.Dispose();
         _game.Dispose();
     }
 

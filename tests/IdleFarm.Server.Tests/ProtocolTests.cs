@@ -62,6 +62,25 @@ public sealed class ProtocolTests : IDisposable
         Assert.DoesNotContain(TestServer.Key, line);
     }
 
+    [Fact]
+    public void TurnedAwayRequestsLeaveOneShortLineAndACount()
+    {
+        var method = new string('M', 4000);
+        for (var i = 0; i < 30; i++)
+            Assert.Equal(HttpStatusCode.MethodNotAllowed, _game.Knock(method, LocalServer.GamePath, Stranger));
+        _game.Knock("POST", LocalServer.GamePath, Stranger, key: null);
+
+        var first = Assert.Single(_game.Log);
+        Assert.True(first.Length < 200, first);
+        _game.Wait(60);
+        Assert.Equal(["Turned away 30 more like it within a minute"], _game.Log.Skip(1));
+
+        // After the count, the next one is told again.
+        _game.Knock("PUT", LocalServer.GamePath);
+        Assert.Contains("405", _game.Log.Last());
+        _game.Log.Clear();
+    }
+
     [Theory]
     [InlineData("application/json", "localhost:8050")]
     [InlineData("application/json; charset=utf-8", "LOCALHOST")]

@@ -10,7 +10,8 @@ using Microsoft.Net.Http.Headers;
 namespace IdleFarm.Server.Http;
 
 /// <summary>The HTTP side: paths, bodies in, bodies out.</summary>
-internal sealed class Endpoints(GameService game, string? key, ConnectionLimit connections) : IHttpApplication<HttpContext>
+internal sealed class Endpoints(GameService game, string? key, ConnectionLimit connections, TurnedAwayLog turnedAway)
+    : IHttpApplication<HttpContext>
 {
     private const int MaxBodyBytes = 16 * 1024;
 
@@ -35,7 +36,7 @@ internal sealed class Endpoints(GameService game, string? key, ConnectionLimit c
             response.Headers.Connection = "close";
             // A path that the game does not use is anybody's guess, and not worth a line.
             if (status != StatusCodes.Status404NotFound)
-                game.Log?.Invoke($"Turned away {http.Method} {http.Path} for {http.Host} with {status}");
+                turnedAway.Add(http.Method, http.Path.Value ?? "", http.Host.Value ?? "", status);
             return;
         }
 
