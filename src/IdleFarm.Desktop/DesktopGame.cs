@@ -27,7 +27,7 @@ internal static class DesktopGame
             Random = new Random(),
             Log = log.Write,
             Store = store,
-            Settings = options.SettingsFor(address),
+            Settings = options.SettingsFor(address, server.Key),
         });
         Log.Info($"Playing on {address.Authority} with the data in {folder.FullPath}, drawing on {window.RendererName}.");
 

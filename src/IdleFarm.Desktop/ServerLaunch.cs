@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using IdleFarm.Server;
 
 namespace IdleFarm.Desktop;
@@ -12,12 +13,18 @@ internal sealed class ServerLaunch : IDisposable
     {
         if (options.Settings.TryGetValue("server", out _given))
             return;
+        // Any user of the machine can reach the port, but only this process knows the key: it never leaves memory.
+        Key = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
         _local = Task.Run(() => LocalServer.Start(new LocalServerOptions
         {
             DataDirectory = options.DataDirectory,
+            Key = Key,
             Log = message => log(new LogEntry(LogLevel.Error, $"Server: {message}")),
         }));
     }
+
+    /// <summary>What the game must send to the local server; null when it plays on another.</summary>
+    public string? Key { get; }
 
     /// <exception cref="LaunchException">The local server did not start.</exception>
     public Uri WaitForAddress()

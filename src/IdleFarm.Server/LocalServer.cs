@@ -14,9 +14,14 @@ public sealed class LocalServer : IDisposable
     public const string ActivationReportPath = "/callback/ads_callback/reportActive";
     public const string VerifyAccountPath = "/user/verifyAccount/";
 
+    /// <summary>The request header that carries <see cref="LocalServerOptions.Key"/>.</summary>
+    public const string KeyHeader = "X-Server-Key";
+
     private readonly GameService _game;
     private readonly KestrelServer _kestrel;
     private readonly ListenOptions _listener;
+    private readonly TurnedAwayLog _turnedAway;
+    private readonly Endpoints _endpoints;
 
     private LocalServer(LocalServerOptions options)
     {
@@ -24,9 +29,14 @@ public sealed class LocalServer : IDisposable
 
         // Kestrel without a host: it starts faster, and leaves the signals of the game's process alone.
         var settings = new KestrelServerOptions { AddServerHeader = false };
+        // A connection that brings nothing is closed soon, and no number of them takes the descriptors the game needs.
+        settings.Limits.RequestHeadersTimeout = settings.Limits.KeepAliveTimeout = options.IdleTimeout;
+        var connections = new ConnectionLimit(options.MaxConnections);
         ListenOptions? listener = null;
-        settings.Listen(IPAddress.Loopback, options.Port, created => listener = created);
+        settings.Listen(IPAddress.Loopback, options.Port, created => (listener = created).Use(connections.Wrap));
         _listener = listener!;
+        _turnedAway = new TurnedAwayLog(options.Log, options.TimeProvider);
+        _endpoints = new Endpoints(_game, options.Key, connections, _turnedAway);
         var sockets = new SocketTransportFactory(Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance);
         _kestrel = new KestrelServer(Options.Create(settings), sockets, NullLoggerFactory.Instance);
     }
@@ -40,7 +50,7 @@ public sealed class LocalServer : IDisposable
         var server = new LocalServer(options);
         try
         {
-            RunToEnd(() => server._kestrel.StartAsync(new Endpoints(server._game), CancellationToken.None));
+            RunToEnd(() => server._kestrel.StartAsync(server._endpoints, CancellationToken.None));
             return server;
         }
         catch
@@ -60,6 +70,7 @@ public sealed class LocalServer : IDisposable
     {
         RunToEnd(() => _kestrel.StopAsync(new CancellationToken(canceled: true)));
         _kestrel.Dispose();
+        _turnedAway.Dispose();
         _game.Dispose();
     }
 

@@ -12,6 +12,18 @@ public sealed record LocalServerOptions
     /// <summary>The loopback port; 0 takes a free one.</summary>
     public int Port { get; init; }
 
+    /// <summary>
+    /// The secret that every request must carry in <see cref="LocalServer.KeyHeader"/>. Loopback is open to every user of the
+    /// machine, so the game makes one at each start; without one the server answers anyone who asks.
+    /// </summary>
+    public string? Key { get; init; }
+
+    /// <summary>The connections kept open at once, far below the descriptors that the process may have.</summary>
+    internal int MaxConnections { get; init; } = 64;
+
+    /// <summary>How long a connection may wait for a request, or keep quiet between two.</summary>
+    internal TimeSpan IdleTimeout { get; init; } = TimeSpan.FromSeconds(5);
+
     public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
 
     /// <summary>Deals tasks, prizes and rivals, one request at a time on a pool thread. Secrets never come from it.</summary>

@@ -45,6 +45,43 @@ public sealed class ProtocolTests : IDisposable
     }
 
     [Theory]
+    [InlineData("POST", LocalServer.GamePath, null)]
+    [InlineData("POST", LocalServer.GamePath, "")]
+    [InlineData("POST", LocalServer.GamePath, TestServer.Key + "0")]
+    [InlineData("POST", LocalServer.GamePath, "0123456789ABCDEF0123456789ABCDEF")]
+    [InlineData("POST", LocalServer.GatewayPath, "not the key")]
+    [InlineData("GET", LocalServer.ActivationReportPath, null)]
+    [InlineData("GET", "/no/such/path", null)]
+    public void ARequestWithoutTheKeyIsTurnedAwayUnread(string method, string path, string? key)
+    {
+        Assert.Equal(HttpStatusCode.Forbidden, _game.Knock(method, path, Stranger, key: key));
+
+        Assert.Null(_game.Server.ReadPlayer("stranger"));
+        Assert.True(_game.Log.TryDequeue(out var line));
+        Assert.Contains("403", line);
+        Assert.DoesNotContain(TestServer.Key, line);
+    }
+
+    [Fact]
+    public void TurnedAwayRequestsLeaveOneShortLineAndACount()
+    {
+        var method = new string('M', 4000);
+        for (var i = 0; i < 30; i++)
+            Assert.Equal(HttpStatusCode.MethodNotAllowed, _game.Knock(method, LocalServer.GamePath, Stranger));
+        _game.Knock("POST", LocalServer.GamePath, Stranger, key: null);
+
+        var first = Assert.Single(_game.Log);
+        Assert.True(first.Length < 200, first);
+        _game.Wait(60);
+        Assert.Equal(["Turned away 30 more like it within a minute"], _game.Log.Skip(1));
+
+        // After the count, the next one is told again.
+        _game.Knock("PUT", LocalServer.GamePath);
+        Assert.Contains("405", _game.Log.Last());
+        _game.Log.Clear();
+    }
+
+    [Theory]
     [InlineData("application/json", "localhost:8050")]
     [InlineData("application/json; charset=utf-8", "LOCALHOST")]
     [InlineData("Application/JSON", "127.0.0.2")]

@@ -14,14 +14,19 @@ internal sealed class TestServer : IDisposable
 {
     public const int Hour = 3600;
     public const int Day = 24 * Hour;
+    public const string Key = "0123456789abcdef0123456789abcdef";
 
     private static readonly string Fixture = Path.Combine(AppContext.BaseDirectory, "Fixture");
 
     private readonly HttpClient _http = new(new SocketsHttpHandler { UseProxy = false });
     private readonly FakeTimeProvider _time = new(new DateTimeOffset(2027, 3, 1, 2, 0, 0, TimeSpan.Zero));
 
-    public TestServer(string tunables = "{}")
+    private readonly Func<LocalServerOptions, LocalServerOptions> _configure;
+
+    /// <param name="configure">Changes the options that the server starts with.</param>
+    public TestServer(string tunables = "{}", Func<LocalServerOptions, LocalServerOptions>? configure = null)
     {
+        _configure = configure ?? (options => options);
         File.Copy(Path.Combine(Fixture, "tunables.json"), Path.Combine(Folder, "tunables.json"));
         Server = Start(tunables);
         FirstLogin = Login();
@@ -90,7 +95,7 @@ internal sealed class TestServer : IDisposable
 
     public HttpStatusCode Get(string path)
     {
-        using var response = _http.Send(new HttpRequestMessage(HttpMethod.Get, Server.BaseUrl + path));
+        using var response = _http.Send(new HttpRequestMessage(HttpMethod.Get, Server.BaseUrl + path) { Headers = { { LocalServer.KeyHeader, Key } } });
         return response.StatusCode;
     }
 
@@ -118,11 +123,18 @@ internal sealed class TestServer : IDisposable
 
     /// <summary>The status of a request made as the game's own client makes it, but for what the arguments change.</summary>
     public HttpStatusCode Knock(
-        string method, string path, string body = "{}", string? contentType = "application/json", string? host = null)
+        string method,
+        string path,
+        string body = "{}",
+        string? contentType = "application/json",
+        string? host = null,
+        string? key = Key)
     {
         using var request = new HttpRequestMessage(new HttpMethod(method), Server.BaseUrl + path);
         if (host is not null)
             request.Headers.Host = host;
+        if (key is not null)
+            request.Headers.Add(LocalServer.KeyHeader, key);
         if (method != "GET")
         {
             request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
@@ -135,12 +147,13 @@ internal sealed class TestServer : IDisposable
     private string PostRaw(byte[] body, string path)
     {
         var content = new ByteArrayContent(body) { Headers = { ContentType = new("application/json") } };
-        using var response = _http.Send(new(HttpMethod.Post, Server.BaseUrl + path) { Content = content });
+        using var response = _http.Send(
+            new(HttpMethod.Post, Server.BaseUrl + path) { Content = content, Headers = { { LocalServer.KeyHeader, Key } } });
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         return new StreamReader(response.Content.ReadAsStream()).ReadToEnd();
     }
 
-    private LocalServer Start(string tunables) => LocalServer.Start(new()
+    private LocalServer Start(string tunables) => LocalServer.Start(_configure(new()
     {
         DataDirectory = Folder,
         AssetsDirectory = Fixture,
@@ -148,5 +161,6 @@ internal sealed class TestServer : IDisposable
         Random = new Random(1),
         Tunables = JsonNode.Parse(tunables)!.AsObject(),
         Log = Log.Enqueue,
-    });
+        Key = Key,
+    }));
 }

@@ -11,6 +11,9 @@ public sealed partial class TestGame : TestEngine
     // Long frames get a test through the loading screen's animations in a few steps.
     private const float LoadingFrame = 0.25f;
 
+    // The server answers only the game that knows it, as the built-in one does.
+    private const string ServerKeyOfTests = "a-key-that-only-the-game-knows";
+
     private readonly StallingClock _serverClock;
 
     /// <summary>Starts the server and prepares the account; the game itself waits for <see cref="Launch"/>.</summary>
@@ -33,7 +36,9 @@ public sealed partial class TestGame : TestEngine
             Random = new Random(seed),
             Tunables = overrides,
             Log = message => Record(new LogEntry(LogLevel.Fault, message)),
+            Key = ServerKeyOfTests,
         });
+        Settings[ServerKey.Setting] = ServerKeyOfTests;
         Settings["server"] = Server.BaseUrl + LocalServer.GamePath;
         Settings["gateway"] = Server.BaseUrl + LocalServer.GatewayPath;
         Settings["activationUrl"] = Server.BaseUrl + LocalServer.ActivationReportPath;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using IdleFarm.Game.http;
 using IdleFarm.Server;
 
 namespace IdleFarm.Desktop.Options;
@@ -45,8 +46,11 @@ internal sealed record LaunchOptions(string DataDirectory, IReadOnlyDictionary<s
         return new LaunchOptions(dataDirectory, settings);
     }
 
-    /// <summary>The settings for a game on <paramref name="server"/>, which also stands in for each address not given.</summary>
-    public Dictionary<string, string> SettingsFor(Uri server)
+    /// <summary>
+    /// The settings for a game on <paramref name="server"/>, which also stands in for each address not given, and which answers
+    /// only requests that carry <paramref name="key"/>, when there is one.
+    /// </summary>
+    public Dictionary<string, string> SettingsFor(Uri server, string? key = null)
     {
         var settings = new Dictionary<string, string>(Settings)
         {
@@ -56,6 +60,8 @@ internal sealed record LaunchOptions(string DataDirectory, IReadOnlyDictionary<s
         settings.TryAdd("cdn", On("/cdn"));
         settings.TryAdd("activationUrl", On(LocalServer.ActivationReportPath));
         settings.TryAdd("partnerVerifyUrl", On(LocalServer.VerifyAccountPath));
+        if (key is not null)
+            settings[ServerKey.Setting] = key;
         return settings;
 
         string On(string path) => new Uri(server, path).AbsoluteUri;

@@ -8,6 +8,7 @@ namespace IdleFarm.Game.http;
 public sealed class HttpClient(string url, string? postString, HttpResultCallback? onCallBack)
 {
     private readonly Dispatcher _dispatcher = Dispatcher.Current;
+    private readonly string? _key = ServerKey.For(url);
 
     public string Method { private get; set; } = "POST";
     public string ContentType { private get; set; } = "application/json";
@@ -101,6 +102,8 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
         request.Headers.TryAddWithoutValidation("User-Agent", UserAgent);
         foreach (var (name, value) in Headers ?? new Dictionary<string, string>())
             request.Headers.Add(name, value);
+        if (_key is not null)
+            request.Headers.Add(ServerKey.Header, _key);
 
         if (!string.IsNullOrEmpty(postString))
         {

@@ -1,5 +1,7 @@
 using System.Buffers;
 using System.Net;
+using System.Security.Cryptography;
+using System.Text;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
@@ -8,9 +10,12 @@ using Microsoft.Net.Http.Headers;
 namespace IdleFarm.Server.Http;
 
 /// <summary>The HTTP side: paths, bodies in, bodies out.</summary>
-internal sealed class Endpoints(GameService game) : IHttpApplication<HttpContext>
+internal sealed class Endpoints(GameService game, string? key, ConnectionLimit connections, TurnedAwayLog turnedAway)
+    : IHttpApplication<HttpContext>
 {
     private const int MaxBodyBytes = 16 * 1024;
+
+    private readonly byte[]? _key = key is null ? null : Encoding.UTF8.GetBytes(key);
 
     public HttpContext CreateContext(IFeatureCollection contextFeatures) => new DefaultHttpContext(contextFeatures);
 
@@ -27,11 +32,15 @@ internal sealed class Endpoints(GameService game) : IHttpApplication<HttpContext
             response.StatusCode = status;
             if (allowed is not null)
                 response.Headers.Allow = allowed;
+            // The connection goes with the request, so that it neither holds a place nor has its body waited for.
+            response.Headers.Connection = "close";
             // A path that the game does not use is anybody's guess, and not worth a line.
             if (status != StatusCodes.Status404NotFound)
-                game.Log?.Invoke($"Turned away {http.Method} {http.Path} for {http.Host} with {status}");
+                turnedAway.Add(http.Method, http.Path.Value ?? "", http.Host.Value ?? "", status);
             return;
         }
+
+        connections.Trust(context.Connection.Id);
 
         var body = http.Path.Value is LocalServer.GamePath or LocalServer.GatewayPath
             ? await AnswerAsync(http)
@@ -45,11 +54,12 @@ internal sealed class Endpoints(GameService game) : IHttpApplication<HttpContext
     /// <summary>
     /// The status of a request that may be run, or of one that is turned away unread, with the methods that its path allows.
     /// A page in the player's browser may send a form or plain text to any address without asking, but a JSON body only where
-    /// it is allowed to, or where its own name has been pointed.
+    /// it is allowed to, or where its own name has been pointed. Another user of the machine can send anything, but not the key.
     /// </summary>
-    private static (int Status, string? Allowed) Admit(HttpRequest http) => http.Path.Value switch
+    private (int Status, string? Allowed) Admit(HttpRequest http) => http.Path.Value switch
     {
         _ when !IsLoopback(http.Host) => (StatusCodes.Status421MisdirectedRequest, null),
+        _ when !HasKey(http) => (StatusCodes.Status403Forbidden, null),
         LocalServer.GamePath or LocalServer.GatewayPath => !HttpMethods.IsPost(http.Method)
             ? (StatusCodes.Status405MethodNotAllowed, HttpMethods.Post)
             : (IsJson(http.ContentType) ? StatusCodes.Status200OK : StatusCodes.Status415UnsupportedMediaType, null),
@@ -69,6 +79,11 @@ internal sealed class Endpoints(GameService game) : IHttpApplication<HttpContext
             return false;
         return IPAddress.IsLoopback(address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address);
     }
+
+    private bool HasKey(HttpRequest http) =>
+        _key is null
+        || (http.Headers[LocalServer.KeyHeader] is [var given]
+            && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(given ?? ""), _key));
 
     private static bool IsJson(string? contentType) =>
         MediaTypeHeaderValue.TryParse(contentType, out var type)

@@ -121,6 +121,21 @@ public sealed class HttpClientTests : WireTest
         Assert.DoesNotContain("Content-Length", get);
     }
 
+    [Fact]
+    public void TheServersKeyGoesToItsOwnAddressAlone()
+    {
+        using var other = new LoopbackServer();
+        Host.Settings[ServerKey.Setting] = "the-key";
+
+        new HttpClient(Server.Url.Replace("/game", "/Gateway.php"), "{}", null).OnHttpClient();
+        new HttpClient(Server.Url + "?device_id=1", "", null) { Method = "get" }.OnHttpClient();
+        new HttpClient(other.Url, "{}", null).OnHttpClient();
+
+        Assert.All(Server.Requests, request => Assert.Contains("\r\nX-Server-Key: the-key\r\n", request.Head));
+        Assert.Equal(2, Server.Requests.Count);
+        Assert.DoesNotContain("the-key", Assert.Single(other.Requests).Head);
+    }
+
     private (int Code, string Body, string Message) Exchange(string url, int timeout = 20000)
     {
         List<(int, string, string)> results = [];
