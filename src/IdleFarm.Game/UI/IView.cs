@@ -18,4 +18,7 @@ public interface IView
     void OnDataChangeHandle(DataType type);
 
     bool IsValid();
+
+    /// <summary>This window has closed while its request waits: the reply is to act on <paramref name="successor"/>.</summary>
+    void HandOver(IView successor);
 }

@@ -30,6 +30,7 @@ public sealed partial class UIManager : Manager
     {
         var view = new T();
         view.Init(viewParam);
+        TakeOverWaitingRequests(view);
         _opening.Add(view);
         World.Inst.AtEndOfFrame(() => _openUI(view));
         return view;
@@ -153,6 +154,7 @@ public sealed partial class UIManager : Manager
         ui.MakeFullScreen();
         openedViewStack.Add(view);
         Stage.Root.AddChild(ui);
+        VeilWhileWaiting(view);
         // A tap in these first moments was aimed at what lay here before; the modal layer takes it.
         ui.Touchable = false;
         UIShowAnimation(ui).OnComplete(() =>

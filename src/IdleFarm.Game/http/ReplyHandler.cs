@@ -16,11 +16,21 @@ internal sealed class ReplyHandler(
     /// <summary>Runs last when the outcome was anything but success.</summary>
     public Action? OnAnyFailure { get; init; }
 
+    /// <summary>Runs after everything else, whatever the outcome, even when a callback threw.</summary>
+    public Action? OnEnd { get; init; }
+
     public void Handle(int code, string body, string message)
     {
-        OnArrival?.Invoke();
-        if (!Deliver(code, body, message))
-            OnAnyFailure?.Invoke();
+        try
+        {
+            OnArrival?.Invoke();
+            if (!Deliver(code, body, message))
+                OnAnyFailure?.Invoke();
+        }
+        finally
+        {
+            OnEnd?.Invoke();
+        }
     }
 
     private bool Deliver(int code, string body, string message)

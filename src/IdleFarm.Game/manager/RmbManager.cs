@@ -13,11 +13,11 @@ public sealed class RmbManager
         Data.Inst.RmbOneDayRedDiaData is { } today && Data.Inst.City.LiveStockIsUnlock(LiveStockName.CAT) ? today : null;
 
     /// <summary>
-    /// What an occasion may still hand out. A gift's claim lowers it only with its reply, so while one waits there is nothing
-    /// to offer: a second gift would be drawn on what the first already takes.
+    /// What an occasion may still hand out. A claim lowers the allowance only with its reply, so what the waiting claims
+    /// would take is left out, or a later offer would be drawn on it too and refused once the player has watched the video.
     /// </summary>
     public int GetRedDiamondCount(RedDiaType type) =>
-        PendingRequests.IsPending(Method.getRedDiamond, (int)type) ? 0 : Allowances?.GetRedDiaCountByType(type) ?? 0;
+        Math.Max(0, (Allowances?.GetRedDiaCountByType(type) ?? 0) - PendingRequests.Drawn(type));
 
     public int GetQARedDiamond() => _giveRedDiamond(GetRedDiamondCount(RedDiaType.RED_DIA_TYPE_QA));
 

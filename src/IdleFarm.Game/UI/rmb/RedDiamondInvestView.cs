@@ -20,7 +20,7 @@ public sealed class RedDiamondInvestView : BaseView<UIRedDiamondInvest>
         UI.investBtn.OnClick.Add(() =>
         {
             UI.investMark.Visible = false;
-            PendingRequests.Send(Handler.Money, Method.freeInvestRedDiamond, new PureProto(), _ => FreeInvestCallback());
+            PendingRequests.Send(Handler.Money, Method.freeInvestRedDiamond, new PureProto(), _ => FreeInvestCallback(), from: Shown);
         });
     }
 
@@ -62,7 +62,7 @@ public sealed class RedDiamondInvestView : BaseView<UIRedDiamondInvest>
     }
 
     private static void AdsSuccCallBack(int index) =>
-        PendingRequests.Send(Handler.Money, Method.getInvestRedDiamond, new PureProto(), _ => InvestSuccCallBakc(index));
+        PendingRequests.Send(Handler.Money, Method.getInvestRedDiamond, new PureProto(), _ => InvestSuccCallBakc(index), from: Shown);
 
     private static void InvestSuccCallBakc(int index)
     {

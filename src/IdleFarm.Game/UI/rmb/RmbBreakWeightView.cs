@@ -68,21 +68,23 @@ public sealed class RmbBreakWeightView : BaseView<UIRmbBreakWeight>
 
     private void CommitToServer(bool discard)
     {
-        (Method Method, ProtoBase Record, int Key) request = _redDiaType switch
+        // Only the day's allowance is lowered by a claim, kept or given up; the other two gifts are fixed amounts.
+        (Method Method, ProtoBase Record, int Key, PendingRequests.Draw? Draws) request = _redDiaType switch
         {
             LivestockUnlock => (Method.getRedDiamondByUnlock,
-                new GetRedDiamondByUnlockProto { livestock = _livstock, isDiscard = discard }, _livstock),
+                new GetRedDiamondByUnlockProto { livestock = _livstock, isDiscard = discard }, _livstock, null),
             WeightMilestone => (Method.getRedDiamondByWeight,
-                new GetRedDiamondByWeight { itemId = oneWeightData!.Id, isDiscard = discard }, oneWeightData.Id),
+                new GetRedDiamondByWeight { itemId = oneWeightData!.Id, isDiscard = discard }, oneWeightData.Id, null),
             _ => (Method.getRedDiamond,
-                new GetRedDiamondProto { type = _redDiaType, redDia = _redDiaCount, isDiscard = discard }, _redDiaType),
+                new GetRedDiamondProto { type = _redDiaType, redDia = _redDiaCount, isDiscard = discard }, _redDiaType,
+                new PendingRequests.Draw((RedDiaType)_redDiaType, _redDiaCount)),
         };
         // The server pays these two by the weights it holds, and a gift may be due before the next snapshot would tell it.
         if (_redDiaType is LivestockUnlock or WeightMilestone && !PendingRequests.IsPending(request.Method, request.Key))
             Data.Inst.City.ReportNow();
         AwaitReply(PendingRequests.Send(
             Handler.Money, request.Method, request.Record, reply => RequestCallBack(reply, discard), () => AwaitReply(false),
-            request.Key));
+            request.Key, draws: request.Draws));
     }
 
     private void AwaitReply(bool waiting)

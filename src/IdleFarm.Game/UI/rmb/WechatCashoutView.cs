@@ -17,7 +17,7 @@ public sealed class WechatCashoutView : BaseView<UIWechatCashout>
             if (UI.state.SelectedIndex > 0)
                 Cash.CopyCode(Cash.Wallet.RmbCode);
             else
-                PendingRequests.Send(Handler.Money, Method.getRmbCode, new GetRmbCode(), GetRmbCodeCallBack);
+                PendingRequests.Send(Handler.Money, Method.getRmbCode, new GetRmbCode(), GetRmbCodeCallBack, from: this);
         });
     }
 

@@ -29,7 +29,10 @@ public class DeliveryCarTests
         using var game = Start(trips: 1, """{"adsOpen": 0}""", arrived: true);
         Data.Inst.City.GoldIcon = BigData.Zero;
         using (game.StallServer())
-            game.Tap("didiBtn").Tap("claimBtn").Tap("okBtn").Tap("didiBtn").Tap("claimBtn");
+        {
+            game.Tap("didiBtn").Tap("claimBtn").Tap("okBtn").Tap("didiBtn");
+            Assert.False(game.CanTap("claimBtn"));
+        }
         game.Run(0.3f);
 
         Assert.False(game.CanTap("claimBtn"));
@@ -114,20 +117,6 @@ public class DeliveryCarTests
         Assert.Contains(right ? "回答正确！" : "哎呀，答错了", game.Texts);
         Assert.Equal((1, 1), (Data.Inst.UserStat.Answer, game.OnServer.Answers));
         game.Tap("closeButton").Tap("didiBtn");
-        Assert.IsType<FeedTruckView>(game.TopWindow);
-    }
-
-    [Fact]
-    public void AQuizOpenedAgainWhileAnAnswerIsAwaitedGoesWhenTheLoadIsPaid()
-    {
-        using var game = Start(trips: 0, arrived: true);
-        using (game.StallServer())
-            game.Tap("didiBtn").Tap("answerA").Tap("closeButton").Tap("didiBtn").Tap("answerB");
-        game.Run(0.3f);
-
-        Assert.Null(game.TopWindow);
-        Assert.Equal((1, 1, 1), (Data.Inst.UserStat.Answer, game.OnServer.Answers, game.OnServer.Car.Trips));
-        game.Tap("didiBtn");
         Assert.IsType<FeedTruckView>(game.TopWindow);
     }
 

@@ -61,6 +61,41 @@ public class NewsAndQuizTests
     }
 
     [Theory]
+    [InlineData(EventType.NEWS, 3)]
+    [InlineData(EventType.QUESTION, 2)]
+    public void RedDiamondsOfEventsDuringOneStallAreDrawnOnWhatTheWaitingClaimsLeave(EventType type, int events)
+    {
+        using var game = TestGame.Start(Players.Veteran, NoAds);
+        var (before, promised) = (game.Balances.RedDiamonds, 0);
+        using (game.StallServer())
+        {
+            for (var shown = 0; shown < events; shown++)
+            {
+                var happening = new Event(type, EventReward.RED_DIAMOND);
+                promised += happening.Value.ToInt() * (type == EventType.QUESTION ? 2 : 1);
+                if (type == EventType.QUESTION)
+                {
+                    game.Open<QuestionView>(new Params { ["event"] = happening });
+                    game.Tap("adsAnswerBtn");
+                }
+                else
+                {
+                    game.Open<BurstEventView>(new Params { ["event"] = happening });
+                }
+                game.Tap("closeButton");
+                Assert.Equal(600 - promised, RmbManager.Inst.GetRedDiamondCount(RedDiaType.RED_DIA_TYPE_QA));
+            }
+        }
+        game.Run(0.3f);
+
+        Assert.DoesNotContain("今天的红钻已经发完啦", game.Texts);
+        Assert.Equal(before + promised, game.Balances.RedDiamonds);
+        Assert.Equal(600 - promised, game.OnServer.Daily.RedAllowance[(int)RedDiaType.RED_DIA_TYPE_QA]);
+        Assert.Equal(600 - promised, RmbManager.Inst.GetRedDiamondCount(RedDiaType.RED_DIA_TYPE_QA));
+        game.AssertRestartKeepsBalances();
+    }
+
+    [Theory]
     [InlineData(true, "{}")]
     [InlineData(true, NoAds)]
     [InlineData(false, "{}")]

@@ -58,7 +58,7 @@ public sealed class ChangeNameView : BaseView<UIChangeName>
         else if (User.Diamond < ChangeNameDiamond)
             UIManager.Alert("老铁，你的钻石不够啊！");
         else
-            PendingRequests.Send(Handler.User, Method.changeName, change, ChangeNameCallBack);
+            PendingRequests.Send(Handler.User, Method.changeName, change, ChangeNameCallBack, from: this);
     }
 
     private static string? ObjectionTo(ChangeNameProto change) => change switch

@@ -85,7 +85,7 @@ public sealed class FeedTruckView : BaseView<UIFeedTruck>
         if (Data.Inst.User.Diamond < price)
             UIManager.Alert("老铁，你的钻石不够，无法加速！");
         else
-            PendingRequests.Send(Handler.User, Method.speedupTransport, new PureProto(), SpeedUpSuccCallBack);
+            PendingRequests.Send(Handler.User, Method.speedupTransport, new PureProto(), SpeedUpSuccCallBack, from: Shown);
         return true;
     }
 
@@ -133,7 +133,7 @@ public sealed class FeedTruckView : BaseView<UIFeedTruck>
     private void AdsSuccCallBack()
     {
         // Until the reply comes the car still counts as arrived, and a window opened anew must not pay its load again.
-        if (!PendingRequests.Send(Handler.User, Method.getTransport, new PureProto(), TransportSuccCallBack))
+        if (!PendingRequests.Send(Handler.User, Method.getTransport, new PureProto(), TransportSuccCallBack, from: Shown))
             return;
 
         getGoldFlag = true;

@@ -25,7 +25,7 @@ public sealed class QaNoAdsView : BaseView<UIQaNoAds>
     protected override UIQaNoAds InitUI() => UIQaNoAds.CreateInstance();
 
     private void AddAnswer(bool isRight) => PendingRequests.Send(
-        Handler.User, Method.getTransport, new PureProto(), content => TransportSuccCallBack(content, isRight));
+        Handler.User, Method.getTransport, new PureProto(), content => TransportSuccCallBack(content, isRight), from: this);
 
     private void TransportSuccCallBack(JsonNode content, bool isRight)
     {
@@ -37,10 +37,6 @@ public sealed class QaNoAdsView : BaseView<UIQaNoAds>
         Data.Inst.City.GoldIcon += gold;
         SubSysCommon.Inst.CheckUnlockCollect(WayType.QUESTION, WayType.GOLD_REQUIRE);
         SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.TARGET_GOLD);
-
-        // A quiz opened anew while the reply was awaited would offer the load that has just been paid.
-        if (UIManager.Inst.GetOpenedView<QaNoAdsView>() is { } shown && shown != this)
-            shown.Close();
         if (!IsValid())
             return;
         UI.ShowVerdict(isRight);

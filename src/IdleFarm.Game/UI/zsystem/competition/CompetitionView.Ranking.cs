@@ -79,7 +79,7 @@ public sealed partial class CompetitionView
             UI.prizeTxt.Text = "成绩待公布";
             PendingRequests.Send(
                 Handler.City, Method.getChallengeResult, new GetChallengeResultProto { round = Standing.Round },
-                GetResultCallBack, () => Shown?.ShowNotice("成绩暂时没能送到，\n奖励给你留着，请稍后再来"));
+                GetResultCallBack, () => Shown?.ShowNotice("成绩暂时没能送到，\n奖励给你留着，请稍后再来"), from: Shown);
             return;
         }
 

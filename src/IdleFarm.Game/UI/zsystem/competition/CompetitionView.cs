@@ -78,7 +78,7 @@ public sealed partial class CompetitionView : BaseView<UICompetition>
             return;
         }
         var entry = new AttendChallengeProto { weight = KeyWeight, round = Standing.CurrentRound!.Round };
-        PendingRequests.Send(Handler.City, Method.attendChallenge, entry, AttendSuccCallBack);
+        PendingRequests.Send(Handler.City, Method.attendChallenge, entry, AttendSuccCallBack, from: Shown);
     }
 
     private static void AttendSuccCallBack(JsonNode reply)

@@ -56,7 +56,7 @@ public sealed class AdsEarningView : BaseView<UIAdsEarning>
     private static void AdsSuccCallBack() => AskForGrant();
 
     private static bool AskForGrant(Action? onFailure = null) =>
-        PendingRequests.Send(Handler.User, Method.addAdsTime2x, new PureProto(), AdsTime2xCallback, onFailure);
+        PendingRequests.Send(Handler.User, Method.addAdsTime2x, new PureProto(), AdsTime2xCallback, onFailure, from: UIManager.Inst.GetOpenedView<AdsEarningView>());
 
     private static void AdsTime2xCallback(JsonNode reply)
     {

@@ -25,7 +25,7 @@ public sealed class DailyRewardView : BaseView<UIDailyReward>
     protected override UIDailyReward InitUI() => UIDailyReward.CreateInstance();
 
     private static void Claim(RewardData gift) =>
-        PendingRequests.Send(Handler.User, Method.claimDailyGifts, new PureProto(), _ => ClaimSuccCallBack(gift));
+        PendingRequests.Send(Handler.User, Method.claimDailyGifts, new PureProto(), _ => ClaimSuccCallBack(gift), from: UIManager.Inst.GetOpenedView<DailyRewardView>());
 
     // While videos can be had, one that broke off still earns the gift; it is just not counted as watched.
     private static void AdsFailCallBack(RewardData gift)

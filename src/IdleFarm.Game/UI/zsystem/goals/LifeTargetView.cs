@@ -31,7 +31,8 @@ public sealed class LifeTargetView : BaseView<UILifeTarget>
     protected override UILifeTarget InitUI() => UILifeTarget.CreateInstance();
 
     private static void ClaimReward(cLifeTarget goal) => PendingRequests.Send(
-        Handler.User, Method.claimLifeTarget, new LifeTargetProto { targetId = goal.Id }, reply => ClaimCallback(goal, reply));
+        Handler.User, Method.claimLifeTarget, new LifeTargetProto { targetId = goal.Id }, reply => ClaimCallback(goal, reply),
+        from: UIManager.Inst.GetOpenedView<LifeTargetView>());
 
     private static void ClaimCallback(cLifeTarget goal, JsonNode reply)
     {

@@ -51,7 +51,7 @@ public sealed class MailHomeView : BaseView<UIMailHome>
     private static void ClaimAll()
     {
         if (Mailbox.MailList.Exists(mail => HasRewardsWaiting(mail) && !PendingRequests.IsPending(Method.claimMail, mail.Id)))
-            PendingRequests.Send(Handler.Mail, Method.claimAllMail, new PureProto(), ClaimAllSuccCallBack);
+            PendingRequests.Send(Handler.Mail, Method.claimAllMail, new PureProto(), ClaimAllSuccCallBack, from: UIManager.Inst.GetOpenedView<MailHomeView>());
     }
 
     private static void ClaimAllSuccCallBack(JsonNode reply)

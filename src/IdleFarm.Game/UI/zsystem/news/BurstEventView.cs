@@ -58,7 +58,7 @@ public sealed class BurstEventView : BaseView<UIBurstEvent>
                 break;
             case EventReward.RED_DIAMOND:
                 var claim = new GetRedDiamondProto { type = (int)RedDiaType.RED_DIA_TYPE_QA, redDia = value.ToInt() };
-                http.AddHttpClient(Handler.Money, Method.getRedDiamond, claim, EventPayout.PayRedDiamonds);
+                EventPayout.ClaimRedDiamonds(Handler.Money, Method.getRedDiamond, claim, claim.redDia, EventPayout.PayRedDiamonds);
                 break;
         }
     }

@@ -34,6 +34,16 @@ internal static class EventPayout
         }
     }
 
+    /// <summary>
+    /// Reports an event whose red diamonds come out of the quiz allowance. Each may wait beside the others, and while it waits
+    /// what it asks for is not offered again.
+    /// </summary>
+    public static void ClaimRedDiamonds(Handler handler, Method method, ProtoBase record, int redDiamonds, HttpExcuteSucc onSuccess)
+    {
+        var draws = redDiamonds > 0 ? new PendingRequests.Draw(RedDiaType.RED_DIA_TYPE_QA, redDiamonds) : (PendingRequests.Draw?)null;
+        PendingRequests.Send(handler, method, record, onSuccess, key: PendingRequests.UniqueKey(), draws: draws);
+    }
+
     /// <summary>Pays the red diamonds that a reply grants, out of the day's allowance.</summary>
     public static void PayRedDiamonds(JsonNode content)
     {

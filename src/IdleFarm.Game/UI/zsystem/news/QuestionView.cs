@@ -99,7 +99,7 @@ public sealed class QuestionView : BaseView<UIQuesttion>
             brick = Granted(EventReward.BRICK),
             redDiamond = Granted(EventReward.RED_DIAMOND),
         };
-        HttpManager.Inst.AddHttpClient(Handler.User, Method.addAnswer, report, AnswerCallBack);
+        EventPayout.ClaimRedDiamonds(Handler.User, Method.addAnswer, report, report.redDiamond, AnswerCallBack);
         Advances.Inst.Tell(RewardId.DIAMOND, report.diamond);
         Advances.Inst.Tell(RewardId.BRICK, report.brick);
     }

@@ -54,7 +54,7 @@ public sealed class BuffShopView : BaseView<UIBuffShop>
     {
         var order = new BuyPermanentBuffProto { itemId = offer.Id };
         if (CanAfford(offer))
-            PendingRequests.Send(Handler.User, Method.buyPermanentBuff, order, BuySuccCallBack);
+            PendingRequests.Send(Handler.User, Method.buyPermanentBuff, order, BuySuccCallBack, from: UIManager.Inst.GetOpenedView<BuffShopView>());
         else
             UIManager.Alert("老铁， 你的钻石不足！");
     }

@@ -84,7 +84,7 @@ public sealed class SignRewardView : BaseView<UISignReward>
         if (!CanClaim)
             return;
         var claim = new ClaimLoginProto { isDouble = true };
-        PendingRequests.Send(Handler.User, Method.claimLoginReward, claim, _ => DoubleClaimSuccCallBack(), DoubleClaimFailed);
+        PendingRequests.Send(Handler.User, Method.claimLoginReward, claim, _ => DoubleClaimSuccCallBack(), DoubleClaimFailed, from: Shown);
         Shown?.ShowDoubleButton();
     }
 
@@ -124,7 +124,7 @@ public sealed class SignRewardView : BaseView<UISignReward>
     private void ClaimPlainly()
     {
         if (!CanClaim || TodayReward is not { } row
-            || !PendingRequests.Send(Handler.User, Method.claimLoginReward, new ClaimLoginProto(), onSuccess: null))
+            || !PendingRequests.Send(Handler.User, Method.claimLoginReward, new ClaimLoginProto(), onSuccess: null, from: Shown))
         {
             return;
         }

@@ -38,7 +38,7 @@ public sealed partial class WorshipView
     private static void SpeedUpAdsSuccCallBack() => SpeedUp(paid: false);
 
     private static void SpeedUp(bool paid) =>
-        PendingRequests.Send(Handler.City, Method.speedupWorship2, new PureProto(), reply => SpeedUpSuccCallBack(reply, paid));
+        PendingRequests.Send(Handler.City, Method.speedupWorship2, new PureProto(), reply => SpeedUpSuccCallBack(reply, paid), from: UIManager.Inst.GetOpenedView<WorshipView>());
 
     private static void SpeedUpSuccCallBack(JsonNode reply, bool paid)
     {

@@ -84,7 +84,8 @@ public sealed partial class WorshipView : BaseView<UIWorship>
         Handler.City,
         Method.doWorship2,
         new DoWorshipProto { totalWorship = _gathered, curGoldOutput = GoldOutData.Inst.OutSpeed() },
-        WorshipSuccCallBack);
+        WorshipSuccCallBack,
+        from: this);
 
     private static void WorshipSuccCallBack(JsonNode reply)
     {
