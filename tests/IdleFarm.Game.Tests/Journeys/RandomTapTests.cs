@@ -14,6 +14,31 @@ public class RandomTapTests
     [InlineData(5)]
     public void RandomTapsBreakNothing(int seed) => Assert.True(RandomTapper.Play(seed, taps: 300).Count > 1);
 
+    // Closing the wheel's prize asks whether to give it up, and the question's own close leads back to the prize. A walk
+    // home that kept to the first close would go round those two for good, however the chance fell.
+    [Fact]
+    public void TheWayHomeLeavesAPrizeWhoseCloseOnlyAsksAgain()
+    {
+        using var game = TestGame.Start(Players.Veteran);
+        game.Tap("wheelBtn").Tap("lotteryBtn", thenRun: 3.5f).Tap("closeConfirmBtn").Tap("closeButton");
+        Assert.IsType<GetRewardWithCloseView>(game.TopWindow);
+
+        RandomTapper.GoHome(game, new HighestChance());
+
+        Assert.Null(game.TopWindow);
+    }
+
+    [Fact]
+    public void TheWayHomeFailsWhereNothingLeadsHome()
+    {
+        using var game = TestGame.Start(Players.Veteran);
+        game.Tap("wheelBtn");
+        Stage.Root.AddChild(new Graph { Rect = SKRect.Create(GameEngine.DesignWidth, GameEngine.DesignHeight), Opaque = true });
+
+        var failure = Assert.Throws<InvalidOperationException>(() => RandomTapper.GoHome(game, new Random(1)));
+        Assert.Contains(nameof(LuckWheelView), failure.Message);
+    }
+
     // The most that a quiz pays, for its right answer, goes to a server that never hears of it.
     [Fact]
     public void TheLedgerLetsALostAnswerLeaveTheClientAheadByNoMoreThanItPaid()
@@ -102,5 +127,14 @@ public class RandomTapTests
             ledger.CheckRefusals();
         else
             Assert.Throws<InvalidOperationException>(ledger.CheckRefusals);
+    }
+
+    private sealed class HighestChance : Random
+    {
+        public override int Next(int maxValue) => Math.Max(0, maxValue - 1);
+
+        public override int Next(int minValue, int maxValue) => Math.Max(minValue, maxValue - 1);
+
+        public override double NextDouble() => 0.999;
     }
 }

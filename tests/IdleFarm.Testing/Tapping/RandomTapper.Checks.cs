@@ -6,25 +6,38 @@ namespace IdleFarm.Testing;
 public sealed partial class RandomTapper
 {
     private const int TapsToGetHome = 80;
+    // Past this a walk that still meets ways out that it has not tried is lost all the same.
+    private const int MostTapsToGetHome = 800;
 
     private bool IsOnTheFarm => _game.TopWindow is null && !UIManager.Inst.HasOpenView()
         && _game.Displayed.OfType<LivestockRow>().Any(_game.CanTap);
+
+    /// <summary>Taps its way back to the farm, whatever is open, with the given chance.</summary>
+    /// <exception cref="InvalidOperationException">No way leads back to the farm.</exception>
+    internal static void GoHome(TestGame game, Random chance) => new RandomTapper(new TapSetup(0), game, chance).GoHome();
 
     /// <summary>Goes back to the farm and, once all is quiet there, compares the client's balances with the server's.</summary>
     private void CheckUp()
     {
         EndTrouble();
-        Note("go back to the farm");
-        for (var tries = 0; !StaysOnTheFarm(); tries++)
-        {
-            if (tries == TapsToGetHome)
-                throw new InvalidOperationException($"No way leads back to the farm from {Screen}.");
-            var exits = Targets().FindAll(widget => widget.Name.Contains("close", StringComparison.OrdinalIgnoreCase));
-            Tap(exits is [var exit, ..] && _random.Next(3) > 0 ? exit.RootCenter : Aim());
-            Wait(0.5f);
-        }
+        GoHome();
         _ledger.CheckRefusals();
         _ledger.CheckBalances();
+    }
+
+    // A way out may fail now and work later, so the walk goes on for a while after it has tried them all.
+    private void GoHome()
+    {
+        Note("go back to the farm");
+        var ways = new WaysOut();
+        for (var tries = 0; !StaysOnTheFarm(); tries++)
+        {
+            ways.Look(Screen, Targets());
+            if (tries == MostTapsToGetHome || tries >= TapsToGetHome && ways.AllTried)
+                throw new InvalidOperationException($"No way leads back to the farm from {Screen}.");
+            Tap(ways.Take()?.RootCenter ?? AnyPoint());
+            Wait(0.5f);
+        }
     }
 
     /// <summary>A login works the income out afresh, so it shows up a multiplier that was granted twice or not at all.</summary>

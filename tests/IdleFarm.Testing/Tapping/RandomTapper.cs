@@ -26,9 +26,9 @@ public sealed partial class RandomTapper
     private int _troubleEndsAt;
     private int _taps;
 
-    private RandomTapper(TapSetup setup, TestGame game)
+    private RandomTapper(TapSetup setup, TestGame game, Random? chance = null)
     {
-        (_setup, _game, _random) = (setup, game, new Random(setup.Seed));
+        (_setup, _game, _random) = (setup, game, chance ?? new Random(setup.Seed));
         _ledger = new Ledger(game, Note);
     }
 

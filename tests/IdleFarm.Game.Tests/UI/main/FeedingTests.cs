@@ -34,6 +34,24 @@ public class FeedingTests
         Assert.Equal(320 + 148, Weight(PIG));
     }
 
+    // No gold opens the first pen: the tutorial brings its pig. Until then the pen stands empty, while the next one is locked.
+    [Theory]
+    [InlineData(Normal)]
+    [InlineData(Audit)]
+    public void TheFirstPenStandsEmptyAndUnlockedUntilTheTutorialBringsItsPig(string layout)
+    {
+        using var game = TestGame.Start(tunables: layout);
+        var player = new TutorialPlayer(game).PlayTo(StepId.PIG_SHOW);
+        Assert.True(Row(PIG).Lock && Row(CHICKEN).padlock.IsDisplayed);
+        Assert.False(Row(PIG).icon.IsDisplayed || Row(PIG).padlock.IsDisplayed);
+
+        player.PlayPast(StepId.PIG_SHOW);
+        game.Run(0.5f);
+
+        Assert.True(Row(PIG).icon.IsDisplayed && !Row(PIG).Lock);
+        Assert.False(Row(PIG).padlock.IsDisplayed);
+    }
+
     [Fact]
     public void GoldForNineStepsDoesNotBuyTen()
     {

@@ -49,6 +49,21 @@ public class MainScreenTests
         Assert.DoesNotContain(column, button => Math.Abs(button.Y - task.Y) < task.Height / 2);
     }
 
+    // The tutorial hides the column, but its buttons take their places from the start, closed up around the hidden gift.
+    [Fact]
+    public void TheAuditColumnTakesItsPlacesWhileTheTutorialHidesIt()
+    {
+        using var game = TestGame.Start(tunables: Audit);
+        new TutorialPlayer(game).PlayTo(StepId.CLICK_FEED_PIG);
+        var group = Screen.rightBtnGroup;
+        var column = Screen.Children.OfType<UIRightButton>().Where(button => button.Group == group && button.Visible).ToList();
+
+        Assert.False(group.IsDisplayed);
+        Assert.Contains(Screen.rewardBtn, Screen.Children.Where(child => child.Group == group && !child.Visible));
+        Assert.Equal(
+            [.. column.Select((_, slot) => Screen.lifeTargetBtn.Y + 92 * (slot + 1))], [.. column.Select(button => button.Y).Order()]);
+    }
+
     [Fact]
     public void TheLastUnlockBringsButtonsButLeavesTheParkedOnesHidden()
     {
