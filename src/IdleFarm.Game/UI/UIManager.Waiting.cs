@@ -7,10 +7,12 @@ namespace IdleFarm.Game.UI;
 public sealed partial class UIManager
 {
     private const string WaitingVeil = "waitingVeil";
-    private static readonly SKColor VeilColor = new(0xFF, 0xFF, 0xFF, 0x99);
+    private const string WaitingText = "正在等服务器回话…";
+    private static readonly SKColor VeilColor = new(0xFF, 0xFA, 0xEC, 0xB8);
+    private static readonly SKColor WaitingInk = new(0x5E, 0x35, 0x15);
 
     /// <summary>Whether the window is veiled because a request of its kind waits.</summary>
-    public static bool IsWaiting(IView view) => view.GetUI().GetChild(WaitingVeil) is not null;
+    public static bool IsWaiting(IView view) => Veil(view) is not null;
 
     /// <summary>A request that <paramref name="sender"/> sent has had its outcome; lifts the veils that no longer wait.</summary>
     internal void Settle(IView sender)
@@ -19,7 +21,7 @@ public sealed partial class UIManager
         if (PendingRequests.IsWaitingFor(kind))
             return;
         foreach (var view in openedViewStack.Concat(_opening).Where(view => view.GetType() == kind))
-            view.GetUI().GetChild(WaitingVeil)?.Dispose();
+            Veil(view)?.Dispose();
     }
 
     private void TakeOverWaitingRequests(IView view)
@@ -31,15 +33,36 @@ public sealed partial class UIManager
 
     private bool IsOpen(IView view) => openedViewStack.Contains(view) || _opening.Contains(view);
 
-    // Called as the window is shown, once its layout has the full screen's size.
+    private static Widget? Veil(IView view) => view.GetUI().GetChild(WaitingVeil);
+
+    // Called as the window is shown, once its layout has the full screen's size. The veil lies over the window's frame, its
+    // "center", or over the whole layout where there is none, and under nothing but the close button.
     private static void VeilWhileWaiting(IView view)
     {
         if (!PendingRequests.IsWaitingFor(view.GetType()))
             return;
         var ui = view.GetUI();
-        var covered = ui.GetChild("center") ?? ui;
-        var veil = ui.AddChild(new Graph { Name = WaitingVeil, Color = VeilColor, Opaque = true, Radius = 16 });
-        (veil.Position, veil.Size) = covered == ui ? (Vector2.Zero, ui.Size) : (covered.Position, covered.Size);
+        var frame = ui.GetChild("center") is { } center ? center.Bounds : SKRect.Create(ui.Size.X, ui.Size.Y);
+        var veil = ui.AddChild(new Component
+        {
+            Name = WaitingVeil,
+            Position = new Vector2(frame.Left, frame.Top),
+            Size = new Vector2(frame.Width, frame.Height),
+            Opaque = true,
+        });
+        veil.AddChild(new Graph { Color = VeilColor, Radius = 38, Size = veil.Size, Touchable = false });
+        veil.AddChild(new TextField
+        {
+            Text = WaitingText,
+            FontSize = 34,
+            Color = WaitingInk,
+            Outline = SKColors.White,
+            OutlineWidth = 4,
+            Align = Align.Center,
+            Position = new Vector2(0, (veil.Size.Y - 80) / 2),
+            Size = new Vector2(veil.Size.X, 80),
+            Touchable = false,
+        });
         if (ui.GetChild("closeButton") is { } closeButton)
             ui.AddChild(closeButton);
     }

@@ -15,6 +15,15 @@ internal sealed class ProfileScenes : IScenes
         shots.Take(game, name);
         game.Tap("editNameBtn");
         shots.Take(game, $"{name}-rename");
+        using (game.StallServer())
+        {
+            // Opened again while its rename waits for the server.
+            game.Type("nameInput", "小王").Tap("changeBtn").Tap("closeButton").Tap("editNameBtn", 0.5f);
+            shots.Take(game, $"{name}-rename-waiting");
+        }
+        // The reply closes it, as it closes the window that sent it.
+        game.Run(0.5f);
+        game.Tap("editNameBtn");
         game.Tap("closeButton").Tap("settingBtn").Tap("soundCheck", 0.7f);
         shots.Take(game, $"{name}-settings");
         game.Tap("closeButton").Tap("closeButton").Tap("userTitleBg");
