@@ -81,6 +81,8 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
         {
             UseProxy = !request.RequestUri!.IsLoopback,
             UseCookies = false,
+            // A redirect may send the request on, the player's token with it, to an address that the game never chose.
+            AllowAutoRedirect = false,
             MaxResponseDrainSize = 0,
             AutomaticDecompression = request.Content is null
                 ? DecompressionMethods.None
