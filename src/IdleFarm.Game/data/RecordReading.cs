@@ -5,7 +5,7 @@ public static class RecordReading
 {
     /// <summary>The amount whose mantissa is under <paramref name="key"/> and whose power is under the suffixed key.</summary>
     public static BigData Amount(this JsonNode json, string key, string powerSuffix = "Ten") =>
-        new(json.Float(key), json.Int(key + powerSuffix));
+        Holdable.Amount(new(json.Float(key), json.Int(key + powerSuffix)), key);
 
     /// <summary>A member that must be present but may be null.</summary>
     public static JsonNode? MemberOrNull(this JsonNode json, string key) => json.Has(key) ? json[key] : json.Member(key);

@@ -26,28 +26,39 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
 
     public IReadOnlyDictionary<string, string>? Headers { private get; set; }
 
-    /// <summary>Performs the exchange on the calling thread and posts its outcome. Never throws.</summary>
+    /// <summary>
+    /// Performs the exchange on the calling thread and posts its outcome. Throws only when the log cannot be written, and
+    /// then after the outcome is on its way.
+    /// </summary>
     public void OnHttpClient(CancellationToken abort = default)
     {
-        var (code, body, message) = Perform(abort);
-        if (onCallBack is null || abort.IsCancellationRequested)
+        var (code, body, message, warning) = Perform(abort);
+        if (abort.IsCancellationRequested)
             return;
 
-        try
+        if (onCallBack is not null)
         {
-            _dispatcher.Post(() => onCallBack(code, body, message));
+            try
+            {
+                _dispatcher.Post(() => onCallBack(code, body, message));
+            }
+            catch (Exception error)
+            {
+                Log.Warning(error.Message);
+            }
         }
-        catch (Exception error)
-        {
-            Log.Warning(error.Message);
-        }
+
+        // Only now: were the log to fail first, the caller would never hear of its request.
+        if (warning is not null)
+            Log.Warning(warning);
     }
 
-    private (int Code, string Body, string Message) Perform(CancellationToken abort)
+    private (int Code, string Body, string Message, string? Warning) Perform(CancellationToken abort)
     {
         try
         {
-            return Exchange(abort);
+            var (code, body, message) = Exchange(abort);
+            return (code, body, message, null);
         }
         catch (Exception error)
         {
@@ -59,10 +70,7 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
                 _ => HttpErrCode.HTTP_EXCEPTION,
             };
             var text = error is OperationCanceledException ? "The operation has timed out." : error.Message;
-            if (!abort.IsCancellationRequested)
-                Log.Warning(text);
-
-            return (code, "", code == HttpErrCode.HTTP_EXCEPTION ? error.GetType().FullName! : text);
+            return (code, "", code == HttpErrCode.HTTP_EXCEPTION ? error.GetType().FullName! : text, text);
         }
     }
 
@@ -74,6 +82,8 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
         {
             UseProxy = !request.RequestUri!.IsLoopback,
             UseCookies = false,
+            // A redirect may send the request on, the player's token with it, to an address that the game never chose.
+            AllowAutoRedirect = false,
             MaxResponseDrainSize = 0,
             AutomaticDecompression = request.Content is null
                 ? DecompressionMethods.None

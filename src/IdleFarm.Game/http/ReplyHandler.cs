@@ -10,6 +10,10 @@ internal sealed class ReplyHandler(
     // The request is sent as this is made: its reply knows of the advances told until now.
     private readonly Purse _toldWhenSent = Advances.Inst.Told;
 
+    // Whether one of the caller's callbacks has begun, and whether it was the success.
+    private bool _answered;
+    private bool _succeeded;
+
     /// <summary>Runs first, whatever the outcome.</summary>
     public Action? OnArrival { get; init; }
 
@@ -24,8 +28,22 @@ internal sealed class ReplyHandler(
         try
         {
             OnArrival?.Invoke();
-            if (!Deliver(code, body, message))
-                OnAnyFailure?.Invoke();
+            try
+            {
+                Deliver(code, body, message);
+            }
+            catch (Exception error) when (!_answered)
+            {
+                // Handling the outcome failed on its way to the caller, as when the log cannot be written: the caller
+                // still hears of a failure, and the engine of the exception.
+                Answer(() => onTransportFailure?.Invoke(HttpErrCode.HTTP_EXCEPTION, error.GetType().FullName!));
+                throw;
+            }
+            finally
+            {
+                if (!_succeeded)
+                    OnAnyFailure?.Invoke();
+            }
         }
         finally
         {
@@ -33,33 +51,39 @@ internal sealed class ReplyHandler(
         }
     }
 
-    private bool Deliver(int code, string body, string message)
+    private void Deliver(int code, string body, string message)
     {
         if (code != HttpErrCode.COMMAND_SUCCEED)
         {
             ReportTransportFailure(code, message);
-            return false;
+            return;
         }
 
         if (Decode(body) is not { } reply)
-            return false;
+            return;
 
         if (reply.Content is null)
         {
             ReportRefusal(reply);
-            return false;
+            return;
         }
 
         // The loading screen has its own prompts for the login's verdict.
         if (reply.ForcesUpdate && method != Method.login)
         {
             UpdatePrompt.Demand();
-            return false;
+            return;
         }
 
+        _succeeded = true;
         if (onSuccess is not null)
-            Advances.Inst.HandleReply(_toldWhenSent, () => onSuccess(reply.Content));
-        return true;
+            Answer(() => Advances.Inst.HandleReply(_toldWhenSent, () => onSuccess(reply.Content)));
+    }
+
+    private void Answer(Action callback)
+    {
+        _answered = true;
+        callback();
     }
 
     private ServerReply? Decode(string body)
@@ -85,12 +109,12 @@ internal sealed class ReplyHandler(
         if (onRefusal is null)
             UIManager.Alert(reply.ErrMsg);
         else
-            onRefusal(reply.ErrCode, reply.ErrMsg);
+            Answer(() => onRefusal(reply.ErrCode, reply.ErrMsg));
     }
 
     private void ReportTransportFailure(int code, string message)
     {
         Log.Error($"Method={method}++++httpRequestException code={code}, message={message}");
-        onTransportFailure?.Invoke(code, message);
+        Answer(() => onTransportFailure?.Invoke(code, message));
     }
 }

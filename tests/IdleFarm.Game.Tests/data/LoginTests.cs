@@ -55,6 +55,30 @@ public sealed class LoginTests : FarmFixture
         AssertAbout(1177, City.HistorGold);
     }
 
+    [Theory]
+    [InlineData("""{ "city": { "goldicon": "-5" } }""", true)]
+    [InlineData("""{ "city": { "worship": "-0.5", "worshipTen": "3" } }""", true)]
+    [InlineData("""{ "city": { "totalGoldicon": "-1" } }""", true)]
+    [InlineData("""{ "city": { "weights": "1,-1,0,0,0,0,0,0,0,0" } }""", true)]
+    [InlineData("""{ "city": { "weights": "1,1000001,0,0,0,0,0,0,0,0" } }""", true)]
+    [InlineData("""{ "city": { "weights": "1,2147483647,0,0,0,0,0,0,0,0" } }""", true)]
+    [InlineData("""{ "city": { "goldicon": "0", "weights": "1,1000000,0,0,0,0,0,0,0,0" } }""", false)]
+    public void Amounts_that_the_game_cannot_hold_refuse_the_login_before_anything_is_saved(string amounts, bool refused)
+    {
+        if (refused)
+            Assert.Throws<JsonException>(() => Login(amounts));
+        else
+            Login(amounts);
+        Host.Run(2, frame: 1);
+
+        Assert.Equal(!refused, Data.Inst.IsLoggedIn);
+        Assert.Equal(!refused, Prefs.HasKey("120001-goldcoin_baseV"));
+        // The pig comes first: its weight would be recorded before the next one is read.
+        Assert.Equal(refused ? -1 : 1, StoreManager.Inst.GetWeight(PIG));
+        if (!refused)
+            Assert.Equal(1_000_000, Stock(Ids[1]).Weight);
+    }
+
     [Fact]
     public void A_forced_update_is_read_no_further()
     {

@@ -25,6 +25,16 @@ public sealed class HttpClientTests : WireTest
         Assert.Contains(message, result.Message);
     }
 
+    [Fact]
+    public void ARedirectIsAnAnswerOfItsOwnAndNotFollowed()
+    {
+        Server.Answer(stream => stream.Write(LoopbackServer.Response([], "302 Found", $"Location: {Server.Url}/elsewhere\r\n")));
+        Server.Answer("followed");
+
+        Assert.Equal((-1, "", "Found"), Exchange(Server.Url));
+        Assert.Single(Server.Requests);
+    }
+
     [Theory]
     [InlineData("http://no-such-host.invalid/", -2)]
     [InlineData("http://127.0.0.1:1/", -3)]

@@ -102,23 +102,21 @@ public sealed class HttpManagerTests : WireTest
         Assert.Empty(_outcomes);
     }
 
-    [Fact]
-    public void AnExceptionThatEscapesAnExchangeCostsOnlyThatOne()
+    [Theory]
+    [InlineData(LogLevel.Warning, "failed -3")] // on the worker, as the exchange reports its failure
+    [InlineData(LogLevel.Error, "failed -4")] // on the main thread, as the outcome is decoded
+    public void AnExceptionWithinAnExchangeStillEndsItInOneAnswerAndCostsNoOther(LogLevel level, string outcome)
     {
-        // A log that cannot be written, as on a full disk, throws where the exchange reports its failure.
-        Host.Logged += entry =>
-        {
-            if (entry.Level == LogLevel.Warning && entry.Message.Contains("500"))
-                throw new IOException("No space left on device");
-        };
+        BreakTheLog(level, "500");
         Server.Answer("", "500 Broken");
 
         Send(Method.addAds);
         Send(Method.addAnswer);
         Settle();
 
-        Assert.Equal(["success {}"], _outcomes);
-        Assert.Contains("No space left on device", Host.LogLines);
+        Assert.Equal([outcome, "success {}"], _outcomes);
+        Assert.Contains(Host.LogLines, line => line.Contains("No space left on device"));
+        Assert.Equal(level == LogLevel.Error ? 1 : 0, Host.TakeFaults().Count);
     }
 
     [Fact]

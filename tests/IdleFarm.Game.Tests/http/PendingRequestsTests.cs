@@ -60,6 +60,22 @@ public sealed class PendingRequestsTests : WireTest
         Assert.Empty(_outcomes);
     }
 
+    [Theory]
+    [InlineData(LogLevel.Warning)]
+    [InlineData(LogLevel.Error)]
+    public void AnExceptionWithinTheExchangeStillEndsTheClaimInItsFailure(LogLevel level)
+    {
+        BreakTheLog(level, "503");
+        Server.Answer("", "503 Busy");
+
+        Assert.True(Claim(1));
+        Settle();
+
+        Assert.Equal(["failure 1"], _outcomes);
+        Assert.False(PendingRequests.IsPending(Method.claimTask, 1));
+        Assert.Equal(level == LogLevel.Error ? 1 : 0, Host.TakeFaults().Count);
+    }
+
     private bool Claim(int task) => PendingRequests.Send(
         Handler.User,
         Method.claimTask,

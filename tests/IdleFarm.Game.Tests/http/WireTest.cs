@@ -37,6 +37,13 @@ public abstract class WireTest : IDisposable
         Data.Inst.InitDataFromServer(SampleLogin.With(changes));
     }
 
+    /// <summary>Makes the log throw, as a full disk does, for the lines of a level that mention <paramref name="text"/>.</summary>
+    protected void BreakTheLog(LogLevel level, string text) => Host.Logged += entry =>
+    {
+        if (entry.Level == level && entry.Message.Contains(text))
+            throw new IOException("No space left on device");
+    };
+
     /// <summary>Lets every queued request finish and delivers the outcomes.</summary>
     protected void Settle()
     {

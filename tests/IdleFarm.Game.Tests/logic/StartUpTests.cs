@@ -78,10 +78,13 @@ public sealed class StartUpTests : WireTest
     [InlineData("garbled")]
     [InlineData("incomplete")]
     [InlineData("unpacks past any real reply")]
+    [InlineData("weighs more than the game holds")]
     public void AFailedLoginNamesTheSupportContactAndSavesNothing(string failure)
     {
         if (failure == "incomplete")
             AnswerLogin("""{ "offlineMinTime": null }""");
+        else if (failure == "weighs more than the game holds")
+            AnswerLogin("""{ "city": { "weights": "2147483647,0,0,0,0,0,0,0,0,0" } }""");
         else if (failure == "unpacks past any real reply")
             AnswerLogin($$"""{ "helpQQ": "{{new string(' ', BoundedText.MaxUnpacked)}}" }""");
         else if (failure == "refused")
@@ -92,7 +95,7 @@ public sealed class StartUpTests : WireTest
         Start();
 
         Assert.Contains(LoginFailure, Host.Texts);
-        Assert.Equal(failure == "incomplete" ? 1 : 0, Host.TakeFaults().Count);
+        Assert.Equal(failure is "incomplete" or "weighs more than the game holds" ? 1 : 0, Host.TakeFaults().Count);
         Assert.True(IsLoading);
         Assert.False(Data.Inst.IsLoggedIn || Prefs.HasKey("uid"));
         Assert.Single(Server.Requests);

@@ -64,7 +64,8 @@ public sealed partial class CityData : ServerData
     public void InitCity(string animals, string weights)
     {
         int[] ids = NumberText.Ints(animals);
-        int[] serverWeights = NumberText.Ints(weights);
+        // All of them before any is recorded.
+        int[] serverWeights = Array.ConvertAll(NumberText.Ints(weights), Holdable.Weight);
         KeyLivestock = ids[^1];
         foreach (var (index, id) in ids.Index())
         {
