@@ -9,6 +9,9 @@ public sealed class GameProcess : IDisposable
 {
     private static readonly TimeSpan s_patience = TimeSpan.FromMinutes(2);
 
+    // The game begins each line that it writes to standard error with its name.
+    private const string OwnPrefix = "IdleFarm: ";
+
     private readonly Process _process;
     private readonly ConcurrentQueue<string> _output = new();
     private readonly ConcurrentQueue<string> _errors = new();
@@ -21,6 +24,9 @@ public sealed class GameProcess : IDisposable
         foreach (var name in start.Environment.Keys.Where(IsTheUsersOwn).ToList())
             start.Environment.Remove(name);
         start.Environment["DISPLAY"] = screen?.Display;
+        // Given an X screen, SDL must not try Wayland first: that fails here, and says so on standard error.
+        if (screen is not null)
+            start.Environment["SDL_VIDEO_DRIVER"] = "x11";
         // SDL's dummy device pulls from the mixer as a real one does.
         start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
 
@@ -34,7 +40,8 @@ public sealed class GameProcess : IDisposable
     /// <summary>The lines of standard output so far, which are the log.</summary>
     public IReadOnlyCollection<string> Output => _output;
 
-    public IReadOnlyCollection<string> Errors => _errors;
+    /// <summary>The lines of standard error that the game wrote itself, leaving out any that a library it loads wrote.</summary>
+    public IEnumerable<string> OwnErrors => _errors.Where(line => line.StartsWith(OwnPrefix, StringComparison.Ordinal));
 
     /// <summary>Waits for something that the running game should bring about.</summary>
     public void WaitUntil(Func<bool> condition, string what)

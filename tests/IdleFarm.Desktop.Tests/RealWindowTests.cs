@@ -80,7 +80,7 @@ public sealed class RealWindowTests : IDisposable
         using (game)
         {
             Assert.Equal(exitCode, game.WaitForExit());
-            Assert.Contains(reason, Assert.Single(game.Errors));
+            Assert.Contains(reason, Assert.Single(game.OwnErrors));
         }
     }
 

@@ -119,19 +119,17 @@ public sealed class SkeletonTests : IDisposable
         var skeleton = new Skeleton(Rig.Load("Spine/Animals/Pig")!);
         using var bitmap = new SKBitmap(Side, Side);
         using var canvas = new SKCanvas(bitmap);
-        long AllocatedInOneLoop()
+        void Play()
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var frame = 0; frame < 50; frame++)
             {
                 skeleton.Advance(0.1f);
                 skeleton.Draw(canvas, 1);
             }
-            return GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        AllocatedInOneLoop();
-        Assert.Equal(0, AllocatedInOneLoop());
+        Play();
+        Assert.Equal(0, Allocations.Of(Play));
     }
 
     private static Skeleton Animated(string channels, string bone = "arm") => new(Rig.Parse("arm", $$"""

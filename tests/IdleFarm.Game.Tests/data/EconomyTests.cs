@@ -152,11 +152,11 @@ public sealed class EconomyTests : FarmFixture
         city.StartProduceGold(0.5f);
         city.LiveStockList.ForEach(stock => stock.AddGoldByTime(4.9f));
         var gold = city.GoldIcon;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 30; frame++)
-            city.StartProduceGold(1f / 60);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Of(() =>
+        {
+            for (int frame = 0; frame < 30; frame++)
+                city.StartProduceGold(1f / 60);
+        }));
         Assert.True(city.GoldIcon > gold);
     }
 }
