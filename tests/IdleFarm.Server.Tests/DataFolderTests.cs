@@ -52,7 +52,7 @@ public sealed class DataFolderTests : IDisposable
     [Theory]
     [InlineData("garbage", "file is not a database")]
     [InlineData("truncated", "malformed")]
-    [InlineData("bad page", "")]
+    [InlineData("bad page", "Tree 2 page 2: ")]
     [InlineData("unreadable account", "cannot be read")]
     public void ADamagedDatabaseIsSetAsideWithItsJournalAndANewOneServes(string damage, string finding)
     {
@@ -82,6 +82,7 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal(damaged, File.ReadAllBytes(aside));
         Assert.All(journals, side => Assert.Equal($"old {side}", File.ReadAllText(aside + side)));
         var line = Assert.Single(log);
+        Assert.DoesNotContain('\n', line);
         Assert.Contains($"{database} is damaged (", line);
         Assert.Contains(finding, line);
         Assert.Contains($"set aside as {aside};", line);

@@ -109,7 +109,7 @@ internal sealed class PlayerStore : IDisposable
         using (var findings = check.ExecuteReader())
         {
             if (findings.Read() && findings.GetString(0) is not "ok" and var finding)
-                throw new DamagedDatabase(finding);
+                throw new DamagedDatabase(finding.ReplaceLineEndings(" "));
         }
 
         if (Query(database, "SELECT count(*) FROM sqlite_master WHERE name = 'players'") is 0L)
