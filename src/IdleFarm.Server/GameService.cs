@@ -21,7 +21,7 @@ internal sealed class GameService : IDisposable
         var folder = PrivateFolder.Prepare(options.DataDirectory);
         _tunables = new Tunables(options);
         _tables = new Tables(Path.Combine(options.AssetsDirectory, "data", "cfg"));
-        _store = new PlayerStore(folder);
+        _store = new PlayerStore(folder, options.TimeProvider.GetUtcNow(), options.Log);
     }
 
     public Action<string>? Log => _options.Log;

@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Time.Testing;
+
 namespace IdleFarm.Server.Tests;
 
 public sealed class DataFolderTests : IDisposable
@@ -47,5 +49,99 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal("precious", File.ReadAllText(target));
     }
 
-    private static LocalServer Start(string folder) => LocalServer.Start(new() { DataDirectory = folder });
+    [Theory]
+    [InlineData("garbage", "file is not a database")]
+    [InlineData("truncated", "malformed")]
+    [InlineData("bad page", "Tree 2 page 2: ")]
+    [InlineData("unreadable account", "cannot be read")]
+    public void ADamagedDatabaseIsSetAsideWithItsJournalAndANewOneServes(string damage, string finding)
+    {
+        var folder = Path.Combine(_place, "data");
+        var database = Path.Combine(folder, "server.db");
+        using (var server = Start(folder))
+        {
+            for (var n = 0; n < 20; n++)
+                server.EditPlayer($"farmer{n}", player => player.Name = $"farm of {n} {new string('x', 300)}");
+        }
+        Damage(database, damage);
+        // As a game leaves them that ends without closing the database.
+        string[] journals = ["-journal", "-wal", "-shm"];
+        foreach (var side in journals)
+            File.WriteAllText(database + side, $"old {side}");
+        var damaged = File.ReadAllBytes(database);
+
+        List<string> log = [];
+        using (var server = Start(folder, log.Add))
+        {
+            Assert.Null(server.ReadPlayer("farmer7"));
+            server.EditPlayer("farmer7", player => player.Name = "anew");
+            Assert.Equal("anew", server.ReadPlayer("farmer7")!.Name);
+        }
+
+        var aside = Path.Combine(folder, "server.db.damaged-20270301-020000");
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.All(journals, side => Assert.Equal($"old {side}", File.ReadAllText(aside + side)));
+        var line = Assert.Single(log);
+        Assert.DoesNotContain('\n', line);
+        Assert.Contains($"{database} is damaged (", line);
+        Assert.Contains(finding, line);
+        Assert.Contains($"set aside as {aside};", line);
+
+        // The same damage at the same second keeps the first one set aside.
+        Damage(database, "garbage");
+        Start(folder, log.Add).Dispose();
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.True(File.Exists(aside + "-2"));
+    }
+
+    [Fact]
+    public void AnEmptyDatabaseIsNoDamage()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_place, "data")).FullName;
+        File.WriteAllBytes(Path.Combine(folder, "server.db"), []);
+        List<string> log = [];
+
+        Start(folder, log.Add).Dispose();
+
+        Assert.Empty(log);
+        Assert.DoesNotContain(Directory.GetFiles(folder), file => file.Contains("damaged"));
+    }
+
+    private static void Damage(string database, string how)
+    {
+        var bytes = File.ReadAllBytes(database);
+        switch (how)
+        {
+            case "garbage":
+                File.WriteAllText(database, string.Concat(Enumerable.Repeat("not a database at all ", 400)));
+                break;
+            case "truncated":
+                File.WriteAllBytes(database, bytes[..(bytes.Length / 2)]);
+                break;
+            case "bad page":
+                // The header of the second page.
+                using (var file = File.OpenWrite(database))
+                {
+                    file.Position = 4096;
+                    file.Write("\xff\xff\xff\xff\xff\xff\xff\xff"u8);
+                }
+                break;
+            default:
+                // Within the text of one account, which only a read of that account comes upon.
+                var at = bytes.AsSpan().IndexOf("farm of 7 "u8);
+                using (var file = File.OpenWrite(database))
+                {
+                    file.Position = at - 4;
+                    file.Write("\0\0\0\0"u8);
+                }
+                break;
+        }
+    }
+
+    private static LocalServer Start(string folder, Action<string>? log = null) => LocalServer.Start(new()
+    {
+        DataDirectory = folder,
+        Log = log,
+        TimeProvider = new FakeTimeProvider(new DateTimeOffset(2027, 3, 1, 2, 0, 0, TimeSpan.Zero)),
+    });
 }

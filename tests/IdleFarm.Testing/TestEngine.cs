@@ -11,9 +11,18 @@ public partial class TestEngine : IDisposable
     private readonly ConcurrentQueue<LogEntry> _log = new();
     private readonly ConcurrentQueue<string> _faults = new();
 
-    public TestEngine(int seed = 1)
+    private readonly DataFolder? _folder;
+
+    /// <param name="seed">Fixes all chance.</param>
+    /// <param name="savedPreferences">Keeps the preferences in the data folder, as the desktop does, not in memory.</param>
+    public TestEngine(int seed = 1, bool savedPreferences = false)
     {
         Random = new Random(seed);
+        if (savedPreferences)
+        {
+            _folder = new DataFolder(DataDirectory);
+            Store = new SavedPreferenceStore(_folder, Record);
+        }
         Time.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("UTC+8", TimeSpan.FromHours(8), null, null));
         Engine = StartEngine();
     }
@@ -106,6 +115,8 @@ public partial class TestEngine : IDisposable
     {
         GC.SuppressFinalize(this);
         Engine.Dispose();
+        (Store as IDisposable)?.Dispose();
+        _folder?.Dispose();
         Directory.Delete(DataDirectory, recursive: true);
         ThrowOnFaults();
     }

@@ -35,6 +35,29 @@ internal sealed partial class PreferenceFile(string path, Action<LogEntry> log)
             File.Move(_fresh, path);
     }
 
+    /// <summary>Copies the file and its last good copy to names that say why, and returns the names of the copies.</summary>
+    /// <exception cref="IOException">A copy cannot be made.</exception>
+    public List<string> SetAside(string why)
+    {
+        PrivateFolder.RefuseLinks(path, _lastGood);
+        var n = Enumerable.Range(1, int.MaxValue)
+            .First(n => !File.Exists($"{path}.{why}-{n}") && !File.Exists($"{_lastGood}.{why}-{n}"));
+        return [.. new[] { path, _lastGood }.Where(File.Exists).Select(file => Copy(file, $"{file}.{why}-{n}"))];
+    }
+
+    // A copy gets its name only once it is whole, so that what is found under that name can be trusted.
+    private static string Copy(string from, string to)
+    {
+        var part = to + ".new";
+        using (var stream = PrivateFolder.Open(part, FileMode.Create))
+        {
+            stream.Write(File.ReadAllBytes(from));
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(part, to);
+        return to;
+    }
+
     private Dictionary<string, object>? ReadOrSetAside(string file)
     {
         if (!File.Exists(file))

@@ -45,6 +45,14 @@ public class PreferenceStore
         }
     }
 
+    /// <summary>
+    /// Keeps a copy of the saved store under names of its own, before a change that would lose what it holds. Nothing is
+    /// kept of a store that is not saved.
+    /// </summary>
+    /// <param name="reason">Tells the log why, as in "before ... clears it".</param>
+    /// <exception cref="IOException">The copy cannot be made; the store is left as it was.</exception>
+    public virtual void SetAside(string reason) { }
+
     /// <summary>Ends a frame. The changes of one frame belong together, so they are saved all or not at all.</summary>
     public virtual void Commit() { }
 

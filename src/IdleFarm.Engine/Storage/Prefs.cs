@@ -26,6 +26,9 @@ public static class Prefs
     /// <inheritdoc cref="PreferenceStore.AllOrNothing"/>
     public static void AllOrNothing(Action change) => Store.AllOrNothing(change);
 
+    /// <inheritdoc cref="PreferenceStore.SetAside"/>
+    public static void SetAside(string reason) => Store.SetAside(reason);
+
     /// <summary>Waits until every change so far is on the disk.</summary>
     public static void Flush() => Store.Flush();
 }

@@ -39,6 +39,19 @@ public sealed class SavedPreferenceStore : PreferenceStore, IDisposable
         Save();
     }
 
+    public override void SetAside(string reason)
+    {
+        Flush();
+        lock (_saving)
+        {
+            if (_file.SetAside("replaced") is [_, ..] copies)
+            {
+                var names = string.Join(" and ", copies);
+                _log(new LogEntry(LogLevel.Warning, $"The preferences have been set aside as {names}, {reason}."));
+            }
+        }
+    }
+
     public void Dispose()
     {
         _closing.Set();

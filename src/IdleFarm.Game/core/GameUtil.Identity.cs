@@ -29,9 +29,15 @@ public static partial class GameUtil
         return passport;
     }
 
-    /// <summary>Empties the preference store except for the passport, without which the account would be lost.</summary>
-    public static void ClearPrefsKeepingPassport()
+    /// <summary>
+    /// Empties the preference store except for the passport, without which the account would be lost. Gold and weights live
+    /// only here, so a farm that the store holds is first set aside in the data folder, where the player can still find it.
+    /// </summary>
+    /// <param name="reason">Tells the log why, as in "before ... clears it".</param>
+    public static void ClearPrefsKeepingPassport(string reason)
     {
+        if (StoreManager.Inst.HoldsFarm())
+            Prefs.SetAside(reason);
         var passport = Prefs.GetString(PassportKey);
         Prefs.DeleteAll();
         if (passport.Length > 0)

@@ -48,7 +48,7 @@ public sealed partial class Data
         Config.Inst.LoadChallengeData(content.Member("weightChallengeList"));
         NeedGuide = content.Int("needGuide") != 0;
         if (NeedGuide)
-            GameUtil.ClearPrefsKeepingPassport();
+            GameUtil.ClearPrefsKeepingPassport("before the login of a new player clears the farm");
         GuideStepInServer = content.Int("guideStep");
         ShopEnable = content.Has("shop") && content.Int("shop") != 0;
         LuckyWheelEnable = content.Int("luckyWheelEnable") != 0;

@@ -53,6 +53,12 @@ public sealed class StoreManager
         worship = __getBigData($"{livestock}-worshipInHouse");
     }
 
+    /// <summary>Whether the store holds a farm that would be missed: gold on hand of some city, or a livestock fed.</summary>
+    public bool HoldsFarm() =>
+        LiveStockName.Ids.Any(livestock => GetWeight(livestock) > 0)
+        || Config.Inst.CfgCityList.Select(city => $"{city.Id}-goldcoin")
+            .Any(gold => Prefs.HasKey(gold + MantissaSuffix) || Prefs.HasKey(gold));
+
     public void SaveUnlockSkin(int skinId) =>
         Prefs.SetString(SkinsKey, GetUnlockSkins() is { Length: > 0 } stored ? $"{stored},{skinId}" : $"{skinId}");
 

@@ -47,7 +47,7 @@ public sealed partial class LoadingView
         {
             Prefs.AllOrNothing(() =>
             {
-                GameUtil.ClearPrefsKeepingPassport();
+                GameUtil.ClearPrefsKeepingPassport("before the tester's login of another account clears the farm");
                 Data.Inst.InitDataFromServer(content);
             });
         }

@@ -44,8 +44,8 @@ public sealed partial class LoadingView
         {
             // The state is built from the store too, so another account's values must be gone before that.
             var forced = content.Int("upgradeStatus") == (int)GameUpgradeStatus.FORCE_UPGRADE;
-            if (!forced && content.Member("user").Int("uid") != Prefs.GetInt(UidKey))
-                GameUtil.ClearPrefsKeepingPassport();
+            if (!forced && content.Member("user").Int("uid") is var uid && Prefs.GetInt(UidKey) is var stored && uid != stored)
+                GameUtil.ClearPrefsKeepingPassport($"before the login of uid {uid} clears the farm of uid {stored}");
             Data.Inst.InitDataFromServer(content);
             if (!forced)
                 BookLogin(Data.Inst.User);

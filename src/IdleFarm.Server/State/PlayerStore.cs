@@ -9,34 +9,35 @@ namespace IdleFarm.Server.State;
 internal sealed class PlayerStore : IDisposable
 {
     private const string FileName = "server.db";
+    private const int Corrupt = 11;
+    private const int NotADatabase = 26;
 
     private readonly SqliteConnection _database;
 
-    /// <summary>Opens the database of a folder that <see cref="PrivateFolder.Prepare"/> has made safe.</summary>
+    /// <summary>
+    /// Opens the database of a folder that <see cref="PrivateFolder.Prepare"/> has made safe. A damaged one is set aside,
+    /// with its journal, and a new one takes its place.
+    /// </summary>
     /// <exception cref="IOException">The database or one of SQLite's files beside it is a symbolic link.</exception>
-    public PlayerStore(string folder)
+    public PlayerStore(string folder, DateTimeOffset now, Action<string>? log)
     {
         var path = Path.Combine(folder, FileName);
         // SQLite cannot be told here not to follow links, and it keeps its journal beside the file that a link names.
-        PrivateFolder.RefuseLinks(path, path + "-journal", path + "-wal", path + "-shm");
-        KeepPrivate(path);
-        _database = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        PrivateFolder.RefuseLinks([path, .. SideFiles(path)]);
+
+        // SQLite plays the journals that it finds into the database, or deletes them, as it opens it. They are left only by a
+        // game that ended without closing it, and are kept as they were until the database has proved sound.
+        var journals = SideFiles(path).Where(File.Exists).ToDictionary(side => side, File.ReadAllBytes);
         try
         {
-            _database.Open();
-
-            // A commit to the log survives the death of the process without waiting for the disk.
-            Execute("""
-                PRAGMA synchronous = NORMAL;
-                PRAGMA journal_mode = WAL;
-                CREATE TABLE IF NOT EXISTS players (
-                    uid INTEGER PRIMARY KEY AUTOINCREMENT, passport TEXT NOT NULL UNIQUE, state TEXT NOT NULL);
-                """);
+            _database = Open(path);
         }
-        catch
+        catch (DamagedDatabase damage)
         {
-            _database.Dispose();
-            throw;
+            // Left in place, it would stop every start or fail every login, and the accounts in it could not be kept.
+            var aside = SetAside(path, journals, now);
+            log?.Invoke($"{path} is damaged ({damage.Message}) and has been set aside as {aside}; a new one is started.");
+            _database = Open(path);
         }
     }
 
@@ -70,6 +71,93 @@ internal sealed class PlayerStore : IDisposable
 
     public void Dispose() => _database.Dispose();
 
+    private static SqliteConnection Open(string path)
+    {
+        KeepPrivate(path);
+        var database = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        try
+        {
+            database.Open();
+            Check(database);
+
+            // A commit to the log survives the death of the process without waiting for the disk.
+            Execute(database, """
+                PRAGMA synchronous = NORMAL;
+                PRAGMA journal_mode = WAL;
+                CREATE TABLE IF NOT EXISTS players (
+                    uid INTEGER PRIMARY KEY AUTOINCREMENT, passport TEXT NOT NULL UNIQUE, state TEXT NOT NULL);
+                """);
+            return database;
+        }
+        catch (SqliteException error) when (error.SqliteErrorCode is NotADatabase or Corrupt)
+        {
+            database.Dispose();
+            throw new DamagedDatabase(error.Message);
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
+        }
+    }
+
+    // A bad page may lie where only a later read goes, and then fail every login of the account on it; or lie in the index
+    // of passports, which would then find no account and register it anew. So every page and every account is read once.
+    private static void Check(SqliteConnection database)
+    {
+        using (var check = Prepare(database, "PRAGMA integrity_check", []))
+        using (var findings = check.ExecuteReader())
+        {
+            if (findings.Read() && findings.GetString(0) is not "ok" and var finding)
+                throw new DamagedDatabase(finding.ReplaceLineEndings(" "));
+        }
+
+        if (Query(database, "SELECT count(*) FROM sqlite_master WHERE name = 'players'") is 0L)
+            return;
+        using var accounts = Prepare(database, "SELECT uid, state FROM players", []);
+        using var rows = accounts.ExecuteReader();
+        while (rows.Read())
+        {
+            try
+            {
+                _ = Read(rows.GetString(1)) ?? throw new JsonException();
+            }
+            catch (JsonException)
+            {
+                throw new DamagedDatabase($"the account {rows.GetInt64(0)} cannot be read");
+            }
+        }
+    }
+
+    // The journals go first: beside a new database, an old one would be played into it.
+    private static string SetAside(string path, Dictionary<string, byte[]> journals, DateTimeOffset now)
+    {
+        var stamp = $"{path}.damaged-{now.UtcDateTime:yyyyMMdd-HHmmss}";
+        var aside = Enumerable.Range(1, int.MaxValue).Select(n => n == 1 ? stamp : $"{stamp}-{n}")
+            .First(name => !File.Exists(name) && SideFiles(name).All(side => !File.Exists(side)));
+        foreach (var (side, sideAside) in SideFiles(path).Zip(SideFiles(aside)))
+        {
+            if (journals.TryGetValue(side, out var found))
+            {
+                using (var copy = PrivateFolder.Open(sideAside, FileMode.CreateNew))
+                {
+                    copy.Write(found);
+                    copy.Flush(flushToDisk: true);
+                }
+                File.Delete(side);
+            }
+            else if (File.Exists(side))
+            {
+                File.Move(side, sideAside);
+            }
+        }
+        File.Move(path, aside);
+        return aside;
+    }
+
+    // Named so that SQLite, opening the set-aside database, finds its journal beside it.
+    private static string[] SideFiles(string path) => [path + "-journal", path + "-wal", path + "-shm"];
+
     // SQLite gives its log files the mode of the database.
     private static void KeepPrivate(string path)
     {
@@ -85,24 +173,30 @@ internal sealed class PlayerStore : IDisposable
     private static Player? Read(object? state) =>
         state is string json ? JsonSerializer.Deserialize(json, ServerJson.Default.Player) : null;
 
-    private int Execute(string sql, params object[] values)
+    private int Execute(string sql, params object[] values) => Execute(_database, sql, values);
+
+    private object? Query(string sql, params object[] values) => Query(_database, sql, values);
+
+    private static int Execute(SqliteConnection database, string sql, params object[] values)
     {
-        using var command = Prepare(sql, values);
+        using var command = Prepare(database, sql, values);
         return command.ExecuteNonQuery();
     }
 
-    private object? Query(string sql, params object[] values)
+    private static object? Query(SqliteConnection database, string sql, params object[] values)
     {
-        using var command = Prepare(sql, values);
+        using var command = Prepare(database, sql, values);
         return command.ExecuteScalar();
     }
 
-    private SqliteCommand Prepare(string sql, object[] values)
+    private static SqliteCommand Prepare(SqliteConnection database, string sql, object[] values)
     {
-        var command = _database.CreateCommand();
+        var command = database.CreateCommand();
         command.CommandText = sql;
         for (var i = 0; i < values.Length; i++)
             command.Parameters.AddWithValue($"${i + 1}", values[i]);
         return command;
     }
+
+    private sealed class DamagedDatabase(string finding) : Exception(finding);
 }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.Versioning;
+using System.Text.Json.Nodes;
 
 namespace IdleFarm.Engine.Tests.Storage;
 
@@ -85,6 +86,31 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(damage, File.ReadAllText(StoreFile + ".damaged-1"));
         Assert.Equal("damaged again", File.ReadAllText(StoreFile + ".damaged-2"));
         Assert.Contains(_log, entry => entry.Message.Contains("set aside"));
+    }
+
+    [Fact]
+    public void ASetAsideCopiesTheStoreAsCommittedAndKeepsEachEarlierCopy()
+    {
+        SaveGold(1);
+        using (var store = Open())
+        {
+            store.Set("gold", 2);
+            store.Commit();
+            store.SetAside("before a test clears it");
+            store.Set("gold", 3);
+            store.Commit();
+            store.SetAside("before a test clears it");
+            store.DeleteAll();
+        }
+
+        Assert.Equal(0, SavedGold());
+        Assert.Equal((2, 1), (GoldIn(StoreFile + ".replaced-1"), GoldIn(StoreFile + ".bak.replaced-1")));
+        Assert.Equal((3, 2), (GoldIn(StoreFile + ".replaced-2"), GoldIn(StoreFile + ".bak.replaced-2")));
+        var copies = $"{StoreFile}.replaced-2 and {StoreFile}.bak.replaced-2";
+        Assert.Contains(_log, entry => entry.Message.EndsWith($"set aside as {copies}, before a test clears it."));
+        Assert.DoesNotContain(Directory.GetFiles(_folder.FullPath), file => file.EndsWith(".new"));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(StoreFile + ".replaced-1"));
     }
 
     [Fact]
@@ -257,6 +283,8 @@ public sealed class StorageTests : IDisposable
         using var store = Open();
         store.Set("gold", gold);
     }
+
+    private static int GoldIn(string file) => JsonNode.Parse(File.ReadAllText(file))!["ints"]!["gold"]!.GetValue<int>();
 
     private int SavedGold()
     {

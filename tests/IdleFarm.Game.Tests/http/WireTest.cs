@@ -6,9 +6,13 @@ namespace IdleFarm.Game.Tests.http;
 /// <summary>An engine whose game server is a <see cref="LoopbackServer"/>.</summary>
 public abstract class WireTest : IDisposable
 {
-    protected WireTest() => Host.Settings["server"] = Server.Url;
+    protected WireTest(TestEngine? host = null)
+    {
+        Host = host ?? new();
+        Host.Settings["server"] = Server.Url;
+    }
 
-    protected TestEngine Host { get; } = new();
+    protected TestEngine Host { get; }
 
     protected LoopbackServer Server { get; } = new();
 

@@ -8,8 +8,9 @@ public sealed class StartUpTests : WireTest
     private const string UpdatePage = "https://example.org/app";
     private const string LoginFailure = "昨天程序员又熬夜了吧！\n请联系QQ: 4242";
     private const string OtherAccount = """{ "user": { "uid": "8", "passport": "other" } }""";
+    private const string NewPlayer = """{ "needGuide": 1 }""";
 
-    public StartUpTests()
+    public StartUpTests() : base(new TestEngine(savedPreferences: true))
     {
         Host.Settings["channel"] = "qelto";
         Host.Settings["contact"] = "4242";
@@ -163,6 +164,41 @@ public sealed class StartUpTests : WireTest
         Assert.False(IsLoading);
         Assert.True(Data.Inst.City.GoldIcon < 1000);
         Assert.Equal((8, passport, false), (Prefs.GetInt("uid"), Prefs.GetString("passport"), Prefs.HasKey("dailyGift")));
+    }
+
+    [Theory]
+    [InlineData(OtherAccount, "the login of uid 8 clears the farm of uid 7")]
+    [InlineData(NewPlayer, "the login of a new player clears the farm")]
+    public void ALoginThatClearsAFarmSetsItAsideFirst(string login, string reason)
+    {
+        PlayOnceAndQuit();
+        AnswerLogin(login);
+        Start();
+
+        Assert.True(Data.Inst.City.GoldIcon < 1000);
+        var aside = Path.Combine(Host.DataDirectory, "preferences.json.replaced-1");
+        Assert.Contains("\"120001-goldcoin_tenPow\": 9", File.ReadAllText(aside));
+        Assert.True(File.Exists(Path.Combine(Host.DataDirectory, "preferences.json.bak.replaced-1")));
+        Assert.Contains(Host.LogLines, line => line.Contains($"set aside as {aside} and ") && line.EndsWith($"before {reason}."));
+
+        // The next farm is kept too, and the first stays as it was.
+        Data.Inst.City.GoldIcon = new BigData(7, 9);
+        Play(1.2f);
+        Host.RestartEngine();
+        AnswerLogin(NewPlayer);
+        Start();
+        Assert.Contains("\"120001-goldcoin_tenPow\": 9", File.ReadAllText(aside));
+        Assert.Contains("\"120001-goldcoin_baseV\": 7,", File.ReadAllText(aside[..^1] + "2"));
+    }
+
+    [Fact]
+    public void AStoreWithoutAFarmIsClearedWithoutACopy()
+    {
+        AnswerLogin(NewPlayer);
+        Start();
+        Play(1);
+
+        Assert.Empty(Directory.GetFiles(Host.DataDirectory, "*replaced*"));
     }
 
     [Fact]
