@@ -9,10 +9,10 @@ internal sealed partial class PreferenceFile(string path, Action<LogEntry> log)
     private readonly string _fresh = path + ".new";
     private readonly string _lastGood = path + ".bak";
 
-    /// <exception cref="IOException">The file is there but cannot be read, or one of its files is a symbolic link.</exception>
+    /// <exception cref="IOException">The file is there but cannot be read, or one of its files is a link or a special file.</exception>
     public Dictionary<string, object> Read()
     {
-        PrivateFolder.RefuseLinks(path, _fresh, _lastGood);
+        PrivateFolder.RefuseSpecialFiles(path, _fresh, _lastGood);
         if (ReadOrSetAside(path) is { } entries)
             return entries;
         if (ReadOrSetAside(_lastGood) is not { } restored)
@@ -41,7 +41,7 @@ internal sealed partial class PreferenceFile(string path, Action<LogEntry> log)
             return null;
         try
         {
-            var content = JsonSerializer.Deserialize(File.ReadAllBytes(file), Json.Default.Content) ?? throw new JsonException();
+            var content = JsonSerializer.Deserialize(PrivateFolder.Read(file), Json.Default.Content) ?? throw new JsonException();
             Dictionary<string, object> entries = [];
             Add(content.Ints, entries);
             Add(content.Floats, entries);

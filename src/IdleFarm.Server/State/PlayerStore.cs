@@ -13,12 +13,12 @@ internal sealed class PlayerStore : IDisposable
     private readonly SqliteConnection _database;
 
     /// <summary>Opens the database of a folder that <see cref="PrivateFolder.Prepare"/> has made safe.</summary>
-    /// <exception cref="IOException">The database or one of SQLite's files beside it is a symbolic link.</exception>
+    /// <exception cref="IOException">The database or one of SQLite's files beside it is a link or a special file.</exception>
     public PlayerStore(string folder)
     {
         var path = Path.Combine(folder, FileName);
         // SQLite cannot be told here not to follow links, and it keeps its journal beside the file that a link names.
-        PrivateFolder.RefuseLinks(path, path + "-journal", path + "-wal", path + "-shm");
+        PrivateFolder.RefuseSpecialFiles(path, path + "-journal", path + "-wal", path + "-shm");
         KeepPrivate(path);
         _database = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         try
