@@ -83,13 +83,13 @@ internal static class PrivateFolder
             if (OperatingSystem.IsWindows())
             {
                 if (new FileInfo(file).LinkTarget is not null)
-                    throw new IOException($"{file} is a symbolic link, and nothing is written through one.");
+                    throw new IOException($"{file} is a symbolic link, and nothing is read or written through one.");
                 continue;
             }
             if (SystemNative_LStat(file, out var status) != 0)
                 continue;
             if ((status.Mode & TypeMask) == LinkType)
-                throw new IOException($"{file} is a symbolic link, and nothing is written through one.");
+                throw new IOException($"{file} is a symbolic link, and nothing is read or written through one.");
             if ((status.Mode & TypeMask) is not (FileType or FolderType))
                 throw new IOException($"{file} is not a regular file.");
         }
