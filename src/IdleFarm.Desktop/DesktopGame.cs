@@ -13,6 +13,7 @@ internal static class DesktopGame
     {
         using var signals = new QuitSignals();
         using var folder = Open(() => new DataFolder(options.DataDirectory));
+        options = Open(() => options.WithSettingsFile(folder));
         using var log = Open(() => new DesktopLog(folder));
         using var server = new ServerLaunch(options, log.Write);
         using var store = Open(() => new SavedPreferenceStore(folder, log.Write));

@@ -19,7 +19,7 @@ internal sealed class GameService : IDisposable
         _options = options;
         // Before anything in the folder is read.
         var folder = PrivateFolder.Prepare(options.DataDirectory);
-        _tunables = new Tunables(options);
+        _tunables = new Tunables(options, folder);
         _tables = new Tables(Path.Combine(options.AssetsDirectory, "data", "cfg"));
         _store = new PlayerStore(folder, options.TimeProvider.GetUtcNow(), options.Log);
     }

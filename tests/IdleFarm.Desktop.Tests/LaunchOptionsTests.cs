@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using IdleFarm.Desktop.Options;
+using IdleFarm.Engine.Storage;
 
 namespace IdleFarm.Desktop.Tests;
 
@@ -54,10 +56,53 @@ public sealed class LaunchOptionsTests : IDisposable
         Assert.DoesNotContain("SECRET", message);
     }
 
+    [Theory]
+    [InlineData("a pipe", "is not a regular file")]
+    [InlineData("a link to an endless device", "is a symbolic link")]
+    [InlineData("too large", "is larger than 4 MiB")]
+    public void ASettingsFileInTheDataFolderIsReadOnlyAsARegularFileOfSomeMiB(string kind, string complaint)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var file = Path.Combine(_data, "settings.json");
+        if (kind == "a pipe")
+        {
+            using var mkfifo = Process.Start("mkfifo", [file]);
+            mkfifo.WaitForExit();
+        }
+        else if (kind == "too large")
+            File.WriteAllText(file, $$"""{ "channel": "{{new string('a', 5 << 20)}}" }""");
+        else
+            File.CreateSymbolicLink(file, "/dev/zero");
+
+        // A pipe would hold the start until something writes into it.
+        var parse = Task.Run(() => WithSettingsFile(LaunchOptions.Parse(["--data-dir", _data], _environment.GetValueOrDefault)));
+        Assert.True(SpinWait.SpinUntil(() => parse.IsCompleted, TimeSpan.FromMinutes(1)), "The start waits on the file.");
+        var message = Assert.IsType<UsageException>(parse.Exception?.InnerException).Message;
+        Assert.Contains($"{file} {complaint}", message);
+    }
+
+    [Fact]
+    public void ANamedSettingsFileMayBeReachedThroughALink()
+    {
+        var file = Path.Combine(_data, "elsewhere.json");
+        File.WriteAllText(file, """{ "channel": "named" }""");
+        var link = Path.Combine(_data, "link.json");
+        File.CreateSymbolicLink(link, file);
+
+        Assert.Equal("named", Parse($"--settings {link}").Settings["channel"]);
+    }
+
     private LaunchOptions Parse(string commandLine, string file = "{}")
     {
         File.WriteAllText(Path.Combine(_data, "settings.json"), file);
         var words = commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        return LaunchOptions.Parse(["--data-dir", _data, .. words], _environment.GetValueOrDefault);
+        return WithSettingsFile(LaunchOptions.Parse(["--data-dir", _data, .. words], _environment.GetValueOrDefault));
+    }
+
+    private static LaunchOptions WithSettingsFile(LaunchOptions options)
+    {
+        using var folder = new DataFolder(options.DataDirectory);
+        return options.WithSettingsFile(folder);
     }
 }

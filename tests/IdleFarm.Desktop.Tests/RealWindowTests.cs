@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.Versioning;
 using SkiaSharp;
 
@@ -47,7 +48,7 @@ public sealed class RealWindowTests : IDisposable
 
     [XFact]
     [SupportedOSPlatform("linux")]
-    public void ALinkOrAFolderThatOthersMayWriteStopsTheStartInOneLineAndNothingOutsideChanges()
+    public void ALinkOrAFolderOrParentThatOthersMayWriteStopsTheStartInOneLineAndNothingOutsideChanges()
     {
         using var screen = new VirtualScreen(hasGl: false);
         var outside = Directory.CreateTempSubdirectory("idlefarm-outside-").FullName;
@@ -64,10 +65,17 @@ public sealed class RealWindowTests : IDisposable
             }
             Assert.Equal("precious", File.ReadAllText(target));
 
+            // The settings file of a loose folder is not even opened: a pipe there would hold the start.
             var loose = Directory.CreateDirectory(Path.Combine(outside, "loose"));
             File.SetUnixFileMode(loose.FullName, (UnixFileMode)Convert.ToInt32("777", 8));
+            using (var mkfifo = Process.Start("mkfifo", [Path.Combine(loose.FullName, "settings.json")]))
+                mkfifo.WaitForExit();
             AssertRefused(new GameProcess(screen, "--data-dir", loose.FullName), 1, $"Other users may write into {loose}");
-            Assert.Empty(loose.EnumerateFileSystemInfos());
+            Assert.Equal(["settings.json"], loose.EnumerateFileSystemInfos().Select(entry => entry.Name));
+
+            var within = Path.Combine(loose.FullName, "data");
+            AssertRefused(new GameProcess(screen, "--data-dir", within), 1, $"Other users may write into {loose}, and so");
+            Assert.False(Directory.Exists(within));
         }
         finally
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Extensions.Time.Testing;
 
 namespace IdleFarm.Server.Tests;
@@ -50,6 +51,34 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Theory]
+    [InlineData("tunables.json", "a pipe", "is not a regular file")]
+    [InlineData("tunables.json", "a link to an endless device", "is a symbolic link")]
+    [InlineData("tunables.json", "too large", "is larger than 4 MiB")]
+    [InlineData("server.db", "a pipe", "is not a regular file")]
+    [InlineData("server.db-wal", "a pipe", "is not a regular file")]
+    public void OnlyARegularFileOfSomeMiBIsReadInTheFolder(string name, string kind, string complaint)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var folder = Directory.CreateDirectory(Path.Combine(_place, "data"), Private).FullName;
+        var file = Path.Combine(folder, name);
+        if (kind == "a pipe")
+        {
+            using var mkfifo = Process.Start("mkfifo", [file]);
+            mkfifo.WaitForExit();
+        }
+        else if (kind == "too large")
+            File.WriteAllText(file, $$"""{ "filler": "{{new string('a', 5 << 20)}}" }""");
+        else
+            File.CreateSymbolicLink(file, "/dev/zero");
+
+        // A pipe would hold the start until something writes into it.
+        var start = Task.Run(() => Start(folder).Dispose());
+        Assert.True(SpinWait.SpinUntil(() => start.IsCompleted, TimeSpan.FromMinutes(1)), "The start waits on the file.");
+        Assert.Contains($"{file} {complaint}", Assert.IsType<IOException>(start.Exception?.InnerException).Message);
+    }
+
+    private static LocalServer Start(string folder) => LocalServer.Start(new() { DataDirectory = folder });
     [InlineData("garbage", "file is not a database")]
     [InlineData("truncated", "malformed")]
     [InlineData("bad page", "Tree 2 page 2: ")]

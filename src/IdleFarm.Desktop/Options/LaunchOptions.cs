@@ -1,12 +1,16 @@
 using System.Text.Json;
+using IdleFarm.Engine.Storage;
 using IdleFarm.Game.http;
 using IdleFarm.Server;
 
 namespace IdleFarm.Desktop.Options;
 
 /// <summary>What the user asked for: the settings file, overridden by the environment, overridden by the command line.</summary>
-internal sealed record LaunchOptions(string DataDirectory, IReadOnlyDictionary<string, string> Settings)
+/// <param name="SettingsFile">The settings file that the command line names, which <see cref="WithSettingsFile"/> reads.</param>
+internal sealed record LaunchOptions(string DataDirectory, IReadOnlyDictionary<string, string> Settings, string? SettingsFile = null)
 {
+    private const string DefaultSettingsFile = "settings.json";
+
     private const string DataDirOption = "--data-dir";
     private const string SettingsOption = "--settings";
 
@@ -29,13 +33,16 @@ internal sealed record LaunchOptions(string DataDirectory, IReadOnlyDictionary<s
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         "IdleFarm");
 
-    /// <exception cref="UsageException">An option, a variable or the settings file is not acceptable.</exception>
+    /// <summary>
+    /// Takes the command line and the environment. The settings file is left to <see cref="WithSettingsFile"/>, for the
+    /// default one is in the data folder, and nothing there is read before the folder has been found private.
+    /// </summary>
+    /// <exception cref="UsageException">An option or a variable is not acceptable.</exception>
     public static LaunchOptions Parse(string[] args, Func<string, string?> environment)
     {
         var given = ReadCommandLine(args);
         var dataDirectory = Path.GetFullPath(given.GetValueOrDefault(DataDirOption, DefaultDataDirectory));
-        var file = given.GetValueOrDefault(SettingsOption, Path.Combine(dataDirectory, "settings.json"));
-        var settings = given.ContainsKey(SettingsOption) || File.Exists(file) ? ReadFile(file) : [];
+        Dictionary<string, string> settings = [];
         foreach (var setting in Setting.All)
         {
             if (given.TryGetValue(setting.Option, out var value))
@@ -43,7 +50,21 @@ internal sealed record LaunchOptions(string DataDirectory, IReadOnlyDictionary<s
             else if (environment(setting.Variable) is { Length: > 0 } variable)
                 settings[setting.Name] = setting.Check(variable, setting.Variable);
         }
-        return new LaunchOptions(dataDirectory, settings);
+        return new LaunchOptions(dataDirectory, settings, given.GetValueOrDefault(SettingsOption));
+    }
+
+    /// <summary>Adds what the settings file holds under what was given, and takes the folder's path as it was checked.</summary>
+    /// <exception cref="UsageException">The settings file is not acceptable.</exception>
+    public LaunchOptions WithSettingsFile(DataFolder folder)
+    {
+        var file = SettingsFile ?? folder.PathOf(DefaultSettingsFile);
+        if (SettingsFile is null && !File.Exists(file))
+            return this with { DataDirectory = folder.FullPath };
+
+        var settings = ReadFile(file, () => SettingsFile is null ? folder.Read(DefaultSettingsFile) : DataFolder.ReadNamed(file));
+        foreach (var (name, value) in Settings)
+            settings[name] = value;
+        return this with { DataDirectory = folder.FullPath, Settings = settings, SettingsFile = null };
     }
 
     /// <summary>
@@ -84,11 +105,12 @@ internal sealed record LaunchOptions(string DataDirectory, IReadOnlyDictionary<s
         return given;
     }
 
-    private static Dictionary<string, string> ReadFile(string file)
+    private static Dictionary<string, string> ReadFile(string file, Func<byte[]> read)
     {
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(file));
+            // As a stream, for that way a byte-order mark is skipped.
+            using var document = JsonDocument.Parse(new MemoryStream(read()));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new UsageException($"{file} must hold one JSON object.");
 

@@ -26,6 +26,14 @@ public sealed class DataFolder : IDisposable
 
     public string PathOf(string name) => Path.Combine(FullPath, name);
 
+    /// <summary>Reads a file of the folder whole; the file must be a regular one, not a link, of at most a few MiB.</summary>
+    /// <exception cref="IOException">The file is missing, is not a regular file, is too large or cannot be read.</exception>
+    public byte[] Read(string name) => PrivateFolder.Read(PathOf(name));
+
+    /// <summary>Reads a file that the user named, wherever it is, under the same rules; a link to it is followed.</summary>
+    /// <exception cref="IOException">The file is missing, is not a regular file, is too large or cannot be read.</exception>
+    public static byte[] ReadNamed(string file) => PrivateFolder.Read(file, followLink: true);
+
     public void Dispose() => _lock.Dispose();
 
     // EWOULDBLOCK on Linux and on macOS, and ERROR_SHARING_VIOLATION on Windows.

@@ -12,13 +12,13 @@ public sealed class LogFile : IDisposable
     private FileStream? _stream;
     private bool _closed;
 
-    /// <exception cref="IOException">The log is a symbolic link.</exception>
+    /// <exception cref="IOException">The log is a link or a special file.</exception>
     public LogFile(DataFolder folder, int sizeLimit = 1 << 20)
     {
         _path = folder.PathOf("game.log");
         _old = folder.PathOf("game.old.log");
         _sizeLimit = sizeLimit;
-        PrivateFolder.RefuseLinks(_path, _old);
+        PrivateFolder.RefuseSpecialFiles(_path, _old);
     }
 
     /// <summary>Appends a line, from any thread. It reaches the system at once, so that a crash does not take it along.</summary>

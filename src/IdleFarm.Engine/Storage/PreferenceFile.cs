@@ -9,10 +9,10 @@ internal sealed partial class PreferenceFile(string path, Action<LogEntry> log)
     private readonly string _fresh = path + ".new";
     private readonly string _lastGood = path + ".bak";
 
-    /// <exception cref="IOException">The file is there but cannot be read, or one of its files is a symbolic link.</exception>
+    /// <exception cref="IOException">The file is there but cannot be read, or one of its files is a link or a special file.</exception>
     public Dictionary<string, object> Read()
     {
-        PrivateFolder.RefuseLinks(path, _fresh, _lastGood);
+        PrivateFolder.RefuseSpecialFiles(path, _fresh, _lastGood);
         if (ReadOrSetAside(path) is { } entries)
             return entries;
         if (ReadOrSetAside(_lastGood) is not { } restored)
@@ -39,7 +39,7 @@ internal sealed partial class PreferenceFile(string path, Action<LogEntry> log)
     /// <exception cref="IOException">A copy cannot be made.</exception>
     public List<string> SetAside(string why)
     {
-        PrivateFolder.RefuseLinks(path, _lastGood);
+        PrivateFolder.RefuseSpecialFiles(path, _lastGood);
         var n = Enumerable.Range(1, int.MaxValue)
             .First(n => !File.Exists($"{path}.{why}-{n}") && !File.Exists($"{_lastGood}.{why}-{n}"));
         return [.. new[] { path, _lastGood }.Where(File.Exists).Select(file => Copy(file, $"{file}.{why}-{n}"))];
@@ -51,7 +51,7 @@ internal sealed partial class PreferenceFile(string path, Action<LogEntry> log)
         var part = to + ".new";
         using (var stream = PrivateFolder.Open(part, FileMode.Create))
         {
-            stream.Write(File.ReadAllBytes(from));
+            stream.Write(PrivateFolder.Read(from));
             stream.Flush(flushToDisk: true);
         }
         File.Move(part, to);
@@ -64,7 +64,7 @@ internal sealed partial class PreferenceFile(string path, Action<LogEntry> log)
             return null;
         try
         {
-            var content = JsonSerializer.Deserialize(File.ReadAllBytes(file), Json.Default.Content) ?? throw new JsonException();
+            var content = JsonSerializer.Deserialize(PrivateFolder.Read(file), Json.Default.Content) ?? throw new JsonException();
             Dictionary<string, object> entries = [];
             Add(content.Ints, entries);
             Add(content.Floats, entries);

@@ -1,22 +1,37 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace IdleFarm.Engine.Storage;
 
 /// <summary>
 /// Keeps a data folder to its user. Whoever may write into the folder may put a symbolic link in it, and a write through
-/// that link lands wherever it points; so the folder must be the user's own with no one else allowed to write, and no file
-/// is written through a link. The game and the server share no assembly, so both compile this one file.
+/// that link lands wherever it points; whoever may write into one of its parents may move the folder away and put another
+/// in its place. So the folder must be the user's own with no one else allowed to write, each parent must be the user's
+/// or the system's and closed to others, and only regular files are read or written in it, never through a link. The game
+/// and the server share no assembly, so both compile this one file.
 /// </summary>
 internal static class PrivateFolder
 {
     public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
+    /// <summary>The most that is read of one file: far more than any the game writes, and little to hold.</summary>
+    public const int ReadLimit = 4 << 20;
+
     private const int TypeMask = 0xF000;
     private const int FolderType = 0x4000;
+    private const int FileType = 0x8000;
     private const int LinkType = 0xA000;
+    private const int WritableByGroup = 0x10;
     private const int WritableByOthers = 0x12;
+    private const int Sticky = 0x200;
+
+    // The runtime's own flags for its open, which it turns into those of the system.
+    private const int ReadOnly = 0x0;
+    private const int CloseOnExec = 0x10;
+    private const int NoFollow = 0x200;
 
     /// <summary>Creates the folder where it is missing, readable by its owner only, and returns its full path.</summary>
+    /// <remarks>The path returned has no links in it, so that a link that changes later cannot move the folder.</remarks>
     /// <exception cref="IOException">The folder is not private to the user, or it cannot be created.</exception>
     public static string Prepare(string path)
     {
@@ -30,13 +45,21 @@ internal static class PrivateFolder
             return folder;
         }
 
-        // Parents are made as the platform makes them; only the folder itself is private.
+        // Parents are made as the platform makes them, and only under parents that are safe already.
         if (Path.GetDirectoryName(folder) is { } parent)
+        {
+            var existing = parent;
+            while (!Directory.Exists(existing))
+                existing = Path.GetDirectoryName(existing)!;
+            RefuseOpenParents(RealPath(existing));
             Directory.CreateDirectory(parent);
+            parent = RealPath(parent);
+            RefuseOpenParents(parent);
+            folder = Path.Join(parent, Path.GetFileName(folder));
+        }
         Directory.CreateDirectory(folder, OwnerOnly | UnixFileMode.UserExecute);
 
-        if (SystemNative_LStat(folder, out var status) != 0)
-            throw new IOException($"{folder} cannot be examined.");
+        var status = Status(folder);
         if ((status.Mode & TypeMask) == LinkType)
             throw new IOException($"{folder} is a symbolic link.");
         if ((status.Mode & TypeMask) != FolderType)
@@ -48,21 +71,39 @@ internal static class PrivateFolder
         return folder;
     }
 
-    /// <exception cref="IOException">One of the files is a symbolic link.</exception>
-    public static void RefuseLinks(params string[] files)
+    /// <summary>
+    /// Refuses a link, a pipe, a socket or a device among the files. A folder in the place of a file is left to fail where it
+    /// is opened, as it fails without waiting.
+    /// </summary>
+    /// <exception cref="IOException">One of the files is a link or a special file.</exception>
+    public static void RefuseSpecialFiles(params string[] files)
     {
-        if (files.FirstOrDefault(file => new FileInfo(file).LinkTarget is not null) is { } link)
-            throw new IOException($"{link} is a symbolic link, and nothing is written through one.");
+        foreach (var file in files)
+        {
+            if (OperatingSystem.IsWindows())
+            {
+                if (new FileInfo(file).LinkTarget is not null)
+                    throw new IOException($"{file} is a symbolic link, and nothing is read or written through one.");
+                continue;
+            }
+            if (SystemNative_LStat(file, out var status) != 0)
+                continue;
+            if ((status.Mode & TypeMask) == LinkType)
+                throw new IOException($"{file} is a symbolic link, and nothing is read or written through one.");
+            if ((status.Mode & TypeMask) is not (FileType or FolderType))
+                throw new IOException($"{file} is not a regular file.");
+        }
     }
 
     /// <summary>
     /// Opens a file of a prepared folder for unbuffered writing; a new one is readable by its owner only. Only the owner can
     /// swap a link in after the check, and <see cref="FileMode.Create"/> makes a new file, which never follows one.
     /// </summary>
-    /// <exception cref="IOException">The file is a symbolic link, or it cannot be opened.</exception>
+    /// <exception cref="IOException">The file is not a regular file, or it cannot be opened.</exception>
     public static FileStream Open(string file, FileMode mode, FileShare share = FileShare.Read)
     {
-        RefuseLinks(file);
+        // Opening a pipe waits for its other end, so it is refused before.
+        RefuseSpecialFiles(file);
         if (mode == FileMode.Create)
         {
             File.Delete(file);
@@ -71,16 +112,144 @@ internal static class PrivateFolder
         var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = share, BufferSize = 0 };
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = OwnerOnly;
-        return new FileStream(file, options);
+        var stream = new FileStream(file, options);
+        if (!OperatingSystem.IsWindows() && !IsRegularFile(stream.SafeFileHandle))
+        {
+            stream.Dispose();
+            throw new IOException($"{file} is not a regular file.");
+        }
+        return stream;
     }
 
-    // .NET has no public way to read a file's owner. The runtime's own native library, which ships with every Unix build of
-    // it, reports the status of a file in one layout on all of them. Only its first fields are read, in room to spare.
+    /// <summary>The whole of a regular file of a prepared folder, which is not read through a link.</summary>
+    /// <exception cref="IOException">
+    /// The file is not a regular file, it is larger than <see cref="ReadLimit"/>, or it cannot be read.
+    /// </exception>
+    public static byte[] Read(string file, bool followLink = false)
+    {
+        using var stream = OpenForReading(file, followLink);
+        var content = new byte[ReadLimit + 1];
+        var length = stream.ReadAtLeast(content, content.Length, throwOnEndOfStream: false);
+        if (length > ReadLimit)
+            throw new IOException($"{file} is larger than {ReadLimit >> 20} MiB.");
+        return content[..length];
+    }
+
+    private static FileStream OpenForReading(string file, bool followLink)
+    {
+        if (OperatingSystem.IsWindows())
+            return new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+
+        // A pipe is refused before it is opened, for that would wait for a writer; the opened file is checked again.
+        if (!followLink)
+            RefuseSpecialFiles(file);
+        else if (SystemNative_Stat(file, out var status) == 0 && (status.Mode & TypeMask) != FileType)
+            throw new IOException($"{file} is not a regular file.");
+        var descriptor = SystemNative_Open(file, ReadOnly | CloseOnExec | (followLink ? 0 : NoFollow), 0);
+        var handle = new SafeFileHandle(descriptor, ownsHandle: true);
+        if (handle.IsInvalid)
+            throw new FileNotFoundException($"{file} cannot be opened.", file);
+        if (!IsRegularFile(handle))
+        {
+            handle.Dispose();
+            throw new IOException($"{file} is not a regular file.");
+        }
+        return new FileStream(handle, FileAccess.Read, bufferSize: 0);
+    }
+
+    private static bool IsRegularFile(SafeFileHandle handle) =>
+        SystemNative_FStat(handle, out var status) == 0 && (status.Mode & TypeMask) == FileType;
+
+    /// <summary>
+    /// Refuses a folder on whose way from the root is a folder that another user owns, or that others may write into
+    /// without the sticky bit, which keeps them to their own entries. The user's private group may write.
+    /// </summary>
+    private static void RefuseOpenParents(string resolved)
+    {
+        var user = SystemNative_GetEUid();
+        for (var parent = resolved; parent is not null; parent = Path.GetDirectoryName(parent))
+        {
+            var status = Status(parent);
+            if ((status.Mode & TypeMask) != FolderType)
+                throw new IOException($"{parent} is not a folder.");
+            if (status.Uid != 0 && status.Uid != user)
+                throw new IOException($"{parent} belongs to another user, who may put another folder in place of the data folder.");
+            var writers = status.Mode & WritableByOthers;
+            if (writers == WritableByGroup && IsPrivateGroup(status.Gid, user))
+                writers = 0;
+            if (writers != 0 && (status.Mode & Sticky) == 0)
+                throw new IOException($"Other users may write into {parent}, and so put another folder in place of the data folder.");
+        }
+    }
+
+    /// <summary>A group named like the user, that is the user's own group and lists no one else.</summary>
+    private static bool IsPrivateGroup(uint group, uint user)
+    {
+        var account = getpwuid(user);
+        var entry = getgrgid(group);
+        if (account == 0 || entry == 0)
+            return false;
+        var passwd = Marshal.PtrToStructure<Passwd>(account);
+        var found = Marshal.PtrToStructure<Group>(entry);
+        var name = Marshal.PtrToStringUTF8(passwd.Name);
+        if (passwd.Gid != group || name is null || Marshal.PtrToStringUTF8(found.Name) != name)
+            return false;
+        for (var member = found.Members; Marshal.ReadIntPtr(member) is var text && text != 0; member += IntPtr.Size)
+        {
+            if (Marshal.PtrToStringUTF8(text) != name)
+                return false;
+        }
+        return true;
+    }
+
+    private static string RealPath(string path)
+    {
+        var resolved = SystemNative_RealPath(path);
+        if (resolved == 0)
+            throw new IOException($"{path} cannot be examined.");
+        try
+        {
+            return Marshal.PtrToStringUTF8(resolved)!;
+        }
+        finally
+        {
+            SystemNative_Free(resolved);
+        }
+    }
+
+    private static FileStatus Status(string path) =>
+        SystemNative_LStat(path, out var status) == 0 ? status : throw new IOException($"{path} cannot be examined.");
+
+    // .NET has no public way to read a file's owner or to open one without following a link. The runtime's own native
+    // library, which ships with every Unix build of it, does both in one layout on all of them. Only the first fields of a
+    // status are read, in room to spare.
     [DllImport("libSystem.Native")]
     private static extern int SystemNative_LStat(string path, out FileStatus status);
 
     [DllImport("libSystem.Native")]
+    private static extern int SystemNative_Stat(string path, out FileStatus status);
+
+    [DllImport("libSystem.Native")]
+    private static extern int SystemNative_FStat(SafeFileHandle file, out FileStatus status);
+
+    [DllImport("libSystem.Native")]
+    private static extern nint SystemNative_Open(string path, int flags, int mode);
+
+    [DllImport("libSystem.Native")]
+    private static extern nint SystemNative_RealPath(string path);
+
+    [DllImport("libSystem.Native")]
+    private static extern void SystemNative_Free(nint memory);
+
+    [DllImport("libSystem.Native")]
     private static extern uint SystemNative_GetEUid();
+
+    // The names of accounts and groups come from the system's library; the runtime's reports no group's members.
+    [DllImport("libc")]
+    private static extern nint getpwuid(uint user);
+
+    [DllImport("libc")]
+    private static extern nint getgrgid(uint group);
 
     [StructLayout(LayoutKind.Sequential, Size = 256)]
     private struct FileStatus
@@ -88,5 +257,24 @@ internal static class PrivateFolder
         public int Flags;
         public int Mode;
         public uint Uid;
+        public uint Gid;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Passwd
+    {
+        public nint Name;
+        public nint Password;
+        public uint Uid;
+        public uint Gid;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Group
+    {
+        public nint Name;
+        public nint Password;
+        public uint Gid;
+        public nint Members;
     }
 }

@@ -15,7 +15,7 @@ public sealed class SavedPreferenceStore : PreferenceStore, IDisposable
     private bool _failing;
 
     /// <exception cref="IOException">
-    /// The file is there but cannot be read, for starting empty would overwrite it; or one of its files is a symbolic link.
+    /// The file is there but cannot be read, for starting empty would overwrite it; or one of its files is a link or a special file.
     /// </exception>
     public SavedPreferenceStore(DataFolder folder, Action<LogEntry> log)
     {

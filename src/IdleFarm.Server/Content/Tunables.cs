@@ -1,4 +1,5 @@
 using System.Text.Json;
+using IdleFarm.Engine.Storage;
 
 namespace IdleFarm.Server.Content;
 
@@ -9,11 +10,16 @@ internal sealed class Tunables
 
     private readonly JsonObject _values = [];
 
-    public Tunables(LocalServerOptions options)
+    /// <param name="options">What the server was started with.</param>
+    /// <param name="folder">The data folder, once it has been found private.</param>
+    public Tunables(LocalServerOptions options, string folder)
     {
-        var shipped = Directory.GetFiles(Path.Combine(options.AssetsDirectory, "server"), "*.json").Order();
-        foreach (var file in shipped.Append(Path.Combine(options.DataDirectory, OverrideFile)).Where(File.Exists))
-            Merge(_values, Load(file));
+        foreach (var file in Directory.GetFiles(Path.Combine(options.AssetsDirectory, "server"), "*.json").Order())
+            Merge(_values, Load(file, File.ReadAllBytes(file)));
+        // The folder is the user's, so what is there is read as a bounded regular file.
+        var local = Path.Combine(folder, OverrideFile);
+        if (File.Exists(local))
+            Merge(_values, Load(local, PrivateFolder.Read(local)));
         if (options.Tunables is { } overrides)
             Merge(_values, overrides.DeepClone().AsObject());
         Rules = _values.Deserialize(ServerJson.Default.Rules)!;
@@ -29,11 +35,11 @@ internal sealed class Tunables
     public JsonObject Select(params string[] keys) =>
         new(keys.Where(_values.ContainsKey).Select(key => KeyValuePair.Create(key, this[key])));
 
-    private static JsonObject Load(string file)
+    private static JsonObject Load(string file, byte[] content)
     {
         try
         {
-            return JsonNode.Parse(File.ReadAllText(file)) as JsonObject ?? throw new JsonException("An object is expected.");
+            return JsonNode.Parse(new MemoryStream(content)) as JsonObject ?? throw new JsonException("An object is expected.");
         }
         catch (JsonException e)
         {

@@ -18,12 +18,12 @@ internal sealed class PlayerStore : IDisposable
     /// Opens the database of a folder that <see cref="PrivateFolder.Prepare"/> has made safe. A damaged one is set aside,
     /// with its journal, and a new one takes its place.
     /// </summary>
-    /// <exception cref="IOException">The database or one of SQLite's files beside it is a symbolic link.</exception>
+    /// <exception cref="IOException">The database or one of SQLite's files beside it is a link or a special file.</exception>
     public PlayerStore(string folder, DateTimeOffset now, Action<string>? log)
     {
         var path = Path.Combine(folder, FileName);
         // SQLite cannot be told here not to follow links, and it keeps its journal beside the file that a link names.
-        PrivateFolder.RefuseLinks([path, .. SideFiles(path)]);
+        PrivateFolder.RefuseSpecialFiles([path, .. SideFiles(path)]);
 
         // SQLite plays the journals that it finds into the database, or deletes them, as it opens it. They are left only by a
         // game that ended without closing it, and are kept as they were until the database has proved sound.

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.Versioning;
 using System.Text.Json.Nodes;
+using System.Threading.Tasks;
 
 namespace IdleFarm.Engine.Tests.Storage;
 
@@ -191,6 +192,49 @@ public sealed class StorageTests : IDisposable
         Assert.Empty(real.EnumerateFileSystemInfos());
     }
 
+    [Theory]
+    [InlineData("open to all", "Other users may write into")]
+    [InlineData("open to another group", "Other users may write into")]
+    [InlineData("another user's", "belongs to another user")]
+    [InlineData("reached through a link to one open to all", "Other users may write into")]
+    [InlineData("open to all but sticky", null)]
+    [InlineData("open to the user's own group", null)]
+    [InlineData("reached through a link to a private one", null)]
+    public void AFolderIsTakenOnlyWhereNoOtherUserMayReplaceOneOfItsParents(string parent, string? complaint)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var real = Directory.CreateDirectory(_folder.PathOf("parent"), Private).FullName;
+        var link = _folder.PathOf("link");
+        var open = UnixFileMode.GroupWrite | UnixFileMode.OtherWrite;
+        var made = parent switch
+        {
+            "open to all" or "reached through a link to one open to all" => Loosen(real, open) == real,
+            "open to another group" => Chown(":65534", real) && Loosen(real, UnixFileMode.GroupWrite) == real,
+            "another user's" => Chown("65534", real),
+            "open to all but sticky" => Loosen(real, open | UnixFileMode.StickyBit) == real,
+            // Root's group is named like it and lists no one else; another user's may not be.
+            "open to the user's own group" => Environment.UserName == "root" && Loosen(real, UnixFileMode.GroupWrite) == real,
+            _ => true,
+        };
+        if (!made)
+            return;
+        var given = parent.StartsWith("reached through", StringComparison.Ordinal)
+            ? Path.Combine(Directory.CreateSymbolicLink(_folder.PathOf("link"), real).FullName, "data")
+            : Path.Combine(real, "data");
+
+        if (complaint is null)
+        {
+            using var taken = new DataFolder(given);
+            Assert.Equal(Path.Combine(real, "data"), taken.FullPath);
+            return;
+        }
+        var message = Assert.Throws<IOException>(() => new DataFolder(given)).Message;
+        Assert.Contains(complaint, message);
+        Assert.Contains(real, message);
+        Assert.False(Directory.Exists(given));
+    }
+
     [Fact]
     public void AMissingFolderIsMadeForItsOwnerAloneAndItsParentsAsUsual()
     {
@@ -205,22 +249,42 @@ public sealed class StorageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("game.lock")]
-    [InlineData("game.log")]
-    [InlineData("game.old.log")]
-    [InlineData("preferences.json")]
-    [InlineData("preferences.json.new")]
-    [InlineData("preferences.json.bak")]
-    public void AGameStopsAtALinkInItsFolder(string name)
+    [InlineData("game.lock", "a link")]
+    [InlineData("game.log", "a link")]
+    [InlineData("game.old.log", "a link")]
+    [InlineData("preferences.json", "a link")]
+    [InlineData("preferences.json.new", "a link")]
+    [InlineData("preferences.json.bak", "a link")]
+    [InlineData("game.lock", "a pipe")]
+    [InlineData("game.log", "a pipe")]
+    [InlineData("game.old.log", "a pipe")]
+    [InlineData("preferences.json", "a pipe")]
+    [InlineData("preferences.json.new", "a pipe")]
+    [InlineData("preferences.json.bak", "a pipe")]
+    [InlineData("preferences.json", "too large")]
+    public void AGameStopsAtAnythingButARegularFileOfSomeMiBInItsFolder(string name, string kind)
     {
         if (OperatingSystem.IsWindows())
             return;
         var path = _folder.PathOf("linked");
         Directory.CreateDirectory(path);
         var target = Precious();
-        File.CreateSymbolicLink(Path.Combine(path, name), target);
+        var file = Path.Combine(path, name);
+        if (kind == "a link")
+            File.CreateSymbolicLink(file, target);
+        else if (kind == "a pipe")
+            MakePipe(file);
+        else
+            File.WriteAllBytes(file, new byte[5 << 20]);
+        var complaint = kind switch
+        {
+            "a link" => "is a symbolic link",
+            "a pipe" => "is not a regular file",
+            _ => "is larger than 4 MiB",
+        };
 
-        var error = Assert.Throws<IOException>(() =>
+        // Opening a pipe waits for its other end, which never comes.
+        var start = Task.Run(() =>
         {
             using var folder = new DataFolder(path);
             using var log = new LogFile(folder);
@@ -229,7 +293,9 @@ public sealed class StorageTests : IDisposable
             store.Set("gold", 1);
             store.Flush();
         });
-        Assert.Contains($"{name} is a symbolic link", error.Message);
+        Assert.True(SpinWait.SpinUntil(() => start.IsCompleted, TimeSpan.FromMinutes(1)), "The game waits on the file.");
+        var error = Assert.IsType<IOException>(start.Exception?.InnerException);
+        Assert.Contains($"{name} {complaint}", error.Message);
         Assert.Equal("precious", File.ReadAllText(target));
     }
 
@@ -252,6 +318,13 @@ public sealed class StorageTests : IDisposable
         Assert.Contains(_log, entry => entry.Message.Contains("symbolic link"));
     }
 
+    private static void MakePipe(string file)
+    {
+        using var mkfifo = Process.Start("mkfifo", [file]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
     private string Precious()
     {
         var file = Path.Combine(_outside, "precious");
@@ -266,12 +339,18 @@ public sealed class StorageTests : IDisposable
         return folder;
     }
 
+    // Only root can give a folder away, or to a group that it is not in.
+    private static bool Chown(string owner, string folder)
+    {
+        using var chown = Process.Start("chown", [owner, folder]);
+        chown.WaitForExit();
+        return chown.ExitCode == 0;
+    }
+
     // Only root can give a folder away; anyone else finds the root folder taken already.
     private static string GiveAway(string folder)
     {
-        using var chown = Process.Start("chown", ["65534", folder]);
-        chown.WaitForExit();
-        return chown.ExitCode == 0 ? folder : "/";
+        return Chown("65534", folder) ? folder : "/";
     }
 
     private static void WaitFor(Func<bool> condition) => Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromMinutes(1)));
