@@ -78,7 +78,8 @@ public sealed class DataFolderTests : IDisposable
         Assert.Contains($"{file} {complaint}", Assert.IsType<IOException>(start.Exception?.InnerException).Message);
     }
 
-    private static LocalServer Start(string folder) => LocalServer.Start(new() { DataDirectory = folder });
+
+    [Theory]
     [InlineData("garbage", "file is not a database")]
     [InlineData("truncated", "malformed")]
     [InlineData("bad page", "Tree 2 page 2: ")]

@@ -20,14 +20,17 @@ public sealed class ScriptLoader
         (name.EndsWith(Extension, StringComparison.Ordinal) ? name[..^Extension.Length] : name).Replace('.', '/') + Extension;
 
     /// <summary>The script's text, or null when there is no such script.</summary>
+    /// <exception cref="IOException">The script is a link in the data folder, not a regular file, or too large.</exception>
     public string? Read(string name)
     {
         var file = FileName(name);
-        return ReadFrom(Path.Join(App.DataDirectory, Folder))
+        return ReadFrom(Path.Join(App.DataDirectory, Folder), followLink: false)
             ?? Assets.ReadText($"{Folder}/{file}")
-            ?? _searchPath.Select(ReadFrom).FirstOrDefault(text => text is not null);
+            ?? _searchPath.Select(folder => ReadFrom(folder, followLink: true)).FirstOrDefault(text => text is not null);
 
-        string? ReadFrom(string folder) =>
-            File.Exists(Path.Join(folder, file)) ? File.ReadAllText(Path.Join(folder, file)) : null;
+        // Only a regular file, so that a pipe in its place cannot hold the game.
+        string? ReadFrom(string folder, bool followLink) => File.Exists(Path.Join(folder, file))
+            ? new StreamReader(new MemoryStream(PrivateFolder.Read(Path.Join(folder, file), followLink))).ReadToEnd()
+            : null;
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Threading.Tasks;
 using IdleFarm.Engine.Scripting;
 
 namespace IdleFarm.Engine.Tests.Scripting;
@@ -36,6 +38,22 @@ public sealed class ScriptClientTests : IDisposable
         var fault = _host.TakeFaults()[0];
         Assert.Contains("Main.lua:2:", fault);
         Assert.Contains(cause, fault);
+    }
+
+    [Fact]
+    public void AScriptInTheDataFolderIsReadOnlyFromARegularFile()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var script = new FileInfo(Path.Join(_host.DataDirectory, "scripts/Main.lua"));
+        script.Directory!.Create();
+        using (var mkfifo = Process.Start("mkfifo", [script.FullName]))
+            mkfifo.WaitForExit();
+
+        // A pipe would hold the start until something writes into it.
+        var start = Task.Run(() => new SceneObject("Scripts").Add<Client>());
+        Assert.True(SpinWait.SpinUntil(() => start.IsCompleted, TimeSpan.FromMinutes(1)), "The start waits on the script.");
+        Assert.Contains($"{script.FullName} is not a regular file", Assert.Single(_host.TakeFaults()));
     }
 
     private Client Start(string mainScript)
