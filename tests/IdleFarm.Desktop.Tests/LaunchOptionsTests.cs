@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using IdleFarm.Desktop.Options;
 using IdleFarm.Engine.Storage;
 
@@ -57,29 +56,19 @@ public sealed class LaunchOptionsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a pipe", "is not a regular file")]
-    [InlineData("a link to an endless device", "is a symbolic link")]
-    [InlineData("too large", "is larger than 4 MiB")]
-    public void ASettingsFileInTheDataFolderIsReadOnlyAsARegularFileOfSomeMiB(string kind, string complaint)
+    [InlineData(SpecialFiles.Pipe)]
+    [InlineData(SpecialFiles.EndlessLink)]
+    [InlineData(SpecialFiles.TooLarge)]
+    public void ASettingsFileInTheDataFolderIsReadOnlyAsARegularFileOfSomeMiB(string kind)
     {
         if (OperatingSystem.IsWindows())
             return;
         var file = Path.Combine(_data, "settings.json");
-        if (kind == "a pipe")
-        {
-            using var mkfifo = Process.Start("mkfifo", [file]);
-            mkfifo.WaitForExit();
-        }
-        else if (kind == "too large")
-            File.WriteAllText(file, $$"""{ "channel": "{{new string('a', 5 << 20)}}" }""");
-        else
-            File.CreateSymbolicLink(file, "/dev/zero");
+        SpecialFiles.Make(file, kind);
 
-        // A pipe would hold the start until something writes into it.
-        var parse = Task.Run(() => WithSettingsFile(LaunchOptions.Parse(["--data-dir", _data], _environment.GetValueOrDefault)));
-        Assert.True(SpinWait.SpinUntil(() => parse.IsCompleted, TimeSpan.FromMinutes(1)), "The start waits on the file.");
-        var message = Assert.IsType<UsageException>(parse.Exception?.InnerException).Message;
-        Assert.Contains($"{file} {complaint}", message);
+        var refusal = SpecialFiles.Refusal<UsageException>(
+            () => WithSettingsFile(LaunchOptions.Parse(["--data-dir", _data], _environment.GetValueOrDefault)));
+        Assert.Contains($"{file} {SpecialFiles.Complaint(kind)}", refusal.Message);
     }
 
     [Fact]

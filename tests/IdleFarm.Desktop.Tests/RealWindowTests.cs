@@ -68,8 +68,7 @@ public sealed class RealWindowTests : IDisposable
             // The settings file of a loose folder is not even opened: a pipe there would hold the start.
             var loose = Directory.CreateDirectory(Path.Combine(outside, "loose"));
             File.SetUnixFileMode(loose.FullName, (UnixFileMode)Convert.ToInt32("777", 8));
-            using (var mkfifo = Process.Start("mkfifo", [Path.Combine(loose.FullName, "settings.json")]))
-                mkfifo.WaitForExit();
+            SpecialFiles.Make(Path.Combine(loose.FullName, "settings.json"), SpecialFiles.Pipe);
             AssertRefused(new GameProcess(screen, "--data-dir", loose.FullName), 1, $"Other users may write into {loose}");
             Assert.Equal(["settings.json"], loose.EnumerateFileSystemInfos().Select(entry => entry.Name));
 

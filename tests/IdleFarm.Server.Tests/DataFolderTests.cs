@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Microsoft.Extensions.Time.Testing;
 
 namespace IdleFarm.Server.Tests;
@@ -51,31 +50,21 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("tunables.json", "a pipe", "is not a regular file")]
-    [InlineData("tunables.json", "a link to an endless device", "is a symbolic link")]
-    [InlineData("tunables.json", "too large", "is larger than 4 MiB")]
-    [InlineData("server.db", "a pipe", "is not a regular file")]
-    [InlineData("server.db-wal", "a pipe", "is not a regular file")]
-    public void OnlyARegularFileOfSomeMiBIsReadInTheFolder(string name, string kind, string complaint)
+    [InlineData("tunables.json", SpecialFiles.Pipe)]
+    [InlineData("tunables.json", SpecialFiles.EndlessLink)]
+    [InlineData("tunables.json", SpecialFiles.TooLarge)]
+    [InlineData("server.db", SpecialFiles.Pipe)]
+    [InlineData("server.db-wal", SpecialFiles.Pipe)]
+    public void OnlyARegularFileOfSomeMiBIsReadInTheFolder(string name, string kind)
     {
         if (OperatingSystem.IsWindows())
             return;
         var folder = Directory.CreateDirectory(Path.Combine(_place, "data"), Private).FullName;
         var file = Path.Combine(folder, name);
-        if (kind == "a pipe")
-        {
-            using var mkfifo = Process.Start("mkfifo", [file]);
-            mkfifo.WaitForExit();
-        }
-        else if (kind == "too large")
-            File.WriteAllText(file, $$"""{ "filler": "{{new string('a', 5 << 20)}}" }""");
-        else
-            File.CreateSymbolicLink(file, "/dev/zero");
+        SpecialFiles.Make(file, kind);
 
-        // A pipe would hold the start until something writes into it.
-        var start = Task.Run(() => Start(folder).Dispose());
-        Assert.True(SpinWait.SpinUntil(() => start.IsCompleted, TimeSpan.FromMinutes(1)), "The start waits on the file.");
-        Assert.Contains($"{file} {complaint}", Assert.IsType<IOException>(start.Exception?.InnerException).Message);
+        var refusal = SpecialFiles.Refusal<IOException>(() => Start(folder).Dispose());
+        Assert.Contains($"{file} {SpecialFiles.Complaint(kind)}", refusal.Message);
     }
 
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Threading.Tasks;
 using IdleFarm.Engine.Scripting;
 
@@ -47,10 +46,9 @@ public sealed class ScriptClientTests : IDisposable
             return;
         var script = new FileInfo(Path.Join(_host.DataDirectory, "scripts/Main.lua"));
         script.Directory!.Create();
-        using (var mkfifo = Process.Start("mkfifo", [script.FullName]))
-            mkfifo.WaitForExit();
+        SpecialFiles.Make(script.FullName, SpecialFiles.Pipe);
 
-        // A pipe would hold the start until something writes into it.
+        // The script's error is the engine's to log; the start must only not wait on it.
         var start = Task.Run(() => new SceneObject("Scripts").Add<Client>());
         Assert.True(SpinWait.SpinUntil(() => start.IsCompleted, TimeSpan.FromMinutes(1)), "The start waits on the script.");
         Assert.Contains($"{script.FullName} is not a regular file", Assert.Single(_host.TakeFaults()));

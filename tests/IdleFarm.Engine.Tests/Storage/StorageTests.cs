@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.Versioning;
 using System.Text.Json.Nodes;
-using System.Threading.Tasks;
 
 namespace IdleFarm.Engine.Tests.Storage;
 
@@ -255,13 +254,13 @@ public sealed class StorageTests : IDisposable
     [InlineData("preferences.json", "a link")]
     [InlineData("preferences.json.new", "a link")]
     [InlineData("preferences.json.bak", "a link")]
-    [InlineData("game.lock", "a pipe")]
-    [InlineData("game.log", "a pipe")]
-    [InlineData("game.old.log", "a pipe")]
-    [InlineData("preferences.json", "a pipe")]
-    [InlineData("preferences.json.new", "a pipe")]
-    [InlineData("preferences.json.bak", "a pipe")]
-    [InlineData("preferences.json", "too large")]
+    [InlineData("game.lock", SpecialFiles.Pipe)]
+    [InlineData("game.log", SpecialFiles.Pipe)]
+    [InlineData("game.old.log", SpecialFiles.Pipe)]
+    [InlineData("preferences.json", SpecialFiles.Pipe)]
+    [InlineData("preferences.json.new", SpecialFiles.Pipe)]
+    [InlineData("preferences.json.bak", SpecialFiles.Pipe)]
+    [InlineData("preferences.json", SpecialFiles.TooLarge)]
     public void AGameStopsAtAnythingButARegularFileOfSomeMiBInItsFolder(string name, string kind)
     {
         if (OperatingSystem.IsWindows())
@@ -272,19 +271,11 @@ public sealed class StorageTests : IDisposable
         var file = Path.Combine(path, name);
         if (kind == "a link")
             File.CreateSymbolicLink(file, target);
-        else if (kind == "a pipe")
-            MakePipe(file);
         else
-            File.WriteAllBytes(file, new byte[5 << 20]);
-        var complaint = kind switch
-        {
-            "a link" => "is a symbolic link",
-            "a pipe" => "is not a regular file",
-            _ => "is larger than 4 MiB",
-        };
+            SpecialFiles.Make(file, kind);
+        var complaint = kind == "a link" ? "is a symbolic link" : SpecialFiles.Complaint(kind);
 
-        // Opening a pipe waits for its other end, which never comes.
-        var start = Task.Run(() =>
+        var error = SpecialFiles.Refusal<IOException>(() =>
         {
             using var folder = new DataFolder(path);
             using var log = new LogFile(folder);
@@ -293,8 +284,6 @@ public sealed class StorageTests : IDisposable
             store.Set("gold", 1);
             store.Flush();
         });
-        Assert.True(SpinWait.SpinUntil(() => start.IsCompleted, TimeSpan.FromMinutes(1)), "The game waits on the file.");
-        var error = Assert.IsType<IOException>(start.Exception?.InnerException);
         Assert.Contains($"{name} {complaint}", error.Message);
         Assert.Equal("precious", File.ReadAllText(target));
     }
@@ -316,13 +305,6 @@ public sealed class StorageTests : IDisposable
 
         Assert.Equal("precious", File.ReadAllText(target));
         Assert.Contains(_log, entry => entry.Message.Contains("symbolic link"));
-    }
-
-    private static void MakePipe(string file)
-    {
-        using var mkfifo = Process.Start("mkfifo", [file]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     private string Precious()
