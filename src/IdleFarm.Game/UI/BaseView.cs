@@ -50,9 +50,14 @@ public abstract class BaseView<T> : IView where T : Component
 
     public void HandOver(IView successor)
     {
-        if (successor is BaseView<T> next && next != this)
-            _successor = next;
+        if (successor is not BaseView<T> next || next == this)
+            return;
+        _successor = next;
+        next.TakeOver(this);
     }
+
+    /// <summary>Shows what the waiting request of <paramref name="sender"/> was about, where this window would show another.</summary>
+    protected virtual void TakeOver(BaseView<T> sender) { }
 
     protected abstract T InitUI();
 

@@ -44,6 +44,7 @@ public class ReopenedWindowTests
             game => game.Tap("didiBtn"),
             Pay: "answerA",
             Reopen: "didiBtn",
+            Kept: "question",
             After: game =>
             {
                 Assert.Equal((1, 1, 1), (Data.Inst.UserStat.Answer, game.OnServer.Answers, game.OnServer.Car.Trips));
@@ -79,10 +80,13 @@ public class ReopenedWindowTests
             test.Tunables);
         test.Open(game);
         IView reopened;
+        var kept = test.Kept is null ? null : game.TextOf(test.Kept);
         using (game.StallServer())
         {
             game.Tap(test.Pay).Tap("closeButton").Tap(test.Reopen, 0.5f);
             reopened = game.TopWindow!;
+            if (test.Kept is not null)
+                Assert.Equal(kept, game.TextOf(test.Kept));
             Assert.True(UIManager.IsWaiting(reopened));
             Assert.False(game.CanTap(test.Pay));
             Assert.True(game.CanTap("closeButton"));
@@ -94,6 +98,13 @@ public class ReopenedWindowTests
         game.AssertRestartKeepsBalances();
     }
 
+    /// <param name="Kept">A text of what the waiting request is about, which the reopened window must show as it was.</param>
     private sealed record Case(
-        Action<Player> Player, Action<TestGame> Open, string Pay, string Reopen, Action<TestGame> After, string Tunables = "{}");
+        Action<Player> Player,
+        Action<TestGame> Open,
+        string Pay,
+        string Reopen,
+        Action<TestGame> After,
+        string Tunables = "{}",
+        string? Kept = null);
 }

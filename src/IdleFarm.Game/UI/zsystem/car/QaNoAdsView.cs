@@ -7,11 +7,13 @@ public sealed class QaNoAdsView : BaseView<UIQaNoAds>
     private const int WrongAnswerSeconds = 1800;
 
     private bool _getGoldFlag;
+    private cQuestion _question = null!;
 
     public override void Init(Params? viewParam)
     {
         base.Init(viewParam);
-        UI.SetQuestion(Config.Inst.RandomQuestion());
+        _question = Config.Inst.RandomQuestion();
+        UI.SetQuestion(_question);
         UI.HandleEvent(AddAnswer);
     }
 
@@ -23,6 +25,13 @@ public sealed class QaNoAdsView : BaseView<UIQaNoAds>
     }
 
     protected override UIQaNoAds InitUI() => UIQaNoAds.CreateInstance();
+
+    // The verdict that is on its way belongs to the question that was answered.
+    protected override void TakeOver(BaseView<UIQaNoAds> sender)
+    {
+        _question = ((QaNoAdsView)sender)._question;
+        UI.SetQuestion(_question);
+    }
 
     private void AddAnswer(bool isRight) => PendingRequests.Send(
         Handler.User, Method.getTransport, new PureProto(), content => TransportSuccCallBack(content, isRight), from: this);
