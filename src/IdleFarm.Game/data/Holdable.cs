@@ -21,6 +21,12 @@ public static class Holdable
     public static BigData Amount(BigData amount, string key) =>
         amount.BaseV >= 0 ? amount : throw new JsonException($"\"{key}\" holds the negative amount {amount}.");
 
+    /// <summary>A balance of diamonds, bricks or red diamonds, which is never negative.</summary>
+    /// <exception cref="JsonException">It is negative.</exception>
+    public static int Count(int count, string key) => count >= 0
+        ? count
+        : throw new JsonException(string.Create(CultureInfo.InvariantCulture, $"\"{key}\" holds the negative count {count}."));
+
     /// <summary>A livestock's weight: 0 while it is locked.</summary>
     /// <exception cref="JsonException">It is negative or above <see cref="MaxWeight"/>.</exception>
     public static int Weight(int weight) => weight is >= 0 and <= MaxWeight

@@ -40,6 +40,7 @@ public sealed class LoginTests : FarmFixture
     [InlineData("""{ "city": { "rateLevel": null } }""")]
     [InlineData("""{ "offlineMinTime": null }""")]
     [InlineData("""{ "rmbOpen": 1, "rmbBean": { "rmbCode": null } }""")]
+    [InlineData("""{ "rmbOpen": 1, "rmbBean": { "redDiamond": "-1" } }""")]
     public void A_login_that_fails_half_way_neither_runs_nor_saves(string damage)
     {
         Login();
@@ -62,6 +63,8 @@ public sealed class LoginTests : FarmFixture
     [InlineData("""{ "city": { "weights": "1,-1,0,0,0,0,0,0,0,0" } }""", true)]
     [InlineData("""{ "city": { "weights": "1,1000001,0,0,0,0,0,0,0,0" } }""", true)]
     [InlineData("""{ "city": { "weights": "1,2147483647,0,0,0,0,0,0,0,0" } }""", true)]
+    [InlineData("""{ "user": { "diamond": "-1" } }""", true)]
+    [InlineData("""{ "user": { "brick": "-1" } }""", true)]
     [InlineData("""{ "city": { "goldicon": "0", "weights": "1,1000000,0,0,0,0,0,0,0,0" } }""", false)]
     public void Amounts_that_the_game_cannot_hold_refuse_the_login_before_anything_is_saved(string amounts, bool refused)
     {

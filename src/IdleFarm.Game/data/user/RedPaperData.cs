@@ -11,7 +11,7 @@ public sealed class RedPaperData : ServerData
 
     public override void FromJson(JsonNode json)
     {
-        RedDiamond = GameUtil.JsonInt(json, "redDiamond");
+        RedDiamond = Holdable.Count(GameUtil.JsonInt(json, "redDiamond"), "redDiamond");
         RmbValue = GameUtil.JsonFloat(json, "rmbCount");
         RmbCode = json.Text("rmbCode");
         CodeTime = GameUtil.JsonInt(json, "codeTime");

@@ -18,14 +18,14 @@ public sealed class UserData : ServerData
 
     public override void FromJson(JsonNode json)
     {
-        Diamond = json.Int("diamond");
+        Diamond = Holdable.Count(json.Int("diamond"), "diamond");
         Passport = json.Text("passport");
         Uid = json.Int("uid");
         Name = json.Text("name");
         CityId = json.Int("cityId");
         Face = json.Int("face");
         LastLogin = json.Int("lastLogin");
-        Brick = json.Int("brick");
+        Brick = Holdable.Count(json.Int("brick"), "brick");
         BuyBuff = GameUtil.JsonInt(json, "buyBuff");
         Regtime = GameUtil.JsonInt(json, "regtime");
     }
