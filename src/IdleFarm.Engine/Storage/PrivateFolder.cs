@@ -182,7 +182,10 @@ internal static class PrivateFolder
         }
     }
 
-    /// <summary>A group named like the user, that is the user's own group and lists no one else.</summary>
+    /// <summary>
+    /// A group named like the user, that is the user's own group and lists no one else, and that no other account has for
+    /// its own: such an account may write where the group may, and no list of members names it.
+    /// </summary>
     private static bool IsPrivateGroup(uint group, uint user)
     {
         var account = getpwuid(user);
@@ -199,7 +202,25 @@ internal static class PrivateFolder
             if (Marshal.PtrToStringUTF8(text) != name)
                 return false;
         }
-        return true;
+        return !HasOtherAccount(group, user);
+    }
+
+    private static bool HasOtherAccount(uint group, uint user)
+    {
+        setpwent();
+        try
+        {
+            for (var next = getpwent(); next != 0; next = getpwent())
+            {
+                if (Marshal.PtrToStructure<Passwd>(next) is { Gid: var gid, Uid: var uid } && gid == group && uid != user)
+                    return true;
+            }
+            return false;
+        }
+        finally
+        {
+            endpwent();
+        }
     }
 
     private static string RealPath(string path)
@@ -250,6 +271,15 @@ internal static class PrivateFolder
 
     [DllImport("libc")]
     private static extern nint getgrgid(uint group);
+
+    [DllImport("libc")]
+    private static extern void setpwent();
+
+    [DllImport("libc")]
+    private static extern nint getpwent();
+
+    [DllImport("libc")]
+    private static extern void endpwent();
 
     [StructLayout(LayoutKind.Sequential, Size = 256)]
     private struct FileStatus
