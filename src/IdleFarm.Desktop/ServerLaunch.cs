@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using IdleFarm.Game.http;
 using IdleFarm.Server;
 
 namespace IdleFarm.Desktop;
@@ -19,6 +20,7 @@ internal sealed class ServerLaunch : IDisposable
         {
             DataDirectory = options.DataDirectory,
             Key = Key,
+            IsOwnClient = OwnConnections.Holds,
             Log = message => log(new LogEntry(LogLevel.Error, $"Server: {message}")),
         }));
     }

@@ -31,7 +31,7 @@ public sealed class LocalServer : IDisposable
         var settings = new KestrelServerOptions { AddServerHeader = false };
         // A connection that brings nothing is closed soon, and no number of them takes the descriptors the game needs.
         settings.Limits.RequestHeadersTimeout = settings.Limits.KeepAliveTimeout = options.IdleTimeout;
-        var connections = new ConnectionLimit(options.MaxConnections);
+        var connections = new ConnectionLimit(options.MaxConnections, options.IsOwnClient);
         ListenOptions? listener = null;
         settings.Listen(IPAddress.Loopback, options.Port, created => (listener = created).Use(connections.Wrap));
         _listener = listener!;

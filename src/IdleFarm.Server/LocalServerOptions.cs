@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace IdleFarm.Server;
 
 /// <summary>Everything a <see cref="LocalServer"/> takes from the outside.</summary>
@@ -17,6 +19,12 @@ public sealed record LocalServerOptions
     /// machine, so the game makes one at each start; without one the server answers anyone who asks.
     /// </summary>
     public string? Key { get; init; }
+
+    /// <summary>
+    /// Tells the game's own connections by the address and port that they come from, so that they are kept from the moment
+    /// they open: a flood of other connections may otherwise push one out before its request has come.
+    /// </summary>
+    public Func<IPEndPoint, bool>? IsOwnClient { get; init; }
 
     /// <summary>The connections kept open at once, far below the descriptors that the process may have.</summary>
     internal int MaxConnections { get; init; } = 64;

@@ -26,6 +26,30 @@ public sealed class ConnectionTests
     }
 
     [Fact]
+    public void AConnectionThatTheGameOpenedIsKeptFromItsFirstMomentHoweverManyComeAfterIt()
+    {
+        var own = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = (int)Patience.TotalMilliseconds };
+        own.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        var end = (IPEndPoint)own.LocalEndPoint!;
+        using var game = new TestServer(configure: options => options with
+        {
+            MaxConnections = 4,
+            IdleTimeout = TimeSpan.FromHours(1),
+            IsOwnClient = from => from.Equals(end),
+        });
+        using (own)
+        {
+            own.Connect(IPEndPoint.Parse(new Uri(game.Server.BaseUrl).Authority));
+            var idle = Enumerable.Range(0, 12).Select(_ => Connect(game)).ToList();
+
+            // Before its request it is as idle as the others, but it is the game's: the newcomers push out one another.
+            Assert.True(SpinWait.SpinUntil(() => idle.Count(socket => !IsClosed(socket)) <= 3, Patience));
+            Assert.StartsWith("HTTP/1.1 200", AskGateway(own));
+            idle.ForEach(socket => socket.Dispose());
+        }
+    }
+
+    [Fact]
     public void AConnectionThatBringsNoRequestIsClosed()
     {
         using var game = new TestServer(configure: options => options with { IdleTimeout = TimeSpan.FromSeconds(1) });

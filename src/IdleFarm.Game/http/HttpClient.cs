@@ -55,9 +55,10 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
 
     private (int Code, string Body, string Message, string? Warning) Perform(CancellationToken abort)
     {
+        List<IPEndPoint> held = [];
         try
         {
-            var (code, body, message) = Exchange(abort);
+            var (code, body, message) = Exchange(abort, held);
             return (code, body, message, null);
         }
         catch (Exception error)
@@ -72,13 +73,18 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
             var text = error is OperationCanceledException ? "The operation has timed out." : error.Message;
             return (code, "", code == HttpErrCode.HTTP_EXCEPTION ? error.GetType().FullName! : text, text);
         }
+        finally
+        {
+            // The exchange's connection has closed with its client.
+            OwnConnections.Release(held);
+        }
     }
 
-    private (int Code, string Body, string Message) Exchange(CancellationToken abort)
+    private (int Code, string Body, string Message) Exchange(CancellationToken abort, List<IPEndPoint> held)
     {
         using var request = CreateRequest();
         // A connection of its own: on a reused one the framework may silently send a request twice.
-        using var client = new Web.HttpClient(new Web.SocketsHttpHandler
+        var handler = new Web.SocketsHttpHandler
         {
             UseProxy = !request.RequestUri!.IsLoopback,
             UseCookies = false,
@@ -88,7 +94,14 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
             AutomaticDecompression = request.Content is null
                 ? DecompressionMethods.None
                 : DecompressionMethods.GZip | DecompressionMethods.Deflate,
-        });
+        };
+        // The built-in server keeps the game's connections however fast others open theirs: it knows them by their ends.
+        if (_key is not null && IPAddress.TryParse(request.RequestUri.Host, out var address) && IPAddress.IsLoopback(address))
+        {
+            var server = new IPEndPoint(address, request.RequestUri.Port);
+            handler.ConnectCallback = (_, token) => System.Threading.Tasks.ValueTask.FromResult(OwnConnections.Connect(server, held, token));
+        }
+        using var client = new Web.HttpClient(handler);
         client.Timeout = Timeout.InfiniteTimeSpan;
 
         using var whole = CancellationTokenSource.CreateLinkedTokenSource(abort);

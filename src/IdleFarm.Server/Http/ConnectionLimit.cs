@@ -1,3 +1,4 @@
+using System.Net;
 using Microsoft.AspNetCore.Connections;
 
 namespace IdleFarm.Server.Http;
@@ -6,9 +7,9 @@ namespace IdleFarm.Server.Http;
 /// Keeps the open connections within a bound far below the process's descriptors, which the game needs for its own. Loopback
 /// is open to every user of the machine, so a newcomer beyond the bound is not refused: the oldest connection that has not yet
 /// brought a request with the key is closed in its place. A flood of idle connections then pushes out its own, while the
-/// game's, which sends its request at once, gets through.
+/// game's, known by their ends from the start or by the key once their request has come, get through.
 /// </summary>
-internal sealed class ConnectionLimit(int limit)
+internal sealed class ConnectionLimit(int limit, Func<IPEndPoint, bool>? isOwnClient)
 {
     private readonly Lock _counting = new();
     private readonly LinkedList<Open> _open = [];
@@ -54,7 +55,10 @@ internal sealed class ConnectionLimit(int limit)
                 Forget(oldest);
                 oldest.Value.Connection.Abort();
             }
-            var open = new Open(connection);
+            var open = new Open(connection)
+            {
+                Trusted = connection.RemoteEndPoint is IPEndPoint end && isOwnClient?.Invoke(end) == true,
+            };
             _byId[connection.ConnectionId] = open;
             return _open.AddLast(open);
         }

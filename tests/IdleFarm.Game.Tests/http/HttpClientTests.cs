@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.IO.Compression;
+using System.Net;
 using System.Net.Security;
 using System.Net.Sockets;
 using System.Security.Cryptography;
@@ -144,6 +146,21 @@ public sealed class HttpClientTests : WireTest
         Assert.All(Server.Requests, request => Assert.Contains("\r\nX-Server-Key: the-key\r\n", request.Head));
         Assert.Equal(2, Server.Requests.Count);
         Assert.DoesNotContain("the-key", Assert.Single(other.Requests).Head);
+    }
+
+    [Fact]
+    public void AConnectionToTheBuiltInServerIsKnownAsTheGamesWhileItIsOpen()
+    {
+        using var other = new LoopbackServer();
+        Host.Settings[ServerKey.Setting] = "the-key";
+        ConcurrentQueue<(IPEndPoint End, bool Known)> ends = new();
+        Server.Accepted = other.Accepted = end => ends.Enqueue((end, OwnConnections.Holds(end)));
+
+        new HttpClient(Server.Url, "{}", null).OnHttpClient();
+        new HttpClient(other.Url, "{}", null).OnHttpClient();
+
+        Assert.Equal([true, false], ends.Select(accepted => accepted.Known));
+        Assert.DoesNotContain(ends, accepted => OwnConnections.Holds(accepted.End));
     }
 
     private (int Code, string Body, string Message) Exchange(string url, int timeout = 20000)

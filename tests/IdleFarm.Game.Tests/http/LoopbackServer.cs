@@ -24,6 +24,9 @@ public sealed class LoopbackServer : IDisposable
 
     public ConcurrentQueue<(string Head, string Body)> Requests { get; } = new();
 
+    /// <summary>Told of the far end of each connection as it is taken.</summary>
+    public Action<IPEndPoint>? Accepted { get; set; }
+
     public static byte[] Response(byte[] body, string status = "200 OK", string headers = "") =>
         [.. Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\n{headers}Content-Length: {body.Length}\r\n\r\n"), .. body];
 
@@ -62,6 +65,7 @@ public sealed class LoopbackServer : IDisposable
             {
                 using var connection = _listener.AcceptTcpClient();
                 var stream = connection.GetStream();
+                Accepted?.Invoke((IPEndPoint)connection.Client.RemoteEndPoint!);
                 Requests.Enqueue(ReadRequest(stream));
                 if (_answers.TryDequeue(out var answer))
                     answer(stream);
