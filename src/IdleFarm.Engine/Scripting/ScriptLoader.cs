@@ -29,8 +29,10 @@ public sealed class ScriptLoader
             ?? _searchPath.Select(folder => ReadFrom(folder, followLink: true)).FirstOrDefault(text => text is not null);
 
         // Only a regular file, so that a pipe in its place cannot hold the game.
-        string? ReadFrom(string folder, bool followLink) => File.Exists(Path.Join(folder, file))
-            ? new StreamReader(new MemoryStream(PrivateFolder.Read(Path.Join(folder, file), followLink))).ReadToEnd()
-            : null;
+        string? ReadFrom(string folder, bool followLink)
+        {
+            var path = Path.Join(folder, file);
+            return File.Exists(path) ? new StreamReader(new MemoryStream(PrivateFolder.Read(path, followLink))).ReadToEnd() : null;
+        }
     }
 }

@@ -52,10 +52,12 @@ internal static class PrivateFolder
             while (!Directory.Exists(existing))
                 existing = Path.GetDirectoryName(existing)!;
             RefuseOpenParents(RealPath(existing));
-            Directory.CreateDirectory(parent);
-            parent = RealPath(parent);
-            RefuseOpenParents(parent);
-            folder = Path.Join(parent, Path.GetFileName(folder));
+            if (existing != parent)
+            {
+                Directory.CreateDirectory(parent);
+                RefuseOpenParents(RealPath(parent));
+            }
+            folder = Path.Join(RealPath(parent), Path.GetFileName(folder));
         }
         Directory.CreateDirectory(folder, OwnerOnly | UnixFileMode.UserExecute);
 
@@ -128,7 +130,8 @@ internal static class PrivateFolder
     public static byte[] Read(string file, bool followLink = false)
     {
         using var stream = OpenForReading(file, followLink);
-        var content = new byte[ReadLimit + 1];
+        // A regular file tells its length; one more byte shows whether it grew since.
+        var content = new byte[Math.Min(stream.Length, ReadLimit) + 1];
         var length = stream.ReadAtLeast(content, content.Length, throwOnEndOfStream: false);
         if (length > ReadLimit)
             throw new IOException($"{file} is larger than {ReadLimit >> 20} MiB.");
