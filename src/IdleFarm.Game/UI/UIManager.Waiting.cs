@@ -14,7 +14,7 @@ public sealed partial class UIManager
     /// <summary>Whether the window is veiled because a request of its kind waits.</summary>
     public static bool IsWaiting(IView view) => Veil(view) is not null;
 
-    /// <summary>A request that <paramref name="sender"/> sent has had its outcome; lifts the veils that no longer wait.</summary>
+    /// <summary>The outcome of a request that <paramref name="sender"/> sent has come; lifts the veils that no longer wait.</summary>
     internal void Settle(IView sender)
     {
         var kind = sender.GetType();

@@ -47,9 +47,14 @@ public static class PendingRequests
 
         var replyHandler = new ReplyHandler(method, onSuccess)
         {
-            OnArrival = () => Pending.Remove((method, key)),
+            OnArrival = () =>
+            {
+                Pending.Remove((method, key));
+                // The reply, which follows in this frame, shows in the window of its kind that is open now.
+                if (from is not null)
+                    UIManager.Inst.Settle(from);
+            },
             OnAnyFailure = onFailure,
-            OnEnd = from is null ? null : () => UIManager.Inst.Settle(from),
         };
         if (!HttpManager.Inst.TrySend(handler, method, record, replyHandler))
             return false;

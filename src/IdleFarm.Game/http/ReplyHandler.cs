@@ -20,34 +20,24 @@ internal sealed class ReplyHandler(
     /// <summary>Runs last when the outcome was anything but success.</summary>
     public Action? OnAnyFailure { get; init; }
 
-    /// <summary>Runs after everything else, whatever the outcome, even when a callback threw.</summary>
-    public Action? OnEnd { get; init; }
-
     public void Handle(int code, string body, string message)
     {
+        OnArrival?.Invoke();
         try
         {
-            OnArrival?.Invoke();
-            try
-            {
-                Deliver(code, body, message);
-            }
-            catch (Exception error) when (!_answered)
-            {
-                // Handling the outcome failed on its way to the caller, as when the log cannot be written: the caller
-                // still hears of a failure, and the engine of the exception.
-                Answer(() => onTransportFailure?.Invoke(HttpErrCode.HTTP_EXCEPTION, error.GetType().FullName!));
-                throw;
-            }
-            finally
-            {
-                if (!_succeeded)
-                    OnAnyFailure?.Invoke();
-            }
+            Deliver(code, body, message);
+        }
+        catch (Exception error) when (!_answered)
+        {
+            // Handling the outcome failed on its way to the caller, as when the log cannot be written: the caller still
+            // hears of a failure, and the engine of the exception.
+            Answer(() => onTransportFailure?.Invoke(HttpErrCode.HTTP_EXCEPTION, error.GetType().FullName!));
+            throw;
         }
         finally
         {
-            OnEnd?.Invoke();
+            if (!_succeeded)
+                OnAnyFailure?.Invoke();
         }
     }
 
