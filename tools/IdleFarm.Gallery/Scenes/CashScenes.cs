@@ -30,7 +30,13 @@ internal sealed class CashScenes : IScenes
             shots.Take(game, "cash-invest-claimed");
             game.Tap("closeButton").Tap("weChatBtn", 0.5f);
             shots.Take(game, "cash-code");
-            game.Tap("getCodeBtn", 1);
+            using (game.StallServer())
+            {
+                // Opened again while its code is on the way, which then shows there.
+                game.Tap("getCodeBtn").Tap("closeButton").Tap("weChatBtn", 0.5f);
+                shots.Take(game, "cash-code-waiting");
+            }
+            game.Run(1);
             shots.Take(game, "cash-code-issued");
         }
 
