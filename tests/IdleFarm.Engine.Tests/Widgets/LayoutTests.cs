@@ -77,7 +77,7 @@ public class LayoutTests : ToolkitTest
             """);
         var text = screen.Child<TextField>("long");
         text.Text = string.Concat(Enumerable.Repeat("猪\n\0\a\u001b[2J一二三 ", 10_000));
-        screen.Child<TextField>("controls").Text = "一\0\a\u001b[2J\t二\u202e";
+        screen.Child<TextField>("controls").Text = "一\0\a\u001b[2J\t二\u0085";
 
         Assert.InRange(text.TextSize.Y, 20, 62);
         Assert.InRange(text.TextSize.X, 20, 200);
