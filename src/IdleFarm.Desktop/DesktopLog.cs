@@ -30,8 +30,9 @@ internal sealed class DesktopLog : IDisposable
     }
 
     /// <summary>
-    /// Writes what is not printable as an escape, and a backslash as two, so that one entry is one line whatever its message
-    /// holds: a server's text, a player's name. Nothing can forge a line, or move or clear a terminal. Chinese stays as it is.
+    /// Writes what is not printable as an escape, so that one entry is one line whatever its message holds: a server's text,
+    /// a player's name. Nothing can forge a line, or move or clear a terminal. Chinese stays as it is, and so does a
+    /// backslash, which fills every reply in the log and cannot begin a line.
     /// </summary>
     internal static string Printable(string message)
     {
@@ -53,7 +54,6 @@ internal sealed class DesktopLog : IDisposable
 
     private static string? Escape(Rune rune) => rune.Value switch
     {
-        '\\' => @"\\",
         '\n' => @"\n",
         '\r' => @"\r",
         '\t' => @"\t",

@@ -16,7 +16,7 @@ public sealed class DesktopLogTests : IDisposable
         [
             ("余额不足\n2026-01-01 00:00:00.000 [Info] 登录成功", @"余额不足\n2026-01-01 00:00:00.000 [Info] 登录成功"),
             ("\0\a\u001b[2J\r\t", @"\u0000\u0007\u001B[2J\r\t"),
-            (@"a\n is no newline, C:\farm", @"a\\n is no newline, C:\\farm"),
+            (@"{""errMsg"":""\u957f\n""}", @"{""errMsg"":""\u957f\n""}"),
             ("\u0085\u2028\u2029\u202e\ufeff\U000E0001", @"\u0085\u2028\u2029\u202E\uFEFF\U000E0001"),
             ("\ud800 alone, \udc00 too", @"\uD800 alone, \uDC00 too"),
             ("小猪🐷，“好”！", "小猪🐷，“好”！"),
