@@ -7,8 +7,8 @@ namespace IdleFarm.Engine.Storage;
 /// Keeps a data folder to its user. Whoever may write into the folder may put a symbolic link in it, and a write through
 /// that link lands wherever it points; whoever may write into one of its parents may move the folder away and put another
 /// in its place. So the folder must be the user's own with no one else allowed to write, each parent must be the user's
-/// or the system's and closed to others, and only regular files are read or written in it, never through a link. The game
-/// and the server share no assembly, so both compile this one file.
+/// or the system's and closed to others (<see cref="FolderRights"/>), and only regular files are read or written in it, never
+/// through a link. The game and the server share no assembly, so both compile these two files.
 /// </summary>
 internal static class PrivateFolder
 {
@@ -21,9 +21,7 @@ internal static class PrivateFolder
     private const int FolderType = 0x4000;
     private const int FileType = 0x8000;
     private const int LinkType = 0xA000;
-    private const int WritableByGroup = 0x10;
     private const int WritableByOthers = 0x12;
-    private const int Sticky = 0x200;
 
     // The runtime's own flags for its open, which it turns into those of the system.
     private const int ReadOnly = 0x0;
@@ -45,28 +43,28 @@ internal static class PrivateFolder
             return folder;
         }
 
-        // Parents are made as the platform makes them, and only under parents that are safe already.
+        // Missing parents are made only under parents that are safe already.
         if (Path.GetDirectoryName(folder) is { } parent)
         {
             var existing = parent;
             while (!Directory.Exists(existing))
                 existing = Path.GetDirectoryName(existing)!;
-            RefuseOpenParents(RealPath(existing));
+            FolderRights.RefuseOpenParents(RealPath(existing));
             if (existing != parent)
             {
-                Directory.CreateDirectory(parent);
-                RefuseOpenParents(RealPath(parent));
+                FolderRights.CreateMissing(parent);
+                FolderRights.RefuseOpenParents(RealPath(parent));
             }
             folder = Path.Join(RealPath(parent), Path.GetFileName(folder));
         }
-        Directory.CreateDirectory(folder, OwnerOnly | UnixFileMode.UserExecute);
+        FolderRights.CreateMissing(folder);
 
         var status = Status(folder);
         if ((status.Mode & TypeMask) == LinkType)
             throw new IOException($"{folder} is a symbolic link.");
         if ((status.Mode & TypeMask) != FolderType)
             throw new IOException($"{folder} is not a folder.");
-        if (status.Uid != SystemNative_GetEUid())
+        if (status.Uid != EffectiveUser)
             throw new IOException($"{folder} belongs to another user.");
         if ((status.Mode & WritableByOthers) != 0)
             throw new IOException($"Other users may write into {folder}.");
@@ -163,68 +161,7 @@ internal static class PrivateFolder
     private static bool IsRegularFile(SafeFileHandle handle) =>
         SystemNative_FStat(handle, out var status) == 0 && (status.Mode & TypeMask) == FileType;
 
-    /// <summary>
-    /// Refuses a folder on whose way from the root is a folder that another user owns, or that others may write into
-    /// without the sticky bit, which keeps them to their own entries. The user's private group may write.
-    /// </summary>
-    private static void RefuseOpenParents(string resolved)
-    {
-        var user = SystemNative_GetEUid();
-        for (var parent = resolved; parent is not null; parent = Path.GetDirectoryName(parent))
-        {
-            var status = Status(parent);
-            if ((status.Mode & TypeMask) != FolderType)
-                throw new IOException($"{parent} is not a folder.");
-            if (status.Uid != 0 && status.Uid != user)
-                throw new IOException($"{parent} belongs to another user, who may put another folder in place of the data folder.");
-            var writers = status.Mode & WritableByOthers;
-            if (writers == WritableByGroup && IsPrivateGroup(status.Gid, user))
-                writers = 0;
-            if (writers != 0 && (status.Mode & Sticky) == 0)
-                throw new IOException($"Other users may write into {parent}, and so put another folder in place of the data folder.");
-        }
-    }
-
-    /// <summary>
-    /// A group named like the user, that is the user's own group and lists no one else, and that no other account has for
-    /// its own: such an account may write where the group may, and no list of members names it.
-    /// </summary>
-    private static bool IsPrivateGroup(uint group, uint user)
-    {
-        var account = getpwuid(user);
-        var entry = getgrgid(group);
-        if (account == 0 || entry == 0)
-            return false;
-        var passwd = Marshal.PtrToStructure<Passwd>(account);
-        var found = Marshal.PtrToStructure<Group>(entry);
-        var name = Marshal.PtrToStringUTF8(passwd.Name);
-        if (passwd.Gid != group || name is null || Marshal.PtrToStringUTF8(found.Name) != name)
-            return false;
-        for (var member = found.Members; Marshal.ReadIntPtr(member) is var text && text != 0; member += IntPtr.Size)
-        {
-            if (Marshal.PtrToStringUTF8(text) != name)
-                return false;
-        }
-        return !HasOtherAccount(group, user);
-    }
-
-    private static bool HasOtherAccount(uint group, uint user)
-    {
-        setpwent();
-        try
-        {
-            for (var next = getpwent(); next != 0; next = getpwent())
-            {
-                if (Marshal.PtrToStructure<Passwd>(next) is { Gid: var gid, Uid: var uid } && gid == group && uid != user)
-                    return true;
-            }
-            return false;
-        }
-        finally
-        {
-            endpwent();
-        }
-    }
+    internal static uint EffectiveUser => SystemNative_GetEUid();
 
     private static string RealPath(string path)
     {
@@ -241,7 +178,7 @@ internal static class PrivateFolder
         }
     }
 
-    private static FileStatus Status(string path) =>
+    internal static FileStatus Status(string path) =>
         SystemNative_LStat(path, out var status) == 0 ? status : throw new IOException($"{path} cannot be examined.");
 
     // .NET has no public way to read a file's owner or to open one without following a link. The runtime's own native
@@ -268,46 +205,12 @@ internal static class PrivateFolder
     [DllImport("libSystem.Native")]
     private static extern uint SystemNative_GetEUid();
 
-    // The names of accounts and groups come from the system's library; the runtime's reports no group's members.
-    [DllImport("libc")]
-    private static extern nint getpwuid(uint user);
-
-    [DllImport("libc")]
-    private static extern nint getgrgid(uint group);
-
-    [DllImport("libc")]
-    private static extern void setpwent();
-
-    [DllImport("libc")]
-    private static extern nint getpwent();
-
-    [DllImport("libc")]
-    private static extern void endpwent();
-
     [StructLayout(LayoutKind.Sequential, Size = 256)]
-    private struct FileStatus
+    internal struct FileStatus
     {
         public int Flags;
         public int Mode;
         public uint Uid;
         public uint Gid;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct Passwd
-    {
-        public nint Name;
-        public nint Password;
-        public uint Uid;
-        public uint Gid;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct Group
-    {
-        public nint Name;
-        public nint Password;
-        public uint Gid;
-        public nint Members;
     }
 }

@@ -196,8 +196,11 @@ public sealed class StorageTests : IDisposable
     [InlineData("open to another group", "Other users may write into")]
     [InlineData("another user's", "belongs to another user")]
     [InlineData("reached through a link to one open to all", "Other users may write into")]
+    [InlineData("open to another user by its access list", "Other users may write into")]
+    [InlineData("open to another group by its access list", "Other users may write into")]
     [InlineData("open to all but sticky", null)]
     [InlineData("open to the user's own group", null)]
+    [InlineData("listing another user whom its mask keeps from writing", null)]
     [InlineData("reached through a link to a private one", null)]
     public void AFolderIsTakenOnlyWhereNoOtherUserMayReplaceOneOfItsParents(string parent, string? complaint)
     {
@@ -214,6 +217,10 @@ public sealed class StorageTests : IDisposable
             "open to all but sticky" => Loosen(real, open | UnixFileMode.StickyBit) == real,
             // Root's group is named like it and lists no one else; another user's may not be.
             "open to the user's own group" => Environment.UserName == "root" && Loosen(real, UnixFileMode.GroupWrite) == real,
+            // The mask shows as the group's bits, so these look like root's own group writing.
+            "open to another user by its access list" => AccessList.Set(real, AccessList.NamedUser, 65534, mask: 7),
+            "open to another group by its access list" => AccessList.Set(real, AccessList.NamedGroup, 65534, mask: 7),
+            "listing another user whom its mask keeps from writing" => AccessList.Set(real, AccessList.NamedUser, 65534, mask: 5),
             _ => true,
         };
         if (!made)
@@ -234,17 +241,27 @@ public sealed class StorageTests : IDisposable
         Assert.False(Directory.Exists(given));
     }
 
-    [Fact]
-    public void AMissingFolderIsMadeForItsOwnerAloneAndItsParentsAsUsual()
+    [Theory]
+    [InlineData("022")]
+    [InlineData("000")]
+    [InlineData("777")]
+    public void MissingFoldersAreMadeForTheirOwnerAloneWhateverTheUmask(string umask)
     {
         if (OperatingSystem.IsWindows())
             return;
-        var usual = Directory.CreateDirectory(_folder.PathOf("usual")).UnixFileMode;
-        using var made = new DataFolder(_folder.PathOf("parent/data/"));
+        using (var made = new DataFolder(_folder.PathOf("parent/data/")))
+            Assert.Equal(_folder.PathOf("parent/data"), made.FullPath);
 
-        Assert.Equal(_folder.PathOf("parent/data"), made.FullPath);
-        Assert.Equal(Private, File.GetUnixFileMode(made.FullPath));
-        Assert.Equal(usual, File.GetUnixFileMode(_folder.PathOf("parent")));
+        // The umask is the whole process's, so another one is set only in a game of its own.
+        var path = _folder.PathOf($"umask {umask}/parent/data");
+        var game = $"umask {umask}; exec dotnet \"$0\" \"$1\" </dev/null";
+        using (var saver = Process.Start("sh", ["-c", game, typeof(CountSaver).Assembly.Location, path]))
+        {
+            saver.WaitForExit();
+            Assert.Equal(0, saver.ExitCode);
+        }
+        foreach (var folder in new[] { "parent/data", "parent", $"umask {umask}/parent", $"umask {umask}/parent/data" })
+            Assert.Equal(Private, File.GetUnixFileMode(_folder.PathOf(folder)));
     }
 
     [Theory]

@@ -68,6 +68,26 @@ public class LayoutTests : ToolkitTest
     }
 
     [Fact]
+    public void ATextTooLongEvenAtItsSmallestIsCutInsideItsRectangleAndControlCharactersTakeNoRoom()
+    {
+        var screen = Show("""
+            <text name="long" size="200,60" fontSize="20"/>
+            <text name="controls" rect="0,100,400,40" fontSize="20" fit="size"/>
+            <text name="plain" rect="0,200,400,40" fontSize="20" fit="size" text="一[2J 二"/>
+            """);
+        var text = screen.Child<TextField>("long");
+        text.Text = string.Concat(Enumerable.Repeat("猪\n\0\a\u001b[2J一二三 ", 10_000));
+        screen.Child<TextField>("controls").Text = "一\0\a\u001b[2J\t二\u0085";
+
+        Assert.InRange(text.TextSize.Y, 20, 62);
+        Assert.InRange(text.TextSize.X, 20, 200);
+        Assert.Equal(screen.Child<TextField>("plain").TextSize, screen.Child<TextField>("controls").TextSize);
+        using var picture = Host.Render();
+        Assert.DoesNotContain(picture.Pixels.Skip(720 * 64).Take(720 * 30), pixel => pixel.Alpha > 0 && pixel.Red < 128);
+        Assert.Contains(picture.Pixels.Take(720 * 60), pixel => pixel.Alpha > 0 && pixel.Red < 128);
+    }
+
+    [Fact]
     public void AMaskDimsAllButItsHole()
     {
         Show("""

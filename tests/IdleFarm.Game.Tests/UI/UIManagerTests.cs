@@ -122,6 +122,19 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
+    public void AnAlertKeepsAnyTextWithinItsBox()
+    {
+        UIManager.Alert(string.Concat(Enumerable.Repeat("服务器维护中\n\0\a\u001b[2J", 10_000)));
+        _host.Run(0.3f);
+
+        var tip = _host.Find<TextField>("tipText");
+        Assert.InRange(tip.TextSize.Y, 40, tip.Height + 2);
+        Assert.InRange(tip.TextSize.X, 40, tip.Width);
+        _host.Tap("closeButton");
+        Assert.Empty(_host.Texts);
+    }
+
+    [Fact]
     public void ToastsStackWithoutRepeatsTakeNoTouchesAndGo()
     {
         foreach (var text in new[] { "一", "二", "二", "三" })

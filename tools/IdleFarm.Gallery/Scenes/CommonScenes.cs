@@ -8,6 +8,10 @@ internal sealed class CommonScenes : IScenes
         UIManager.Alert("老铁，你的钱不够啊");
         Take("alert", "closeButton");
 
+        // A server's refusal may say anything, at any length.
+        UIManager.Alert(string.Concat(Enumerable.Repeat("服务器维护中，请稍后再试。\n\0\a\u001b[2J\tError: maintenance ", 2500)));
+        Take("alert-long-server-text", "closeButton");
+
         game.Open<GetRewardWithCloseView>(
             new Params { ["single"] = true, ["rewardType"] = RewardId.DIAMOND, ["rewardCount"] = 8 });
         Take("reward-offer", "closeConfirmBtn");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -18,6 +19,9 @@ internal sealed partial class TextLayout
 
     private readonly List<Cell> _cells = [];
 
+    // Where each line ends, one past its last cell, and how far down it reaches.
+    private readonly List<(int End, float Bottom)> _lines = [];
+
     public Vector2 Size { get; private set; }
 
     public int Count => _cells.Count;
@@ -37,8 +41,13 @@ internal sealed partial class TextLayout
         for (var scale = 1f; ; scale -= ShrinkStep)
         {
             var lines = PlaceLines(field, scale);
-            if (field.Fit != TextFit.Shrink || lines <= 1 || Size.Y <= field.Height + 2 || scale <= SmallestScale)
+            if (field.Fit != TextFit.Shrink || lines <= 1 || Size.Y <= field.Height + 2)
                 return;
+            if (scale <= SmallestScale)
+            {
+                CutToFit(field, scale);
+                return;
+            }
         }
     }
 
@@ -48,9 +57,48 @@ internal sealed partial class TextLayout
             _cells.Add(new Cell(span, default, new Glyph(null!, 0, PictureScale)));
         foreach (var character in span.Text.EnumerateRunes())
         {
-            if (character.Value != '\r')
-                _cells.Add(new Cell(span, character, Typesetter.Inst.GlyphOf(character, font)));
+            // A control character has no glyph, and would show as a box.
+            var shown = character.Value == '\t' ? new Rune(' ') : character;
+            if (shown.Value == '\n' || IsPrintable(shown))
+                _cells.Add(new Cell(span, shown, Typesetter.Inst.GlyphOf(shown, font)));
         }
+    }
+
+    private static bool IsPrintable(Rune character) => Rune.GetUnicodeCategory(character) is not
+        (UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
+        or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate);
+
+    /// <summary>
+    /// Keeps the lines that fit at the smallest size, and ends the last of them with an ellipsis, so that a text never
+    /// leaves its rectangle however long it is.
+    /// </summary>
+    private void CutToFit(TextField field, float scale)
+    {
+        var mark = new Rune('…');
+        var ellipsis = new Cell(_cells[^1].Span with { Picture = null, Underline = false }, mark, Typesetter.Inst.GlyphOf(mark, field.Font));
+        ellipsis.Size = MathF.Round(ellipsis.Span.Size * scale);
+        var marked = false;
+        do
+        {
+            if (marked)
+                _cells.RemoveAt(_cells.Count - 1);
+            var kept = Math.Max(1, _lines.Count(line => line.Bottom <= field.Height + 2));
+            var start = kept > 1 ? _lines[kept - 2].End : 0;
+            _cells.RemoveRange(_lines[kept - 1].End, _cells.Count - _lines[kept - 1].End);
+
+            var width = 0f;
+            for (var i = start; i < _cells.Count; i++)
+                width += _cells[i].Width;
+            while (_cells.Count > start && (_cells[^1].IsLineBreak || width + ellipsis.Width > field.Width))
+            {
+                width -= _cells[^1].Width;
+                _cells.RemoveAt(_cells.Count - 1);
+            }
+            _cells.Add(ellipsis);
+            marked = true;
+        }
+        // Lines before the last may break otherwise once the text ends sooner.
+        while (PlaceLines(field, scale) > 1 && Size.Y > field.Height + 2);
     }
 
     private int PlaceLines(TextField field, float scale)
@@ -61,6 +109,7 @@ internal sealed partial class TextLayout
 
         var wraps = field.Fit != TextFit.Size && field.Width > 0;
         var lines = 0;
+        _lines.Clear();
         Size = cells.IsEmpty ? new Vector2(0, MathF.Round(field.FontSize * field.LineHeight)) : Vector2.Zero;
         for (; !cells.IsEmpty; lines++)
         {
@@ -78,6 +127,7 @@ internal sealed partial class TextLayout
                 x += cell.Width;
             }
             Size = new Vector2(Math.Max(Size.X, MathF.Ceiling(width)), Size.Y + height);
+            _lines.Add((_cells.Count - cells.Length, Size.Y));
         }
         return lines;
     }
