@@ -7,7 +7,7 @@ source "$root/build/setup.sh"
 cd "$root"
 
 require "${game_needs[@]}"
-[[ $OSTYPE != linux* ]] || require Xvfb:xvfb xdotool:xdotool libGL.so.1:libgl1
+[[ $OSTYPE != linux* ]] || require Xvfb:xvfb xdotool:xdotool libGL.so.1:libgl1 openbox:openbox xmessage:x11-utils
 
 echo "Building ..."
 build IdleFarm.slnx

@@ -13,6 +13,7 @@ public sealed class VirtualScreen : IDisposable
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("idlefarm-screen-");
     private readonly Process _server;
+    private readonly List<Process> _clients = [];
 
     public VirtualScreen(bool hasGl = true)
     {
@@ -26,6 +27,31 @@ public sealed class VirtualScreen : IDisposable
     }
 
     public string Display { get; }
+
+    /// <summary>Starts a window manager that, as most do, gives the focus to the window that is clicked.</summary>
+    public void StartWindowManager()
+    {
+        var manager = Run("openbox", "--sm-disable", "--startup", "echo ready");
+        // It may first say what it misses of its desktop's set-up.
+        for (var said = ""; said != "ready"; said = manager.StandardOutput.ReadLine())
+        {
+            if (said is null)
+                throw new InvalidOperationException("The window manager did not start.");
+        }
+    }
+
+    /// <summary>Opens a small window of another program, which takes the focus, and returns its id once it has it.</summary>
+    public string OpenOtherWindow()
+    {
+        Run("xmessage", "-geometry", "+40+40", "Another program");
+        for (var waiting = Stopwatch.StartNew(); waiting.Elapsed < TimeSpan.FromMinutes(1); Thread.Sleep(20))
+        {
+            var id = Xdotool("search", "--onlyvisible", "--class", "xmessage");
+            if (id != "" && Xdotool("getactivewindow") == id)
+                return id;
+        }
+        throw new InvalidOperationException("The other window did not take the focus.");
+    }
 
     /// <summary>Runs one xdotool command on this display, and returns what it printed.</summary>
     public string Xdotool(params object[] words)
@@ -53,9 +79,27 @@ public sealed class VirtualScreen : IDisposable
 
     public void Dispose()
     {
+        foreach (var client in _clients)
+        {
+            client.Kill();
+            client.WaitForExit();
+            client.Dispose();
+        }
         _server.Terminate();
         _server.WaitForExit();
         _server.Dispose();
         _folder.Delete(recursive: true);
+    }
+
+    private Process Run(string program, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = Display;
+        var client = Process.Start(start)!;
+        // What it says on standard error is no concern of the tests, but unread it could fill the pipe and stop it.
+        client.ErrorDataReceived += (_, _) => { };
+        client.BeginErrorReadLine();
+        _clients.Add(client);
+        return client;
     }
 }

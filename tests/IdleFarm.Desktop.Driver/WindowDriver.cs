@@ -21,6 +21,9 @@ public sealed class WindowDriver
         Resize(720, 1280);
     }
 
+    /// <summary>Whether the window has the keyboard's focus.</summary>
+    public bool IsFocused => _screen.Xdotool("getactivewindow") == _id;
+
     public void Resize(int width, int height)
     {
         _size = new SKSizeI(width, height);
@@ -72,6 +75,7 @@ public sealed class WindowDriver
     private object[] MoveTo(float x, float y)
     {
         var place = SKPointI.Round(Letterbox.Fit(_size).DesignToWindow.MapPoint(x, y));
-        return ["mousemove", place.X, place.Y];
+        // A window manager's frame moves the window away from the screen's corner.
+        return ["mousemove", "--window", _id, place.X, place.Y];
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
+using IdleFarm.Engine;
 using SkiaSharp;
 
 namespace IdleFarm.Desktop.Tests;
@@ -32,6 +33,25 @@ public sealed class RealWindowTests : IDisposable
         window.Minimise();
 
         AssertRefused(new GameProcess(screen, "--data-dir", _data), 1, "already running");
+        game.Quit();
+    }
+
+    [XFact]
+    public void UnderAWindowManagerTheClickThatBringsTheWindowForwardIsATap()
+    {
+        const string StepShown = "Method=completeGuideStep";
+        using var screen = new VirtualScreen();
+        screen.StartWindowManager();
+        using var game = new GameProcess(screen, "--data-dir", _data);
+        var window = new WindowDriver(screen, game);
+        // The story ends by itself, and the advisor's first talk waits for a click anywhere.
+        game.WaitForLog(StepShown);
+        screen.OpenOtherWindow();
+        Assert.False(window.IsFocused);
+
+        window.Click(GameEngine.DesignWidth / 2, GameEngine.DesignHeight / 2);
+        game.WaitUntil(() => game.TimesOfLog(StepShown).Count() == 2, "the advisor's next talk");
+        Assert.True(window.IsFocused);
         game.Quit();
     }
 

@@ -52,7 +52,7 @@ internal sealed unsafe class WindowEvents(GameWindow window, GameEngine engine)
                 engine.Input.Text(e.text.GetText() ?? "");
                 break;
             case SDL_EVENT_TEXT_EDITING:
-                engine.Input.Compose(e.edit.GetText() ?? "");
+                engine.Input.Compose(e.edit.GetText() ?? "", e.edit.start);
                 break;
             case SDL_EVENT_KEY_DOWN when ToEditKey(e.key) is { } key:
                 engine.Input.Key(key);

@@ -4,8 +4,10 @@ using System.Runtime.InteropServices;
 namespace IdleFarm.Desktop.Windowing;
 
 /// <summary>
-/// X11 reports a click twice, for the mouse and for the pointer, and SDL takes both. Where the window manager holds the second
-/// report back, a quick tap would count as two. Both carry the same time, so this drops a report that is not newer than the last.
+/// X11 reports a click twice, for the mouse and for the pointer that it moves, and SDL takes both: where the window manager
+/// holds one report back, a quick tap would count as two. This keeps the pointer's report alone. The mouse's report is not
+/// the one to keep: a window manager that focuses by click holds the pointer while it brings the window forward, the mouse's
+/// report comes in the meantime and SDL makes no click of it, and only the pointer's report, replayed after, is the click.
 /// </summary>
 internal sealed unsafe class X11ClickFilter : IDisposable
 {
@@ -13,32 +15,19 @@ internal sealed unsafe class X11ClickFilter : IDisposable
     private const int ButtonPress = 4;
     private const int ButtonRelease = 5;
 
-    /// <summary>The times of the last press and the last release.</summary>
-    private readonly uint* _lastTimes = (uint*)NativeMemory.AllocZeroed(2, sizeof(uint));
+    public X11ClickFilter() => SDL_SetX11EventHook(&Admit, 0);
 
-    public X11ClickFilter() => SDL_SetX11EventHook(&Admit, (nint)_lastTimes);
-
-    public void Dispose()
-    {
-        SDL_SetX11EventHook(null, 0);
-        NativeMemory.Free(_lastTimes);
-    }
+    public void Dispose() => SDL_SetX11EventHook(null, 0);
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static SDLBool Admit(nint lastTimes, nint xEvent)
+    private static SDLBool Admit(nint state, nint xEvent)
     {
         var cookie = (Cookie*)xEvent;
         if (cookie->Header is not { Type: GenericEvent, Kind: ButtonPress or ButtonRelease }
             || cookie->Data is null || cookie->Data->Button != SDL_BUTTON_LEFT)
             return true;
-
-        ref var last = ref ((uint*)lastTimes)[cookie->Header.Kind - ButtonPress];
-        var time = (uint)cookie->Data->Time;
-        // The server's milliseconds wrap round, so only the last second counts as the past.
-        if (last - time < 1000)
-            return false;
-        last = time;
-        return true;
+        // The pointer's report names the mouse as its source; the mouse's own report names itself.
+        return cookie->Data->Device != cookie->Data->Source;
     }
 
     // The leading fields of Xlib's XGenericEventCookie and XIDeviceEvent.

@@ -96,7 +96,8 @@ public sealed class Input
     public void Text(string text) => Focus?.Insert(text);
 
     /// <summary>Shows what the input method is composing but has not yet committed.</summary>
-    public void Compose(string text) => Focus?.Compose(text);
+    /// <param name="caret">Where its caret stands in <paramref name="text"/>, in characters; negative for the end.</param>
+    public void Compose(string text, int caret = -1) => Focus?.Compose(text, caret);
 
     public void Key(EditKey key) => Focus?.Press(key);
 

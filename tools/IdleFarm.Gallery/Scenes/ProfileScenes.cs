@@ -15,6 +15,12 @@ internal sealed class ProfileScenes : IScenes
         shots.Take(game, name);
         game.Tap("editNameBtn");
         shots.Take(game, $"{name}-rename");
+        // The field keeps the focus, so its caret shows where the typing goes and what the input method composes.
+        game.Type("nameInput", "小王");
+        shots.Take(game, $"{name}-rename-typing");
+        game.Engine.Input.Compose("nong");
+        shots.Take(game, $"{name}-rename-composing");
+        game.Engine.Input.Compose("");
         using (game.StallServer())
         {
             // Opened again while its rename waits for the server.

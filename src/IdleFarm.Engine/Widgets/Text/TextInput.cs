@@ -5,7 +5,14 @@ namespace IdleFarm.Engine.Widgets;
 /// <summary>One line that the player types, directly or through an input method.</summary>
 public sealed class TextInput : TextField
 {
+    private const float CaretWidth = 1.5f;
+    private const float CaretHeight = 1.1f;
+
+    // The caret shows for the first half of each second, counted from the last keystroke.
+    private const float BlinkPeriod = 1;
+
     private string _composition = "";
+    private int _compositionCaret;
     private bool _focused;
     private float _blink;
 
@@ -32,6 +39,20 @@ public sealed class TextInput : TextField
 
     private int CaretOffset => Characters.SkipLast(_charactersAfterCaret).Sum(character => character.Utf16SequenceLength);
 
+    /// <summary>Where the caret stands, in the field's own pixels; null while it is hidden.</summary>
+    internal SKRect? Caret
+    {
+        get
+        {
+            if (!_focused || _blink >= BlinkPeriod / 2)
+                return null;
+            var before = Math.Max(0, Characters.Count - _charactersAfterCaret) + _compositionCaret;
+            var x = Layout.XOf(IsPrompting ? 0 : before);
+            var middle = TextOrigin.Y + TextSize.Y / 2;
+            return SKRect.Create(x - CaretWidth / 2, middle - FontSize * CaretHeight / 2, CaretWidth, FontSize * CaretHeight);
+        }
+    }
+
     internal void SetFocused(bool focused)
     {
         (_focused, _charactersAfterCaret) = (focused, 0);
@@ -42,9 +63,12 @@ public sealed class TextInput : TextField
             App.Platform.StopTextInput();
     }
 
-    internal void Compose(string text)
+    /// <param name="caret">Where the input method's caret stands in <paramref name="text"/>, in characters; past its end
+    /// or negative for the end.</param>
+    internal void Compose(string text, int caret = -1)
     {
-        (_composition, _blink) = (text, 0);
+        var length = text.EnumerateRunes().Count();
+        (_composition, _compositionCaret, _blink) = (text, caret >= 0 && caret < length ? caret : length, 0);
         Invalidate();
     }
 
@@ -86,15 +110,13 @@ public sealed class TextInput : TextField
             GameEngine.Current.Input.Focus = null;
     }
 
-    internal override void Advance(float deltaTime, bool displayed) => _blink = (_blink + deltaTime) % 1;
+    internal override void Advance(float deltaTime, bool displayed) => _blink = (_blink + deltaTime) % BlinkPeriod;
 
     private protected override void DrawContent(SKCanvas canvas, DrawState state)
     {
         base.DrawContent(canvas, state);
-        if (!_focused || _blink > 0.55f)
-            return;
-        var x = Layout.XOf(IsPrompting ? 0 : Math.Max(0, Layout.Count - _charactersAfterCaret));
-        canvas.DrawRect(x, (Height - FontSize * 1.1f) / 2, 3, FontSize * 1.1f, Brushes.Fill(state.Shade(Color)));
+        if (Caret is { } caret)
+            canvas.DrawRect(caret, Brushes.Fill(state.Shade(Color)));
     }
 
     private void Edit(string text)

@@ -1,0 +1,69 @@
+namespace IdleFarm.Engine.Tests.Widgets;
+
+public class TextInputTests : ToolkitTest
+{
+    private const string Field = """<graph size="720,1280" color="#fff"/><input name="field" rect="100,100,400,60" color="#204080"/>""";
+
+    [Fact]
+    public void TheCaretStandsWhereTheTypingGoesAndWhereTheInputMethodComposes()
+    {
+        var field = Show(Field).Child<TextInput>("field");
+        var input = Host.Engine.Input;
+        Host.Tap("field");
+        AssertCaretAt(field, field.Layout.XOf(0));
+
+        input.Text("猪𠮷ab");
+        AssertCaretAt(field, field.TextEndX);
+        input.Key(EditKey.Left);
+        input.Key(EditKey.Left);
+        AssertCaretAt(field, field.Layout.XOf(2));
+        input.Key(EditKey.Backspace);
+        Assert.Equal("猪ab", field.Text);
+        AssertCaretAt(field, field.Layout.XOf(1));
+
+        // The syllables stand between 猪 and a, with the input method's own caret after "zh".
+        input.Compose("zhu", caret: 2);
+        AssertCaretAt(field, field.Layout.XOf(3));
+        input.Compose("zhu");
+        AssertCaretAt(field, field.Layout.XOf(4));
+    }
+
+    [Fact]
+    public void TheCaretBlinksWithTheGameClockIsSolidAfterAKeystrokeAndShowsOnlyWhileFocused()
+    {
+        var field = Show(Field + """<button name="elsewhere" rect="100,300,100,100"/>""").Child<TextInput>("field");
+        Assert.Null(CaretX(field));
+        Host.Tap("field", thenRun: 0);
+        Host.Engine.Input.Text("王");
+
+        List<bool> shown = [];
+        for (var i = 0; i < 8; i++, Host.Run(0.25f))
+            shown.Add(CaretX(field) is not null);
+        Assert.Equal([true, true, false, false, true, true, false, false], shown);
+        Host.Engine.Input.Key(EditKey.Left);
+        Assert.NotNull(CaretX(field));
+
+        Host.Tap("elsewhere", thenRun: 0);
+        Assert.Null(CaretX(field));
+    }
+
+    private void AssertCaretAt(TextInput field, float x)
+    {
+        var drawn = CaretX(field);
+        Assert.True(drawn is { } found && Math.Abs(found - x) <= 1, $"The caret is at {drawn?.ToString() ?? "none"}, not at {x}.");
+    }
+
+    /// <summary>Where the caret is drawn, found in the picture, in the field's own pixels; null when none is drawn.</summary>
+    private float? CaretX(TextInput field)
+    {
+        using var picture = Host.Render();
+        var top = (int)field.RootPosition.Y;
+        var columns = Enumerable.Range((int)field.RootPosition.X - 2, (int)field.Width + 4)
+            .Where(x => Enumerable.Range(top, (int)field.Height).Count(y => IsInk(picture.GetPixel(x, y))) > field.FontSize * 1.05f)
+            .ToList();
+        return columns is [] ? null : (float)columns.Average() + 0.5f - field.RootPosition.X;
+    }
+
+    // The text's colour, or any blend of it with the white behind.
+    private static bool IsInk(SKColor pixel) => pixel.Red < 0xF0 && pixel.Blue > pixel.Red + 0x20;
+}
