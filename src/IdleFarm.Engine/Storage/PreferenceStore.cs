@@ -7,6 +7,11 @@ public class PreferenceStore
 
     protected bool HasChanged { get; set; }
 
+    /// <summary>Whether <see cref="AllOrNothing"/> runs a change, whose entries must not be saved before it has passed.</summary>
+    protected bool IsChanging { get; private set; }
+
+    private string? _setAsideFor;
+
     public bool Has(string key) => Entries.ContainsKey(key);
 
     public T Get<T>(string key, T fallback) => Entries.GetValueOrDefault(key) is T value ? value : fallback;
@@ -27,31 +32,58 @@ public class PreferenceStore
         HasChanged = true;
     }
 
-    /// <summary>Runs <paramref name="change"/>; when it throws, the entries are put back as they were before it.</summary>
+    /// <summary>
+    /// Runs <paramref name="change"/>; when it throws, the entries are put back as they were before it. Nothing of it is
+    /// saved before it has ended, and a set-aside that it asks for waits until then, to keep the store as it was before it;
+    /// so a change that throws leaves the saved store and its copies untouched. A change within a change is part of it.
+    /// </summary>
     public void AllOrNothing(Action change)
     {
-        var before = new Dictionary<string, object>(Entries);
+        if (IsChanging)
+        {
+            change();
+            return;
+        }
+
+        Commit();
+        var (before, changedBefore) = (new Dictionary<string, object>(Entries), HasChanged);
+        IsChanging = true;
         try
         {
             change();
+            if (_setAsideFor is { } reason)
+                KeepCopy(reason);
         }
         catch
         {
             Entries.Clear();
             foreach (var (key, value) in before)
                 Entries[key] = value;
-            HasChanged = true;
+            HasChanged = changedBefore;
             throw;
+        }
+        finally
+        {
+            (IsChanging, _setAsideFor) = (false, null);
         }
     }
 
     /// <summary>
     /// Keeps a copy of the saved store under names of its own, before a change that would lose what it holds. Nothing is
-    /// kept of a store that is not saved.
+    /// kept of a store that is not saved. Asked for within <see cref="AllOrNothing"/>, it is made once that has passed.
     /// </summary>
     /// <param name="reason">Tells the log why, as in "before ... clears it".</param>
     /// <exception cref="IOException">The copy cannot be made; the store is left as it was.</exception>
-    public virtual void SetAside(string reason) { }
+    public void SetAside(string reason)
+    {
+        if (IsChanging)
+            _setAsideFor ??= reason;
+        else
+            KeepCopy(reason);
+    }
+
+    /// <summary>Copies the saved store, as <see cref="SetAside"/> says.</summary>
+    protected virtual void KeepCopy(string reason) { }
 
     /// <summary>Ends a frame. The changes of one frame belong together, so they are saved all or not at all.</summary>
     public virtual void Commit() { }

@@ -28,6 +28,8 @@ public sealed class SavedPreferenceStore : PreferenceStore, IDisposable
 
     public override void Commit()
     {
+        if (IsChanging)
+            return;
         if (HasChanged)
             Volatile.Write(ref _unsaved, new Dictionary<string, object>(Entries));
         HasChanged = false;
@@ -39,7 +41,8 @@ public sealed class SavedPreferenceStore : PreferenceStore, IDisposable
         Save();
     }
 
-    public override void SetAside(string reason)
+    // Within a change, the flush saves only what was committed before it.
+    protected override void KeepCopy(string reason)
     {
         Flush();
         lock (_saving)

@@ -5,8 +5,13 @@ namespace IdleFarm.Game.data;
 // Reading the login reply. The order matters: later steps use what earlier ones stored.
 public sealed partial class Data
 {
-    /// <summary>Builds the player's state from a login reply. A malformed reply throws and leaves the economy stopped.</summary>
-    public void InitDataFromServer(JsonNode content)
+    /// <summary>
+    /// Builds the player's state from a login reply. A malformed reply throws and leaves the economy stopped, and the
+    /// preference store as it was, since the farm is read from it: what the reply clears is cleared only once all of it is read.
+    /// </summary>
+    public void InitDataFromServer(JsonNode content) => Prefs.AllOrNothing(() => Build(content));
+
+    private void Build(JsonNode content)
     {
         UpgradeStatus = (GameUpgradeStatus)content.Int("upgradeStatus");
         AppUrl = content.Text("appUrl");

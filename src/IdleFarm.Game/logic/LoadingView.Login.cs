@@ -42,13 +42,17 @@ public sealed partial class LoadingView
     {
         try
         {
-            // The state is built from the store too, so another account's values must be gone before that.
-            var forced = content.Int("upgradeStatus") == (int)GameUpgradeStatus.FORCE_UPGRADE;
-            if (!forced && content.Member("user").Int("uid") is var uid && Prefs.GetInt(UidKey) is var stored && uid != stored)
-                GameUtil.ClearPrefsKeepingPassport($"before the login of uid {uid} clears the farm of uid {stored}");
-            Data.Inst.InitDataFromServer(content);
-            if (!forced)
-                BookLogin(Data.Inst.User);
+            // The state is built from the store too, so another account's values must be gone before that; but a reply that
+            // is refused on the way puts them back, and nothing is saved or set aside before the whole of it has been read.
+            Prefs.AllOrNothing(() =>
+            {
+                var forced = content.Int("upgradeStatus") == (int)GameUpgradeStatus.FORCE_UPGRADE;
+                if (!forced && content.Member("user").Int("uid") is var uid && Prefs.GetInt(UidKey) is var stored && uid != stored)
+                    GameUtil.ClearPrefsKeepingPassport($"before the login of uid {uid} clears the farm of uid {stored}");
+                Data.Inst.InitDataFromServer(content);
+                if (!forced)
+                    BookLogin(Data.Inst.User);
+            });
             return true;
         }
         catch (Exception error)

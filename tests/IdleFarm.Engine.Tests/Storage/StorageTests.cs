@@ -114,6 +114,34 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void AChangeIsSavedAndSetAsideOnlyOnceItHasPassedAndOneThatThrowsLeavesEveryFileAlone()
+    {
+        SaveGold(1);
+        using var store = Open();
+        var before = PreferenceFiles();
+
+        void Clear(bool fails) => store.AllOrNothing(() =>
+        {
+            store.SetAside("before a test clears it");
+            store.DeleteAll();
+            store.Set("gold", 5);
+            store.Flush();
+            if (fails)
+                throw new InvalidOperationException();
+        });
+
+        Assert.Throws<InvalidOperationException>(() => Clear(fails: true));
+        store.Flush();
+        Assert.Equal(1, store.Get("gold", 0));
+        Assert.Equal(before, PreferenceFiles());
+
+        Clear(fails: false);
+        Assert.Equal((1, 1), (SavedGold(), GoldIn(StoreFile + ".replaced-1")));
+        store.Flush();
+        Assert.Equal(5, SavedGold());
+    }
+
+    [Fact]
     public void ASaveThatFailedIsReportedOnceAndMadeUpFor()
     {
         var obstacle = Directory.CreateDirectory(StoreFile + ".new");
@@ -361,6 +389,9 @@ public sealed class StorageTests : IDisposable
         using var store = Open();
         store.Set("gold", gold);
     }
+
+    private Dictionary<string, string> PreferenceFiles() =>
+        Directory.GetFiles(_folder.FullPath, "preferences.json*").ToDictionary(file => file, File.ReadAllText);
 
     private static int GoldIn(string file) => JsonNode.Parse(File.ReadAllText(file))!["ints"]!["gold"]!.GetValue<int>();
 

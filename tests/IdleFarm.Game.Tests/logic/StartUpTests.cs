@@ -191,6 +191,27 @@ public sealed class StartUpTests : WireTest
         Assert.Contains("\"120001-goldcoin_baseV\": 7,", File.ReadAllText(aside[..^1] + "2"));
     }
 
+    [Theory]
+    [InlineData(NewPlayer, """{ "user": { "diamond": "-1" } }""")]
+    [InlineData(OtherAccount, """{ "offlineMinTime": null }""")]
+    [InlineData(OtherAccount, """{ "needGuide": 1, "rmbOpen": 1, "rmbBean": { "redDiamond": "-1" } }""")]
+    public void ALoginThatClearsTheFarmButIsRefusedLeavesTheStoreAndItsFilesAsTheyWere(string login, string refused)
+    {
+        PlayOnceAndQuit();
+        var stored = (Prefs.GetInt("uid"), Prefs.GetString("passport"), Prefs.GetString("dailyGift"), Gold: Prefs.GetInt("120001-goldcoin_tenPow"));
+        var files = SavedFiles();
+        AnswerLogin(login, refused);
+
+        Start();
+        Assert.Contains(LoginFailure, Host.Texts);
+        Assert.Single(Host.TakeFaults());
+        Prefs.Flush();
+
+        Assert.Equal(stored, (Prefs.GetInt("uid"), Prefs.GetString("passport"), Prefs.GetString("dailyGift"), Prefs.GetInt("120001-goldcoin_tenPow")));
+        Assert.Equal(9, stored.Gold);
+        Assert.Equal(files, SavedFiles());
+    }
+
     [Fact]
     public void AStoreWithoutAFarmIsClearedWithoutACopy()
     {
@@ -273,7 +294,12 @@ public sealed class StartUpTests : WireTest
         Assert.False(IsLoading);
         Assert.Equal((7, "0,3"), (Prefs.GetInt("uid"), Prefs.GetString("dailyGift")));
         Assert.True(Data.Inst.City.GoldIcon >= new BigData(5, 9));
+        Assert.Empty(Directory.GetFiles(Host.DataDirectory, "*replaced*"));
     }
+
+    /// <summary>The preference files of the data folder and what each holds.</summary>
+    private Dictionary<string, string> SavedFiles() =>
+        Directory.GetFiles(Host.DataDirectory, "preferences.json*").ToDictionary(file => file, File.ReadAllText);
 
     private void AnswerLogin(params string[] changes)
     {

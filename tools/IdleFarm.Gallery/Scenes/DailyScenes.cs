@@ -33,6 +33,12 @@ internal sealed class DailyScenes : IScenes
         game.Tap("closeButton");
         shots.Take(game, "mailbox");
         Take("mailList/2", "mail-many");
+        using (game.StallServer())
+        {
+            game.Tap("deleteBtn", 0.6f);
+            shots.Take(game, "mail-waiting");
+        }
+        game.Run(0.5f);
         game.Tap("closeButton").Tap("fastClaimBtn").Tap("closeButton").Tap("mailList/0");
         Take("deleteBtn", "mail-delete");
         Take("yesButton", "mailbox-empty");

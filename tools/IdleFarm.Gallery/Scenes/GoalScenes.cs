@@ -24,6 +24,13 @@ internal sealed class GoalScenes : IScenes
         TaskLocalProgress.Inst.FinishFeed(LiveStockName.PIG, 60);
         game.Tap("closeButton").Tap("taskBtn", 1.5f);
         shots.Take(game, "tasks");
+        using (game.StallServer())
+        {
+            game.Tap("taskList/0/claimBtn", 0.6f);
+            shots.Take(game, "tasks-waiting");
+        }
+        game.Run(0.5f);
+        game.Tap("closeButton");
         game.Drag("taskList", new Vector2(0, -700));
         shots.Take(game, "tasks-end");
         Data.Inst.DailyTask.TaskList.Clear();

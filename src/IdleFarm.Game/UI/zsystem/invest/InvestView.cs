@@ -126,11 +126,8 @@ public sealed class InvestView : BaseView<UIInvest>
         GuideManager.Inst.TrigStep(StepId.CLICK_FEED_BUTTON, 0.01f);
     }
 
-    private void ClickHanders() => UI.fastFeedBtn.OnClick.Set(click =>
-    {
-        click.StopPropagation();
-        FeedAll();
-    });
+    private void ClickHanders() =>
+        UIWaitingCover.Sends(UI.fastFeedBtn, static () => PendingRequests.IsPending(Method.doAllInvest2), FeedAll);
 
     // An offer that is too dear for what is left does not end the walk: a cheaper one may follow.
     private void FeedAll()

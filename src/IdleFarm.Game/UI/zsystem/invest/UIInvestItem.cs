@@ -21,7 +21,7 @@ public partial class UIInvestItem
         lockMark.Visible = !livestockUnlockFlag;
         investBtn.Title = livestockUnlockFlag ? "喂料" : "未解锁";
         RefreshState();
-        investBtn.OnClick.Set(() => Buy(offer));
+        UIWaitingCover.Sends(investBtn, () => Waits(offer), () => Buy(offer));
     }
 
     public void RefreshState() => state.IsOn = livestockUnlockFlag && InvestView.CanInvest(_investData);
@@ -29,12 +29,13 @@ public partial class UIInvestItem
     private static string NameOf(InvestUnitData offer) =>
         SubSysCommon.Inst.FormatBuffName(offer.Livestock, offer.BuffType, offer.BuffValue);
 
+    // A pending feed-all has already taken every offer that the gold covers.
+    private static bool Waits(InvestUnitData offer) =>
+        PendingRequests.IsPending(Method.doInvest2, offer.Id) || PendingRequests.IsPending(Method.doAllInvest2);
+
     private static void Buy(InvestUnitData offer)
     {
-        // A pending feed-all has already taken every offer that the gold covers.
-        if (InvestView.InvestAnimalIsUnlock(offer)
-            && GoldPurchases.Inst.Budget >= offer.NeedGold
-            && !PendingRequests.IsPending(Method.doAllInvest2))
+        if (InvestView.InvestAnimalIsUnlock(offer) && GoldPurchases.Inst.Budget >= offer.NeedGold)
         {
             var order = new DoInvestProto { investId = offer.Id };
             GoldPurchases.Inst.Send(Method.doInvest2, order, offer.NeedGold, reply => InvestSuccCallBack(reply, offer), offer.Id);

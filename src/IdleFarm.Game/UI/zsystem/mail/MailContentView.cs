@@ -18,11 +18,11 @@ public sealed class MailContentView : BaseView<UIMailContent>
         if (mailRewards == "")
         {
             UI.deleteBtn.IconImage!.Color = ButtonTint.Red;
-            UI.deleteBtn.OnClick.Add(() => UIManager.Confirm("老铁，确定要删除这封邮件吗？", "删除", Delete, "再想想"));
+            UIWaitingCover.Sends(UI.deleteBtn, Waits, () => UIManager.Confirm("老铁，确定要删除这封邮件吗？", "删除", Delete, "再想想"));
             return;
         }
         Prize.ShowAll(UI.rewardList, mailRewards);
-        UI.deleteBtn.OnClick.Add(() => Send(Method.claimMail, new ClaimMailProto { mid = mailId }));
+        UIWaitingCover.Sends(UI.deleteBtn, Waits, () => Send(Method.claimMail, new ClaimMailProto { mid = mailId }));
     }
 
     /// <summary>Closes the window of that mail, if it is the one being read.</summary>
@@ -33,6 +33,8 @@ public sealed class MailContentView : BaseView<UIMailContent>
     }
 
     protected override UIMailContent InitUI() => UIMailContent.CreateInstance();
+
+    private bool Waits() => PendingRequests.IsPending(Method.claimMail, mailId) || PendingRequests.IsPending(Method.deleteMail, mailId);
 
     private bool Delete()
     {

@@ -56,7 +56,7 @@ public partial class UIManagerItem
         employBtn.Child<TextField>("label").Text = $"{cfgManager.UnlockValue}";
     }
 
-    private void _clickHandle() => employBtn.OnClick.Set(() =>
+    private void _clickHandle() => UIWaitingCover.Sends(employBtn, () => PendingRequests.IsPending(Method.buyManager, cfgManager.Id), () =>
     {
         if (!IsAffordable)
         {

@@ -27,7 +27,7 @@ public sealed class SkinsView : BaseView<UISkins>
         Carousel.ScrollPane.ScrollEnded += SetSkinInfo;
         UI.leftBtn.OnClick.Set(() => Carousel.ScrollPane.ScrollLeft());
         UI.rightBtn.OnClick.Set(() => Carousel.ScrollPane.ScrollRight());
-        UI.tryonBtn.OnClick.Set(TryOn);
+        UIWaitingCover.Sends(UI.tryonBtn, () => selectSkin is { } skin && PendingRequests.IsPending(Method.putOnSkin, skin.Id), TryOn);
         SetSkin();
     }
 
@@ -85,8 +85,6 @@ public sealed class SkinsView : BaseView<UISkins>
     {
         // While the carousel turns, the selected skin is still the one that is leaving the stage.
         if (selectSkin is not { } skin || UI.state.SelectedPage != "waitTry" || Carousel.ScrollPane.IsScrolling)
-            return;
-        if (PendingRequests.IsPending(Method.putOnSkin, skin.Id))
             return;
 
         var price = PriceOf(skin) ?? BigData.Zero;

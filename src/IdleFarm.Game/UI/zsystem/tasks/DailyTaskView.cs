@@ -77,7 +77,7 @@ public sealed class DailyTaskView : BaseView<UIDailyTask>
     {
         var row = Config.Inst.GetTask(_taskDataList[index].Id);
         item.Show(_taskDataList[index], row);
-        item.claimBtn.OnClick.Set(() => Claim(row));
+        UIWaitingCover.Sends(item.claimBtn, () => PendingRequests.IsPending(Method.claimTask, row.Id), () => Claim(row));
     }
 
     private void PointAtFirstClaim()

@@ -1,0 +1,85 @@
+using IdleFarm.Game.UI.zsystem;
+using IdleFarm.Server.State;
+
+namespace IdleFarm.Game.Tests.UI.common;
+
+/// <summary>A button whose own request waits, in each window that has such buttons: it shows that it waits, and why a tap does nothing.</summary>
+public class WaitingCoverTests
+{
+    public static TheoryData<string> Buttons => [.. Cases.Keys];
+
+    private static readonly Dictionary<string, Case> Cases = new()
+    {
+        ["investment"] = new(_ => { }, game => game.Open<InvestView>(), "targetList/0/investBtn", player => player.Investments.Count),
+        ["manager"] = new(
+            _ => { },
+            game => game.Open<FeedManagerView>(),
+            "targetList/1/employBtn",
+            player => player.Managers.Count),
+        ["skin"] = new(
+            _ => { },
+            game =>
+            {
+                game.Open<SkinsView>();
+                game.Tap("rightBtn", 1);
+            },
+            "tryonBtn",
+            player => player.OwnedSkins.Count),
+        ["task"] = new(
+            player => player.Daily.Tasks = [160001],
+            game =>
+            {
+                TaskLocalProgress.Inst.FinishFeed(LiveStockName.PIG, 12);
+                game.Tap("taskBtn", 1);
+            },
+            "taskList/0/claimBtn",
+            player => player.Daily.ClaimedTasks.Count),
+        ["mail"] = new(
+            player =>
+            {
+                player.Mails.Clear();
+                player.SendMail("丰收节的礼物", "今年收成真好！", "150001,0,30");
+            },
+            game =>
+            {
+                if (game.TryFind("mailList") is null)
+                    game.TapMenu("mailBtn");
+                game.Tap("mailList/0", 1);
+            },
+            "deleteBtn",
+            player => -player.Mails.Count),
+    };
+
+    [Theory]
+    [MemberData(nameof(Buttons))]
+    public void WhileItsRequestWaitsTheButtonSaysSoEvenInAWindowOpenedAgainUntilTheReplyHasCome(string button)
+    {
+        var test = Cases[button];
+        using var game = TestGame.Start(player =>
+        {
+            Players.Veteran(player);
+            test.Player(player);
+        });
+        test.Open(game);
+        var done = test.Done(game.OnServer);
+        bool Waits() => UIWaitingCover.IsWaiting(game.Find<Button>(test.Button));
+        Assert.False(Waits());
+
+        using (game.StallServer())
+        {
+            game.Tap(test.Button);
+            Assert.True(Waits());
+            game.Tap("closeButton");
+            test.Open(game);
+            Assert.True(Waits());
+            game.Tap(test.Button);
+        }
+        game.Run(0.5f);
+
+        Assert.Equal(done + 1, test.Done(game.OnServer));
+        Assert.DoesNotContain(game.Displayed, widget => widget is UIWaitingCover);
+    }
+
+    /// <param name="Done">Grows by one with each of the button's requests that the server has carried out.</param>
+    private sealed record Case(Action<Player> Player, Action<TestGame> Open, string Button, Func<Player, int> Done);
+}
