@@ -146,7 +146,9 @@ public sealed class HttpClientTests : WireTest
             new HttpClient("http://LOCALHOST/callback?device_id=1", "", null) { Method = "get" }.OnHttpClient();
             new HttpClient(Server.Url, "{}", null).OnHttpClient();
 
-            Assert.Equal(["POST /Gateway.php", "GET /callback?device_id=1"], builtIn.Requests.Select(request => request.Head[..request.Head.IndexOf(" HTTP", StringComparison.Ordinal)]));
+            Assert.Equal(
+                ["POST /Gateway.php", "GET /callback?device_id=1"],
+                builtIn.Requests.Select(request => request.Head[..request.Head.IndexOf(" HTTP", StringComparison.Ordinal)]));
             // The wire is the same on the socket: the loopback name goes as the Host, and nothing more.
             Assert.All(builtIn.Requests, request => Assert.Contains("\r\nHost: localhost\r\n", request.Head));
             Assert.Single(Server.Requests);
