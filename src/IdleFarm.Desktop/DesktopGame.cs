@@ -28,9 +28,9 @@ internal static class DesktopGame
             Random = new Random(),
             Log = log.Write,
             Store = store,
-            Settings = options.SettingsFor(address, server.Key),
+            Settings = options.SettingsFor(address, server.Socket),
         });
-        Log.Info($"Playing on {address.Authority} with the data in {folder.FullPath}, drawing on {window.RendererName}.");
+        Log.Info($"Playing on {server.Socket ?? address.Authority} with the data in {folder.FullPath}, drawing on {window.RendererName}.");
 
         using var loop = new MainLoop(engine, window);
         FirstScene.Load();

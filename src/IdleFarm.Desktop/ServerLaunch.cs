@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using IdleFarm.Game.http;
 using IdleFarm.Server;
 
 namespace IdleFarm.Desktop;
@@ -14,19 +12,16 @@ internal sealed class ServerLaunch : IDisposable
     {
         if (options.Settings.TryGetValue("server", out _given))
             return;
-        // Any user of the machine can reach the port, but only this process knows the key: it never leaves memory.
-        Key = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+        // On a socket of the data folder, which only the player may open: no port of the game's listens.
         _local = Task.Run(() => LocalServer.Start(new LocalServerOptions
         {
             DataDirectory = options.DataDirectory,
-            Key = Key,
-            IsOwnClient = OwnConnections.Holds,
             Log = message => log(new LogEntry(LogLevel.Error, $"Server: {message}")),
         }));
     }
 
-    /// <summary>What the game must send to the local server; null when it plays on another.</summary>
-    public string? Key { get; }
+    /// <summary>The socket that carries the requests to the local server; null when the game plays on another.</summary>
+    public string? Socket => _given is null ? _local!.Result.SocketPath : null;
 
     /// <exception cref="LaunchException">The local server did not start.</exception>
     public Uri WaitForAddress()

@@ -18,11 +18,14 @@ internal sealed class GameService : IDisposable
     {
         _options = options;
         // Before anything in the folder is read.
-        var folder = PrivateFolder.Prepare(options.DataDirectory);
+        var folder = Folder = PrivateFolder.Prepare(options.DataDirectory);
         _tunables = new Tunables(options, folder);
         _tables = new Tables(Path.Combine(options.AssetsDirectory, "data", "cfg"));
         _store = new PlayerStore(folder, options.TimeProvider.GetUtcNow(), options.Log);
     }
+
+    /// <summary>The data folder, as its guard found it.</summary>
+    public string Folder { get; }
 
     public Action<string>? Log => _options.Log;
 

@@ -6,7 +6,7 @@ using Microsoft.Extensions.Options;
 
 namespace IdleFarm.Server;
 
-/// <summary>The game server, listening on loopback until it is disposed.</summary>
+/// <summary>The game server, listening until it is disposed on a socket of the data folder's user, or on a loopback port.</summary>
 public sealed class LocalServer : IDisposable
 {
     public const string GatewayPath = "/Gateway.php";
@@ -14,12 +14,10 @@ public sealed class LocalServer : IDisposable
     public const string ActivationReportPath = "/callback/ads_callback/reportActive";
     public const string VerifyAccountPath = "/user/verifyAccount/";
 
-    /// <summary>The request header that carries <see cref="LocalServerOptions.Key"/>.</summary>
-    public const string KeyHeader = "X-Server-Key";
-
     private readonly GameService _game;
     private readonly KestrelServer _kestrel;
     private readonly ListenOptions _listener;
+    private readonly ServerSocket? _socket;
     private readonly TurnedAwayLog _turnedAway;
     private readonly Endpoints _endpoints;
 
@@ -29,20 +27,41 @@ public sealed class LocalServer : IDisposable
 
         // Kestrel without a host: it starts faster, and leaves the signals of the game's process alone.
         var settings = new KestrelServerOptions { AddServerHeader = false };
-        // A connection that brings nothing is closed soon, and no number of them takes the descriptors the game needs.
+        // A connection that brings nothing is closed soon, so that idle ones do not pile up.
         settings.Limits.RequestHeadersTimeout = settings.Limits.KeepAliveTimeout = options.IdleTimeout;
-        var connections = new ConnectionLimit(options.MaxConnections, options.IsOwnClient);
         ListenOptions? listener = null;
-        settings.Listen(IPAddress.Loopback, options.Port, created => (listener = created).Use(connections.Wrap));
+        if (options.Port is { } port)
+        {
+            settings.Listen(IPAddress.Loopback, port, created => listener = created);
+        }
+        else
+        {
+            try
+            {
+                _socket = ServerSocket.Prepare(_game.Folder, options.RuntimeDirectory);
+            }
+            catch
+            {
+                _game.Dispose();
+                throw;
+            }
+            settings.ListenUnixSocket(_socket.Path, created => listener = created);
+        }
         _listener = listener!;
         _turnedAway = new TurnedAwayLog(options.Log, options.TimeProvider);
-        _endpoints = new Endpoints(_game, options.Key, connections, _turnedAway);
+        _endpoints = new Endpoints(_game, _turnedAway);
         var sockets = new SocketTransportFactory(Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance);
         _kestrel = new KestrelServer(Options.Create(settings), sockets, NullLoggerFactory.Instance);
     }
 
-    /// <summary>Scheme, host and port, without a closing slash.</summary>
-    public string BaseUrl => $"http://{_listener.IPEndPoint}";
+    /// <summary>
+    /// Scheme, host and port, without a closing slash. On a socket, the host is the loopback name that requests carry,
+    /// and they reach the server through <see cref="SocketPath"/>.
+    /// </summary>
+    public string BaseUrl => _socket is null ? $"http://{_listener.IPEndPoint}" : "http://localhost";
+
+    /// <summary>The Unix domain socket that the server listens on, or null when it listens on a port.</summary>
+    public string? SocketPath => _socket?.Path;
 
     /// <summary>Opens the database and returns once requests are accepted.</summary>
     public static LocalServer Start(LocalServerOptions options)
@@ -51,6 +70,7 @@ public sealed class LocalServer : IDisposable
         try
         {
             RunToEnd(() => server._kestrel.StartAsync(server._endpoints, CancellationToken.None));
+            server._socket?.Bound();
             return server;
         }
         catch
@@ -70,6 +90,7 @@ public sealed class LocalServer : IDisposable
     {
         RunToEnd(() => _kestrel.StopAsync(new CancellationToken(canceled: true)));
         _kestrel.Dispose();
+        _socket?.Dispose();
         _turnedAway.Dispose();
         _game.Dispose();
     }

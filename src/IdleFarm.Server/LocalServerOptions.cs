@@ -1,5 +1,3 @@
-using System.Net;
-
 namespace IdleFarm.Server;
 
 /// <summary>Everything a <see cref="LocalServer"/> takes from the outside.</summary>
@@ -11,23 +9,17 @@ public sealed record LocalServerOptions
     /// <summary>Holds data/cfg and server.</summary>
     public string AssetsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
-    /// <summary>The loopback port; 0 takes a free one.</summary>
-    public int Port { get; init; }
+    /// <summary>
+    /// The loopback TCP port, 0 for a free one, which every user of the machine can reach. Without one the server listens on
+    /// a Unix domain socket that only the data folder's user may open.
+    /// </summary>
+    public int? Port { get; init; }
 
     /// <summary>
-    /// The secret that every request must carry in <see cref="LocalServer.KeyHeader"/>. Loopback is open to every user of the
-    /// machine, so the game makes one at each start; without one the server answers anyone who asks.
+    /// Where the socket gets a folder of its own when the data folder's path is too long for a socket's address; by default
+    /// the user's runtime folder, else the temporary one.
     /// </summary>
-    public string? Key { get; init; }
-
-    /// <summary>
-    /// Tells the game's own connections by the address and port that they come from, so that they are kept from the moment
-    /// they open: a flood of other connections may otherwise push one out before its request has come.
-    /// </summary>
-    public Func<IPEndPoint, bool>? IsOwnClient { get; init; }
-
-    /// <summary>The connections kept open at once, far below the descriptors that the process may have.</summary>
-    internal int MaxConnections { get; init; } = 64;
+    internal string? RuntimeDirectory { get; init; }
 
     /// <summary>How long a connection may wait for a request, or keep quiet between two.</summary>
     internal TimeSpan IdleTimeout { get; init; } = TimeSpan.FromSeconds(5);

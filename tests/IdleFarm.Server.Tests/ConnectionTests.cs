@@ -1,59 +1,128 @@
-using System.Net;
 using System.Net.Sockets;
+using System.Runtime.Versioning;
 using System.Text;
+using Microsoft.Extensions.Time.Testing;
 
 namespace IdleFarm.Server.Tests;
 
-/// <summary>Connections that anyone on the machine may open, and the game's own among them.</summary>
-public sealed class ConnectionTests
+/// <summary>
+/// The socket on which the built-in server listens, which only its user may open, and the connections on it. This class runs
+/// alone, for it counts the process's listening ports.
+/// </summary>
+[UnsupportedOSPlatform("windows")]
+[Collection(nameof(ConnectionTests))]
+[CollectionDefinition(nameof(ConnectionTests), DisableParallelization = true)]
+public sealed class ConnectionTests : IDisposable
 {
+    private const UnixFileMode Private = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
+    private readonly string _place = Directory.CreateTempSubdirectory("idlefarm-server-").FullName;
+
+    public void Dispose() => Directory.Delete(_place, recursive: true);
+
     [Fact]
-    public void IdleConnectionsPastTheBoundPushOutTheOldestIdleOnesButNotTheGames()
+    public void TheServerListensOnASocketInItsDataFolderThatOnlyItsUserMayOpenAndOnNoPort()
     {
-        using var game = new TestServer(configure: options => options with { MaxConnections = 4, IdleTimeout = TimeSpan.FromHours(1) });
-        using var own = Connect(game);
-        Assert.StartsWith("HTTP/1.1 200", AskGateway(own));
+        var data = Path.Combine(_place, "data");
+        // Made by hand, for others to read: the server closes it.
+        Directory.CreateDirectory(Path.Combine(data, "run"), Private | UnixFileMode.GroupRead | UnixFileMode.GroupExecute
+            | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        var ports = ListeningPorts();
 
-        var idle = Enumerable.Range(0, 12).Select(_ => Connect(game)).ToList();
+        using (var server = Start(data))
+        {
+            Assert.Equal(Path.Combine(data, "run", "server.sock"), server.SocketPath);
+            Assert.Equal("http://localhost", server.BaseUrl);
+            Assert.Equal(ports, ListeningPorts());
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(server.SocketPath!));
+            Assert.Equal(Private, File.GetUnixFileMode(Path.GetDirectoryName(server.SocketPath)!));
+            Assert.StartsWith("HTTP/1.1 200", AskGateway(Connect(server)));
+        }
 
-        // The game's client keeps one connection too, so two places are left for the idle ones.
-        Assert.True(SpinWait.SpinUntil(() => idle.Count(IsClosed) == 10, Patience));
-        Assert.StartsWith("HTTP/1.1 200", AskGateway(own));
-        Assert.NotNull(game.Login()["user"]);
-        idle.ForEach(socket => socket.Dispose());
+        // It goes with the server, and the folder stays for the next.
+        Assert.Equal([], Directory.GetFileSystemEntries(Path.Combine(data, "run")));
     }
 
     [Fact]
-    public void AConnectionThatTheGameOpenedIsKeptFromItsFirstMomentHoweverManyComeAfterIt()
+    public void ADataFolderWithAPathTooLongForASocketHasItInAPrivateFolderOfItsOwn()
     {
-        var own = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = (int)Patience.TotalMilliseconds };
-        own.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        var end = (IPEndPoint)own.LocalEndPoint!;
-        using var game = new TestServer(configure: options => options with
-        {
-            MaxConnections = 4,
-            IdleTimeout = TimeSpan.FromHours(1),
-            IsOwnClient = from => from.Equals(end),
-        });
-        using (own)
-        {
-            own.Connect(IPEndPoint.Parse(new Uri(game.Server.BaseUrl).Authority));
-            var idle = Enumerable.Range(0, 12).Select(_ => Connect(game)).ToList();
+        var data = Path.Combine(_place, new string('d', 120 - _place.Length));
+        var runtime = Directory.CreateDirectory(Path.Combine(_place, "runtime")).FullName;
 
-            // Before its request it is as idle as the others, but it is the game's: the newcomers push out one another.
-            Assert.True(SpinWait.SpinUntil(() => idle.Count(socket => !IsClosed(socket)) <= 3, Patience));
-            Assert.StartsWith("HTTP/1.1 200", AskGateway(own));
-            idle.ForEach(socket => socket.Dispose());
+        string socketFolder;
+        using (var server = Start(data, runtime))
+        {
+            socketFolder = Path.GetDirectoryName(server.SocketPath)!;
+            Assert.Equal(runtime, Path.GetDirectoryName(socketFolder));
+            Assert.Equal(Private, File.GetUnixFileMode(socketFolder));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(server.SocketPath!));
+            Assert.StartsWith("HTTP/1.1 200", AskGateway(Connect(server)));
         }
+
+        Assert.False(Directory.Exists(socketFolder));
+        Assert.Throws<IOException>(() => Start(data, Path.Combine(runtime, new string('r', 100))));
+    }
+
+    [Theory]
+    [InlineData("a socket that nobody serves", null)]
+    [InlineData("a socket that a server serves", "Another server is running")]
+    [InlineData("a link to a socket that nobody serves", "not a socket")]
+    [InlineData("a file", "not a socket")]
+    [InlineData("a folder", "not a socket")]
+    public void WhatARunLeftInTheSocketsPlaceIsClearedOnlyWhenItIsAnIdleSocketOfTheUsers(string left, string? refusal)
+    {
+        var data = Path.Combine(_place, "data");
+        var socket = Path.Combine(Directory.CreateDirectory(Path.Combine(data, "run"), Private).FullName, "server.sock");
+        var elsewhere = Path.Combine(_place, "elsewhere.sock");
+        using var listener = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        switch (left)
+        {
+            case "a socket that nobody serves":
+                // A socket's file stays after its socket has closed, as after a crash.
+                using (var closed = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified))
+                    closed.Bind(new UnixDomainSocketEndPoint(socket));
+                break;
+            case "a socket that a server serves":
+                listener.Bind(new UnixDomainSocketEndPoint(socket));
+                listener.Listen();
+                break;
+            case "a link to a socket that nobody serves":
+                using (var closed = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified))
+                    closed.Bind(new UnixDomainSocketEndPoint(elsewhere));
+                File.CreateSymbolicLink(socket, elsewhere);
+                break;
+            case "a file":
+                File.WriteAllText(socket, "mine");
+                break;
+            case "a folder":
+                Directory.CreateDirectory(socket);
+                break;
+        }
+        var before = Left();
+
+        if (refusal is null)
+        {
+            using var server = Start(data);
+            Assert.StartsWith("HTTP/1.1 200", AskGateway(Connect(server)));
+            return;
+        }
+        Assert.Contains(refusal, Assert.Throws<IOException>(() => Start(data)).Message);
+        Assert.Equal(before, Left());
+        if (left == "a file")
+            Assert.Equal("mine", File.ReadAllText(socket));
+
+        // The database is of no concern here.
+        List<string> Left() => [.. Directory.GetFileSystemEntries(_place, "*", SearchOption.AllDirectories)
+            .Where(entry => !Path.GetFileName(entry).StartsWith("server.db", StringComparison.Ordinal)).Order()];
     }
 
     [Fact]
     public void AConnectionThatBringsNoRequestIsClosed()
     {
         using var game = new TestServer(configure: options => options with { IdleTimeout = TimeSpan.FromSeconds(1) });
-        using var socket = Connect(game);
+        using var socket = Connect(game.Server);
         socket.Send("POST /livestock/Main.php HTTP/1.1\r\n"u8);
 
         var buffer = new byte[1024];
@@ -62,45 +131,66 @@ public sealed class ConnectionTests
         }
     }
 
-    private static bool IsClosed(Socket socket)
+    [Fact]
+    public void TheServerOnItsOwnListensOnALoopbackPort()
     {
-        try
-        {
-            return socket.Poll(0, SelectMode.SelectRead) && socket.Receive(new byte[1]) == 0;
-        }
-        catch (SocketException)
-        {
-            return true;
-        }
+        using var server = LocalServer.Start(new() { DataDirectory = Path.Combine(_place, "data"), Port = 0 });
+
+        Assert.Null(server.SocketPath);
+        Assert.Matches(@"^http://127\.0\.0\.1:\d+$", server.BaseUrl);
+        Assert.Contains(ListeningPorts(), local => local == $"0100007F:{new Uri(server.BaseUrl).Port:X4}");
     }
 
-    private static Socket Connect(TestServer game)
+    private static LocalServer Start(string folder, string? runtime = null) => LocalServer.Start(new()
     {
-        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = (int)Patience.TotalMilliseconds };
-        socket.Connect(IPEndPoint.Parse(new Uri(game.Server.BaseUrl).Authority));
+        DataDirectory = folder,
+        RuntimeDirectory = runtime,
+        TimeProvider = new FakeTimeProvider(new DateTimeOffset(2027, 3, 1, 2, 0, 0, TimeSpan.Zero)),
+    });
+
+    private static Socket Connect(LocalServer server)
+    {
+        var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified)
+        {
+            ReceiveTimeout = (int)Patience.TotalMilliseconds,
+        };
+        socket.Connect(new UnixDomainSocketEndPoint(server.SocketPath!));
         return socket;
     }
 
-    // One request on a connection that stays open, and the head of its answer.
-    private static string AskGateway(Socket socket)
+    /// <summary>The TCP addresses and ports on which this process listens, from the system's own tables.</summary>
+    private static HashSet<string> ListeningPorts()
     {
-        var body = """{"__handler":"User", "__method":"askGateway"}""";
-        socket.Send(Encoding.ASCII.GetBytes(
-            $"POST {LocalServer.GatewayPath} HTTP/1.1\r\nHost: 127.0.0.1\r\n{LocalServer.KeyHeader}: {TestServer.Key}\r\n"
-            + $"Content-Type: application/json\r\nContent-Length: {body.Length}\r\n\r\n{body}"));
-        var answer = "";
-        var buffer = new byte[4096];
-        while (!answer.Contains("\r\n\r\n", StringComparison.Ordinal) || answer.Length < HeadLength(answer) + BodyLength(answer))
-        {
-            var read = socket.Receive(buffer);
-            Assert.True(read > 0, "The connection was closed.");
-            answer += Encoding.UTF8.GetString(buffer, 0, read);
-        }
-        return answer;
+        if (!OperatingSystem.IsLinux())
+            return [];
+        var inodes = new DirectoryInfo("/proc/self/fd").GetFileSystemInfos()
+            .Select(descriptor => descriptor.LinkTarget)
+            .OfType<string>()
+            .Where(target => target.StartsWith("socket:[", StringComparison.Ordinal))
+            .Select(target => target[8..^1])
+            .ToHashSet();
+        return new[] { "/proc/net/tcp", "/proc/net/tcp6" }
+            .SelectMany(File.ReadLines)
+            .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            // State 0A is LISTEN; the tenth column is the inode.
+            .Where(fields => fields.Length > 9 && fields[3] == "0A" && inodes.Contains(fields[9]))
+            .Select(fields => fields[1])
+            .ToHashSet();
     }
 
-    private static int HeadLength(string answer) => answer.IndexOf("\r\n\r\n", StringComparison.Ordinal) + 4;
-
-    private static int BodyLength(string answer) =>
-        int.Parse(answer.Split("\r\n").Single(line => line.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase))[15..]);
+    // One request, and the head of its answer.
+    private static string AskGateway(Socket socket)
+    {
+        using (socket)
+        {
+            var body = """{"__handler":"User", "__method":"askGateway"}""";
+            socket.Send(Encoding.ASCII.GetBytes(
+                $"POST {LocalServer.GatewayPath} HTTP/1.1\r\nHost: localhost\r\n"
+                + $"Content-Type: application/json\r\nContent-Length: {body.Length}\r\n\r\n{body}"));
+            var buffer = new byte[4096];
+            var read = socket.Receive(buffer);
+            Assert.True(read > 0, "The connection was closed.");
+            return Encoding.UTF8.GetString(buffer, 0, read);
+        }
+    }
 }

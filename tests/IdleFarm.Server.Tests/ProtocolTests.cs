@@ -37,29 +37,14 @@ public sealed class ProtocolTests : IDisposable
     public void WhatAWebPageCouldSendIsTurnedAwayUnread(
         string method, string path, string? contentType, string? host, HttpStatusCode status)
     {
-        Assert.Equal(status, _game.Knock(method, path, Stranger, contentType, host));
+        // A page can reach the server that runs on its own, on a port.
+        using var standalone = new TestServer(configure: options => options with { Port = 0 });
 
-        Assert.Null(_game.Server.ReadPlayer("stranger"));
-        Assert.True(_game.Log.TryDequeue(out var line));
+        Assert.Equal(status, standalone.Knock(method, path, Stranger, contentType, host));
+
+        Assert.Null(standalone.Server.ReadPlayer("stranger"));
+        Assert.True(standalone.Log.TryDequeue(out var line));
         Assert.Contains($"{(int)status}", line);
-    }
-
-    [Theory]
-    [InlineData("POST", LocalServer.GamePath, null)]
-    [InlineData("POST", LocalServer.GamePath, "")]
-    [InlineData("POST", LocalServer.GamePath, TestServer.Key + "0")]
-    [InlineData("POST", LocalServer.GamePath, "0123456789ABCDEF0123456789ABCDEF")]
-    [InlineData("POST", LocalServer.GatewayPath, "not the key")]
-    [InlineData("GET", LocalServer.ActivationReportPath, null)]
-    [InlineData("GET", "/no/such/path", null)]
-    public void ARequestWithoutTheKeyIsTurnedAwayUnread(string method, string path, string? key)
-    {
-        Assert.Equal(HttpStatusCode.Forbidden, _game.Knock(method, path, Stranger, key: key));
-
-        Assert.Null(_game.Server.ReadPlayer("stranger"));
-        Assert.True(_game.Log.TryDequeue(out var line));
-        Assert.Contains("403", line);
-        Assert.DoesNotContain(TestServer.Key, line);
     }
 
     [Fact]
@@ -68,7 +53,7 @@ public sealed class ProtocolTests : IDisposable
         var method = new string('M', 4000);
         for (var i = 0; i < 30; i++)
             Assert.Equal(HttpStatusCode.MethodNotAllowed, _game.Knock(method, LocalServer.GamePath, Stranger));
-        _game.Knock("POST", LocalServer.GamePath, Stranger, key: null);
+        _game.Knock("POST", LocalServer.GamePath, Stranger, host: "farm.example");
 
         var first = Assert.Single(_game.Log);
         Assert.True(first.Length < 200, first);

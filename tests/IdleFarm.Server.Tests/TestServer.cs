@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.IO.Compression;
 using System.Net;
 using System.Net.Http.Headers;
+using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
 using IdleFarm.Server.State;
@@ -9,16 +10,18 @@ using Microsoft.Extensions.Time.Testing;
 
 namespace IdleFarm.Server.Tests;
 
-/// <summary>A server on the fixture tables with a clock of its own, and one logged-in player who talks to it over HTTP.</summary>
+/// <summary>
+/// A server on the fixture tables with a clock of its own, and one logged-in player who talks to it over HTTP, on its socket
+/// as the game does, or on its port when it has one.
+/// </summary>
 internal sealed class TestServer : IDisposable
 {
     public const int Hour = 3600;
     public const int Day = 24 * Hour;
-    public const string Key = "0123456789abcdef0123456789abcdef";
 
     private static readonly string Fixture = Path.Combine(AppContext.BaseDirectory, "Fixture");
 
-    private readonly HttpClient _http = new(new SocketsHttpHandler { UseProxy = false });
+    private readonly HttpClient _http;
     private readonly FakeTimeProvider _time = new(new DateTimeOffset(2027, 3, 1, 2, 0, 0, TimeSpan.Zero));
 
     private readonly Func<LocalServerOptions, LocalServerOptions> _configure;
@@ -27,6 +30,7 @@ internal sealed class TestServer : IDisposable
     public TestServer(string tunables = "{}", Func<LocalServerOptions, LocalServerOptions>? configure = null)
     {
         _configure = configure ?? (options => options);
+        _http = new(new SocketsHttpHandler { UseProxy = false, ConnectCallback = ConnectAsync });
         File.Copy(Path.Combine(Fixture, "tunables.json"), Path.Combine(Folder, "tunables.json"));
         Server = Start(tunables);
         FirstLogin = Login();
@@ -95,7 +99,7 @@ internal sealed class TestServer : IDisposable
 
     public HttpStatusCode Get(string path)
     {
-        using var response = _http.Send(new HttpRequestMessage(HttpMethod.Get, Server.BaseUrl + path) { Headers = { { LocalServer.KeyHeader, Key } } });
+        using var response = _http.Send(new HttpRequestMessage(HttpMethod.Get, Server.BaseUrl + path));
         return response.StatusCode;
     }
 
@@ -127,14 +131,11 @@ internal sealed class TestServer : IDisposable
         string path,
         string body = "{}",
         string? contentType = "application/json",
-        string? host = null,
-        string? key = Key)
+        string? host = null)
     {
         using var request = new HttpRequestMessage(new HttpMethod(method), Server.BaseUrl + path);
         if (host is not null)
             request.Headers.Host = host;
-        if (key is not null)
-            request.Headers.Add(LocalServer.KeyHeader, key);
         if (method != "GET")
         {
             request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
@@ -148,7 +149,7 @@ internal sealed class TestServer : IDisposable
     {
         var content = new ByteArrayContent(body) { Headers = { ContentType = new("application/json") } };
         using var response = _http.Send(
-            new(HttpMethod.Post, Server.BaseUrl + path) { Content = content, Headers = { { LocalServer.KeyHeader, Key } } });
+            new(HttpMethod.Post, Server.BaseUrl + path) { Content = content });
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         return new StreamReader(response.Content.ReadAsStream()).ReadToEnd();
     }
@@ -161,6 +162,22 @@ internal sealed class TestServer : IDisposable
         Random = new Random(1),
         Tunables = JsonNode.Parse(tunables)!.AsObject(),
         Log = Log.Enqueue,
-        Key = Key,
     }));
+
+    private async ValueTask<Stream> ConnectAsync(SocketsHttpConnectionContext context, CancellationToken abort)
+    {
+        var socket = Server.SocketPath is null
+            ? new Socket(SocketType.Stream, ProtocolType.Tcp)
+            : new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        try
+        {
+            await socket.ConnectAsync(Server.SocketPath is { } path ? new UnixDomainSocketEndPoint(path) : context.DnsEndPoint, abort);
+            return new NetworkStream(socket, ownsSocket: true);
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
 }

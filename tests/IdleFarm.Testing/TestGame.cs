@@ -3,16 +3,13 @@ using IdleFarm.Server.State;
 
 namespace IdleFarm.Testing;
 
-/// <summary>The whole game without a screen, against its local server over real HTTP, on one clock.</summary>
+/// <summary>The whole game without a screen, against its local server over real HTTP on its socket, on one clock.</summary>
 public sealed partial class TestGame : TestEngine
 {
     public const string Passport = "test-passport";
 
     // Long frames get a test through the loading screen's animations in a few steps.
     private const float LoadingFrame = 0.25f;
-
-    // The server answers only the game that knows it, as the built-in one does.
-    private const string ServerKeyOfTests = "a-key-that-only-the-game-knows";
 
     private readonly StallingClock _serverClock;
 
@@ -36,9 +33,9 @@ public sealed partial class TestGame : TestEngine
             Random = new Random(seed),
             Tunables = overrides,
             Log = message => Record(new LogEntry(LogLevel.Fault, message)),
-            Key = ServerKeyOfTests,
         });
-        Settings[ServerKey.Setting] = ServerKeyOfTests;
+        // On the socket that the built-in server has, as the desktop starts it.
+        Settings[BuiltInServer.SocketSetting] = Server.SocketPath!;
         Settings["server"] = Server.BaseUrl + LocalServer.GamePath;
         Settings["gateway"] = Server.BaseUrl + LocalServer.GatewayPath;
         Settings["activationUrl"] = Server.BaseUrl + LocalServer.ActivationReportPath;

@@ -68,10 +68,10 @@ internal sealed record LaunchOptions(string DataDirectory, IReadOnlyDictionary<s
     }
 
     /// <summary>
-    /// The settings for a game on <paramref name="server"/>, which also stands in for each address not given, and which answers
-    /// only requests that carry <paramref name="key"/>, when there is one.
+    /// The settings for a game on <paramref name="server"/>, which also stands in for each address not given, and which is
+    /// reached through <paramref name="socket"/>, when there is one.
     /// </summary>
-    public Dictionary<string, string> SettingsFor(Uri server, string? key = null)
+    public Dictionary<string, string> SettingsFor(Uri server, string? socket = null)
     {
         var settings = new Dictionary<string, string>(Settings)
         {
@@ -81,8 +81,8 @@ internal sealed record LaunchOptions(string DataDirectory, IReadOnlyDictionary<s
         settings.TryAdd("cdn", On("/cdn"));
         settings.TryAdd("activationUrl", On(LocalServer.ActivationReportPath));
         settings.TryAdd("partnerVerifyUrl", On(LocalServer.VerifyAccountPath));
-        if (key is not null)
-            settings[ServerKey.Setting] = key;
+        if (socket is not null)
+            settings[BuiltInServer.SocketSetting] = socket;
         return settings;
 
         string On(string path) => new Uri(server, path).AbsoluteUri;

@@ -8,7 +8,7 @@ namespace IdleFarm.Game.http;
 public sealed class HttpClient(string url, string? postString, HttpResultCallback? onCallBack)
 {
     private readonly Dispatcher _dispatcher = Dispatcher.Current;
-    private readonly string? _key = ServerKey.For(url);
+    private readonly string? _socket = BuiltInServer.SocketFor(url);
 
     public string Method { private get; set; } = "POST";
     public string ContentType { private get; set; } = "application/json";
@@ -55,10 +55,9 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
 
     private (int Code, string Body, string Message, string? Warning) Perform(CancellationToken abort)
     {
-        List<IPEndPoint> held = [];
         try
         {
-            var (code, body, message) = Exchange(abort, held);
+            var (code, body, message) = Exchange(abort);
             return (code, body, message, null);
         }
         catch (Exception error)
@@ -73,20 +72,15 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
             var text = error is OperationCanceledException ? "The operation has timed out." : error.Message;
             return (code, "", code == HttpErrCode.HTTP_EXCEPTION ? error.GetType().FullName! : text, text);
         }
-        finally
-        {
-            // The exchange's connection has closed with its client.
-            OwnConnections.Release(held);
-        }
     }
 
-    private (int Code, string Body, string Message) Exchange(CancellationToken abort, List<IPEndPoint> held)
+    private (int Code, string Body, string Message) Exchange(CancellationToken abort)
     {
         using var request = CreateRequest();
         // A connection of its own: on a reused one the framework may silently send a request twice.
         var handler = new Web.SocketsHttpHandler
         {
-            UseProxy = !request.RequestUri!.IsLoopback,
+            UseProxy = _socket is null && !request.RequestUri!.IsLoopback,
             UseCookies = false,
             // A redirect may send the request on, the player's token with it, to an address that the game never chose.
             AllowAutoRedirect = false,
@@ -95,12 +89,8 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
                 ? DecompressionMethods.None
                 : DecompressionMethods.GZip | DecompressionMethods.Deflate,
         };
-        // The built-in server keeps the game's connections however fast others open theirs: it knows them by their ends.
-        if (_key is not null && IPAddress.TryParse(request.RequestUri.Host, out var address) && IPAddress.IsLoopback(address))
-        {
-            var server = new IPEndPoint(address, request.RequestUri.Port);
-            handler.ConnectCallback = (_, token) => System.Threading.Tasks.ValueTask.FromResult(OwnConnections.Connect(server, held, token));
-        }
+        if (_socket is { } socket)
+            handler.ConnectCallback = (_, token) => System.Threading.Tasks.ValueTask.FromResult(BuiltInServer.Connect(socket, token));
         using var client = new Web.HttpClient(handler);
         client.Timeout = Timeout.InfiniteTimeSpan;
 
@@ -125,8 +115,6 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
         request.Headers.TryAddWithoutValidation("User-Agent", UserAgent);
         foreach (var (name, value) in Headers ?? new Dictionary<string, string>())
             request.Headers.Add(name, value);
-        if (_key is not null)
-            request.Headers.Add(ServerKey.Header, _key);
 
         if (!string.IsNullOrEmpty(postString))
         {

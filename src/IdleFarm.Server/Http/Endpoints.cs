@@ -1,7 +1,5 @@
 using System.Buffers;
 using System.Net;
-using System.Security.Cryptography;
-using System.Text;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
@@ -10,12 +8,9 @@ using Microsoft.Net.Http.Headers;
 namespace IdleFarm.Server.Http;
 
 /// <summary>The HTTP side: paths, bodies in, bodies out.</summary>
-internal sealed class Endpoints(GameService game, string? key, ConnectionLimit connections, TurnedAwayLog turnedAway)
-    : IHttpApplication<HttpContext>
+internal sealed class Endpoints(GameService game, TurnedAwayLog turnedAway) : IHttpApplication<HttpContext>
 {
     private const int MaxBodyBytes = 16 * 1024;
-
-    private readonly byte[]? _key = key is null ? null : Encoding.UTF8.GetBytes(key);
 
     public HttpContext CreateContext(IFeatureCollection contextFeatures) => new DefaultHttpContext(contextFeatures);
 
@@ -40,8 +35,6 @@ internal sealed class Endpoints(GameService game, string? key, ConnectionLimit c
             return;
         }
 
-        connections.Trust(context.Connection.Id);
-
         var body = http.Path.Value is LocalServer.GamePath or LocalServer.GatewayPath
             ? await AnswerAsync(http)
             // There is no partner: its reports are acknowledged and forgotten.
@@ -54,12 +47,11 @@ internal sealed class Endpoints(GameService game, string? key, ConnectionLimit c
     /// <summary>
     /// The status of a request that may be run, or of one that is turned away unread, with the methods that its path allows.
     /// A page in the player's browser may send a form or plain text to any address without asking, but a JSON body only where
-    /// it is allowed to, or where its own name has been pointed. Another user of the machine can send anything, but not the key.
+    /// it is allowed to, or where its own name has been pointed.
     /// </summary>
     private (int Status, string? Allowed) Admit(HttpRequest http) => http.Path.Value switch
     {
         _ when !IsLoopback(http.Host) => (StatusCodes.Status421MisdirectedRequest, null),
-        _ when !HasKey(http) => (StatusCodes.Status403Forbidden, null),
         LocalServer.GamePath or LocalServer.GatewayPath => !HttpMethods.IsPost(http.Method)
             ? (StatusCodes.Status405MethodNotAllowed, HttpMethods.Post)
             : (IsJson(http.ContentType) ? StatusCodes.Status200OK : StatusCodes.Status415UnsupportedMediaType, null),
@@ -69,7 +61,7 @@ internal sealed class Endpoints(GameService game, string? key, ConnectionLimit c
         _ => (StatusCodes.Status404NotFound, null),
     };
 
-    // The server listens on loopback, and the game asks for it by a loopback name. Any other name, or none, is a web page's.
+    // The game asks for its server by a loopback name, on a port or on the socket. Any other name, or none, is a web page's.
     private static bool IsLoopback(HostString host)
     {
         var name = host.Host;
@@ -79,11 +71,6 @@ internal sealed class Endpoints(GameService game, string? key, ConnectionLimit c
             return false;
         return IPAddress.IsLoopback(address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address);
     }
-
-    private bool HasKey(HttpRequest http) =>
-        _key is null
-        || (http.Headers[LocalServer.KeyHeader] is [var given]
-            && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(given ?? ""), _key));
 
     private static bool IsJson(string? contentType) =>
         MediaTypeHeaderValue.TryParse(contentType, out var type)

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.IO.Compression;
 using System.Net;
 using System.Net.Security;
@@ -134,33 +133,30 @@ public sealed class HttpClientTests : WireTest
     }
 
     [Fact]
-    public void TheServersKeyGoesToItsOwnAddressAlone()
+    public void RequestsToTheBuiltInServerGoThroughItsSocketAndOthersTheirUsualWay()
     {
-        using var other = new LoopbackServer();
-        Host.Settings[ServerKey.Setting] = "the-key";
+        var folder = Directory.CreateTempSubdirectory("idlefarm-socket-").FullName;
+        try
+        {
+            using var builtIn = new LoopbackServer(Path.Join(folder, "server.sock"));
+            Host.Settings[BuiltInServer.SocketSetting] = Path.Join(folder, "server.sock");
+            Host.Settings["server"] = builtIn.Url;
 
-        new HttpClient(Server.Url.Replace("/game", "/Gateway.php"), "{}", null).OnHttpClient();
-        new HttpClient(Server.Url + "?device_id=1", "", null) { Method = "get" }.OnHttpClient();
-        new HttpClient(other.Url, "{}", null).OnHttpClient();
+            new HttpClient("http://localhost/Gateway.php", "{}", null).OnHttpClient();
+            new HttpClient("http://LOCALHOST/callback?device_id=1", "", null) { Method = "get" }.OnHttpClient();
+            new HttpClient(Server.Url, "{}", null).OnHttpClient();
 
-        Assert.All(Server.Requests, request => Assert.Contains("\r\nX-Server-Key: the-key\r\n", request.Head));
-        Assert.Equal(2, Server.Requests.Count);
-        Assert.DoesNotContain("the-key", Assert.Single(other.Requests).Head);
-    }
-
-    [Fact]
-    public void AConnectionToTheBuiltInServerIsKnownAsTheGamesWhileItIsOpen()
-    {
-        using var other = new LoopbackServer();
-        Host.Settings[ServerKey.Setting] = "the-key";
-        ConcurrentQueue<(IPEndPoint End, bool Known)> ends = new();
-        Server.Accepted = other.Accepted = end => ends.Enqueue((end, OwnConnections.Holds(end)));
-
-        new HttpClient(Server.Url, "{}", null).OnHttpClient();
-        new HttpClient(other.Url, "{}", null).OnHttpClient();
-
-        Assert.Equal([true, false], ends.Select(accepted => accepted.Known));
-        Assert.DoesNotContain(ends, accepted => OwnConnections.Holds(accepted.End));
+            Assert.Equal(
+                ["POST /Gateway.php", "GET /callback?device_id=1"],
+                builtIn.Requests.Select(request => request.Head[..request.Head.IndexOf(" HTTP", StringComparison.Ordinal)]));
+            // The wire is the same on the socket: the loopback name goes as the Host, and nothing more.
+            Assert.All(builtIn.Requests, request => Assert.Contains("\r\nHost: localhost\r\n", request.Head));
+            Assert.Single(Server.Requests);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private (int Code, string Body, string Message) Exchange(string url, int timeout = 20000)

@@ -155,7 +155,9 @@ public sealed class LocalServerContractTests : IDisposable
             Tunables = JsonNode.Parse(tunables)!.AsObject(),
             Log = _serverLog.Add,
         });
-        Constants.SERVER = _server.BaseUrl + LocalServer.GamePath;
+        // On its socket, as the game has it.
+        _host.Settings["server"] = _server.BaseUrl + LocalServer.GamePath;
+        _host.Settings[BuiltInServer.SocketSetting] = _server.SocketPath!;
         return _server;
     }
 

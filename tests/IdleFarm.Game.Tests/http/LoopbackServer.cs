@@ -6,26 +6,29 @@ using System.Text;
 namespace IdleFarm.Game.Tests.http;
 
 /// <summary>
-/// A bare TCP listener that records requests as they are on the wire and answers with whatever a test prepared.
+/// A bare listener, on a loopback port or on a Unix domain socket, that records requests as they are on the wire and answers
+/// with whatever a test prepared.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly Socket _listener;
     private readonly ConcurrentQueue<Action<Stream>> _answers = new();
 
-    public LoopbackServer()
+    /// <param name="socket">The socket's path; without one, a free loopback port.</param>
+    public LoopbackServer(string? socket = null)
     {
-        _listener.Start();
-        Url = $"http://{_listener.LocalEndpoint}/game";
+        _listener = socket is null
+            ? new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp)
+            : new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        _listener.Bind(socket is null ? new IPEndPoint(IPAddress.Loopback, 0) : new UnixDomainSocketEndPoint(socket));
+        _listener.Listen();
+        Url = socket is null ? $"http://{_listener.LocalEndPoint}/game" : "http://localhost/game";
         new Thread(Serve) { IsBackground = true }.Start();
     }
 
     public string Url { get; }
 
     public ConcurrentQueue<(string Head, string Body)> Requests { get; } = new();
-
-    /// <summary>Told of the far end of each connection as it is taken.</summary>
-    public Action<IPEndPoint>? Accepted { get; set; }
 
     public static byte[] Response(byte[] body, string status = "200 OK", string headers = "") =>
         [.. Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\n{headers}Content-Length: {body.Length}\r\n\r\n"), .. body];
@@ -63,9 +66,7 @@ public sealed class LoopbackServer : IDisposable
         {
             try
             {
-                using var connection = _listener.AcceptTcpClient();
-                var stream = connection.GetStream();
-                Accepted?.Invoke((IPEndPoint)connection.Client.RemoteEndPoint!);
+                using var stream = new NetworkStream(_listener.Accept(), ownsSocket: true);
                 Requests.Enqueue(ReadRequest(stream));
                 if (_answers.TryDequeue(out var answer))
                     answer(stream);
@@ -76,7 +77,7 @@ public sealed class LoopbackServer : IDisposable
             {
                 // The client hung up.
             }
-            catch (Exception error) when (error is SocketException or InvalidOperationException)
+            catch (Exception error) when (error is SocketException or ObjectDisposedException)
             {
                 return;
             }

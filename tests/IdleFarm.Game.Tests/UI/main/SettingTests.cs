@@ -62,7 +62,7 @@ public class SettingTests
     public void AFailedDeletionLosesNothing(bool refused)
     {
         using var game = OpenInTestBuild();
-        using var stranger = LocalServer.Start(new() { DataDirectory = Path.Combine(game.DataDirectory, "stranger") });
+        using var stranger = LocalServer.Start(new() { DataDirectory = Path.Combine(game.DataDirectory, "stranger"), Port = 0 });
         using (game.Disconnect())
         {
             if (refused)
