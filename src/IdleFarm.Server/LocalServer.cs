@@ -55,8 +55,8 @@ public sealed class LocalServer : IDisposable
     }
 
     /// <summary>
-    /// Scheme, host and port, without a closing slash. On a socket, the host is the loopback name that requests carry,
-    /// and they reach the server through <see cref="SocketPath"/>.
+    /// Scheme, host and port, without a closing slash. On a socket, the host is the loopback name that requests carry, the
+    /// address that the game's client sends through the socket, and they reach the server through <see cref="SocketPath"/>.
     /// </summary>
     public string BaseUrl => _socket is null ? $"http://{_listener.IPEndPoint}" : "http://localhost";
 

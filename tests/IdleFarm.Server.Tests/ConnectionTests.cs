@@ -62,7 +62,9 @@ public sealed class ConnectionTests : IDisposable
         }
 
         Assert.False(Directory.Exists(socketFolder));
-        Assert.Throws<IOException>(() => Start(data, Path.Combine(runtime, new string('r', 100))));
+        var tooLong = Directory.CreateDirectory(Path.Combine(runtime, new string('r', 100))).FullName;
+        Assert.Contains("short enough", Assert.Throws<IOException>(() => Start(data, tooLong)).Message);
+        Assert.Equal([], Directory.GetFileSystemEntries(tooLong));
     }
 
     [Theory]

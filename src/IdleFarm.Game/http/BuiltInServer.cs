@@ -11,14 +11,16 @@ public static class BuiltInServer
     /// <summary>The setting that holds the socket's path, handed over in memory by whoever started the server.</summary>
     public const string SocketSetting = "serverSocket";
 
+    /// <summary>The address by which the server on the socket is asked for, and which its requests carry as their Host.</summary>
+    public static readonly Uri Address = new("http://localhost");
+
     /// <summary>The socket that carries requests to <paramref name="url"/>, or null when it is not the built-in server's.</summary>
     public static string? SocketFor(string url)
     {
         var socket = App.Setting(SocketSetting);
         return socket.Length > 0
             && Uri.TryCreate(url, UriKind.Absolute, out var target)
-            && Uri.TryCreate(App.Setting("server"), UriKind.Absolute, out var own)
-            && Uri.Compare(target, own, UriComponents.SchemeAndServer, UriFormat.UriEscaped, StringComparison.OrdinalIgnoreCase) == 0
+            && Uri.Compare(target, Address, UriComponents.SchemeAndServer, UriFormat.UriEscaped, StringComparison.OrdinalIgnoreCase) == 0
             ? socket
             : null;
     }

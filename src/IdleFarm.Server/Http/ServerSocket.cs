@@ -84,19 +84,26 @@ internal sealed class ServerSocket : IDisposable
     private static bool Fits(string path) => Encoding.UTF8.GetByteCount(path) <= MaxPathBytes;
 
     private static string RuntimeFolder() =>
-        Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is { Length: > 0 } runtime && System.IO.Path.IsPathRooted(runtime)
+        Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is { Length: > 0 } runtime
+        && System.IO.Path.IsPathRooted(runtime)
+        && Directory.Exists(runtime)
             ? runtime
             : System.IO.Path.GetTempPath();
 
     // The name cannot be guessed, so no one else can have made the folder first; were it made, it would not be the user's.
     private static ServerSocket OfItsOwn(string parent)
     {
+        if (!Directory.Exists(parent))
+            throw new IOException($"{parent} is missing, where the server's socket was to have a folder of its own.");
         var folder = System.IO.Path.Join(parent, $"idlefarm-{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}");
-        if (!Fits(System.IO.Path.Join(folder, FileName)))
-            throw new IOException($"There is no folder with a path short enough for the server's socket: {parent} is too long as well.");
         if (Directory.Exists(folder))
             throw new IOException($"{folder} exists already.");
-        return new ServerSocket(MakePrivate(folder), ownFolder: true);
+        var socket = new ServerSocket(MakePrivate(folder), ownFolder: true);
+        // The folder's path is the one without links, which may be longer than the one asked for.
+        if (Fits(socket.Path))
+            return socket;
+        socket.Dispose();
+        throw new IOException($"There is no folder with a path short enough for the server's socket: {parent} is too long as well.");
     }
 
     // Made or found, it ends as the user's alone, not even to be read by others: a socket in it is then out of their reach.

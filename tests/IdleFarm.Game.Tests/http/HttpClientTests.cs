@@ -140,7 +140,8 @@ public sealed class HttpClientTests : WireTest
         {
             using var builtIn = new LoopbackServer(Path.Join(folder, "server.sock"));
             Host.Settings[BuiltInServer.SocketSetting] = Path.Join(folder, "server.sock");
-            Host.Settings["server"] = builtIn.Url;
+            // A server named on a port is reached there, even as the game's own.
+            Host.Settings["server"] = Server.Url;
 
             new HttpClient("http://localhost/Gateway.php", "{}", null).OnHttpClient();
             new HttpClient("http://LOCALHOST/callback?device_id=1", "", null) { Method = "get" }.OnHttpClient();
@@ -149,7 +150,7 @@ public sealed class HttpClientTests : WireTest
             Assert.Equal(
                 ["POST /Gateway.php", "GET /callback?device_id=1"],
                 builtIn.Requests.Select(request => request.Head[..request.Head.IndexOf(" HTTP", StringComparison.Ordinal)]));
-            // The wire is the same on the socket: the loopback name goes as the Host, and nothing more.
+            // The wire is as on a port: the loopback name goes as the Host.
             Assert.All(builtIn.Requests, request => Assert.Contains("\r\nHost: localhost\r\n", request.Head));
             Assert.Single(Server.Requests);
         }
