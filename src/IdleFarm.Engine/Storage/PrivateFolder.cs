@@ -179,7 +179,10 @@ internal static class PrivateFolder
     }
 
     internal static FileStatus Status(string path) =>
-        SystemNative_LStat(path, out var status) == 0 ? status : throw new IOException($"{path} cannot be examined.");
+        TryStatus(path, out var status) ? status : throw new IOException($"{path} cannot be examined.");
+
+    /// <summary>The status of what stands at <paramref name="path"/>, a link itself and not what it names; false when nothing does.</summary>
+    internal static bool TryStatus(string path, out FileStatus status) => SystemNative_LStat(path, out status) == 0;
 
     // .NET has no public way to read a file's owner or to open one without following a link. The runtime's own native
     // library, which ships with every Unix build of it, does both in one layout on all of them. Only the first fields of a

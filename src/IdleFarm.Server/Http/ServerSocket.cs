@@ -1,5 +1,4 @@
 using System.Net.Sockets;
-using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using IdleFarm.Engine.Storage;
@@ -130,11 +129,11 @@ internal sealed class ServerSocket : IDisposable
         }
         else
         {
-            if (SystemNative_LStat(Path, out var status) != 0)
+            if (!PrivateFolder.TryStatus(Path, out var status))
                 return;
             if ((status.Mode & TypeMask) != SocketType)
                 throw new IOException($"{Path} is not a socket, where the server's socket belongs.");
-            if (status.Uid != SystemNative_GetEUid())
+            if (status.Uid != PrivateFolder.EffectiveUser)
                 throw new IOException($"{Path} belongs to another user.");
         }
 
@@ -156,21 +155,5 @@ internal sealed class ServerSocket : IDisposable
     private static bool IsSocket(string path) =>
         OperatingSystem.IsWindows()
             ? File.Exists(path)
-            : SystemNative_LStat(path, out var status) == 0 && (status.Mode & TypeMask) == SocketType;
-
-    // As in the data folder's guard: the runtime's native library reads a file's type and owner without following a link.
-    [DllImport("libSystem.Native")]
-    private static extern int SystemNative_LStat(string path, out FileStatus status);
-
-    [DllImport("libSystem.Native")]
-    private static extern uint SystemNative_GetEUid();
-
-    [StructLayout(LayoutKind.Sequential, Size = 256)]
-    private struct FileStatus
-    {
-        public int Flags;
-        public int Mode;
-        public uint Uid;
-        public uint Gid;
-    }
+            : PrivateFolder.TryStatus(path, out var status) && (status.Mode & TypeMask) == SocketType;
 }
