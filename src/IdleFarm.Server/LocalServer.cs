@@ -17,6 +17,9 @@ public sealed class LocalServer : IDisposable
     /// <summary>The request header that carries <see cref="LocalServerOptions.Key"/>.</summary>
     public const string KeyHeader = "X-Server-Key";
 
+    /// <summary>Names the action that a request carries out; a repeat of it is answered as the first was.</summary>
+    public const string RepeatKeyHeader = "Idempotency-Key";
+
     private readonly GameService _game;
     private readonly KestrelServer _kestrel;
     private readonly ListenOptions _listener;
