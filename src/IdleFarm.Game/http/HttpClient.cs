@@ -71,9 +71,7 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
                 Web.HttpRequestException { HttpRequestError: Web.HttpRequestError.NameResolutionError } =>
                     HttpErrCode.NAME_RESOLUTION_FAILURE,
                 // The server answered with its status, or was never reached.
-                Web.HttpRequestException { StatusCode: not null }
-                    or Web.HttpRequestException { HttpRequestError: Web.HttpRequestError.ConnectionError
-                        or Web.HttpRequestError.SecureConnectionError or Web.HttpRequestError.ProxyTunnelError } =>
+                Web.HttpRequestException failure when failure.StatusCode is not null || NeverReached(failure) =>
                     HttpErrCode.HTTP_WEB_EXCEPTION,
                 Web.HttpRequestException or IOException or OperationCanceledException => HttpErrCode.NO_ANSWER,
                 _ => HttpErrCode.HTTP_EXCEPTION,
@@ -87,6 +85,9 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
             OwnConnections.Release(held);
         }
     }
+
+    private static bool NeverReached(Web.HttpRequestException failure) => failure.HttpRequestError
+        is Web.HttpRequestError.ConnectionError or Web.HttpRequestError.SecureConnectionError or Web.HttpRequestError.ProxyTunnelError;
 
     private (int Code, string Body, string Message) Exchange(CancellationToken abort, List<IPEndPoint> held)
     {
