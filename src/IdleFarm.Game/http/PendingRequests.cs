@@ -30,6 +30,9 @@ public static class PendingRequests
     /// <summary>Whether a request sent by a window of this kind waits for its reply.</summary>
     public static bool IsWaitingFor(Type window) => Pending.Values.Any(claim => claim.From?.GetType() == window);
 
+    /// <summary>Whether a request waits to be sent again, or for the answer to a sending after the first.</summary>
+    public static bool AnyInDoubt => Pending.Values.Any(claim => claim.InDoubt);
+
     /// <summary>The red diamonds that the waiting claims on an allowance would take from it.</summary>
     public static int Drawn(RedDiaType allowance) =>
         Pending.Values.Sum(claim => claim.Draws is { } draw && draw.Allowance == allowance ? draw.Amount : 0);
