@@ -14,8 +14,8 @@ namespace IdleFarm.Game.http;
 /// <para>
 /// A request whose answer never came, cut off by a time-out or a dropped connection, may have been carried out. It stays
 /// pending, in doubt, and goes again after a pause, as often as it takes, under the key that it was first sent with; the
-/// server answers a repeat of a key with its first answer, and does nothing again. Only a definite outcome, an answer or a
-/// request that never reached the server, ends it.
+/// server answers a repeat of a key with its first answer, and does nothing again. Only an answer ends it then. A request
+/// whose first sending never reached the server has done nothing, and fails at once.
 /// </para>
 /// </remarks>
 public static class PendingRequests
