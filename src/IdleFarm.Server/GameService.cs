@@ -103,7 +103,7 @@ internal sealed class GameService : IDisposable
             {
                 // A key is made for one action; sent with another, it is a fault of the client's, and nothing is done.
                 Refusal.Unless(answered == request.Method, ErrorCode.Malformed, "请求的格式不对");
-                return JsonNode.Parse(kept)!.AsObject();
+                return Methods.Refreshed(JsonNode.Parse(kept)!.AsObject(), call);
             }
         }
 
