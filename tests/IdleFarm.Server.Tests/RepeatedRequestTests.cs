@@ -29,6 +29,18 @@ public sealed class RepeatedRequestTests : IDisposable
     }
 
     [Fact]
+    public void ARepeatShowsTheOffersStillOnSaleAsTheyAreNow()
+    {
+        var first = _game.Send("City.doInvest2", new { investId = 2 }, Key);
+        _game.Send("City.doAllInvest2", new { investIds = "3,1" });
+
+        var again = _game.Send("City.doInvest2", new { investId = 2 }, Key);
+        Assert.Equal(("1,3,4", "4"), (first.Column("invest", "id"), again.Column("invest", "id")));
+        Assert.Equal(first.Int("buffValue"), again.Int("buffValue"));
+        Assert.Equal([1, 2, 3], _game.Player.Investments);
+    }
+
+    [Fact]
     public void WithoutAKeyOrOnceItsAnswerIsForgottenTheRequestIsDoneAgain()
     {
         _game.Send("User.claimLoginReward", new { isDouble = 1 }, Key);
