@@ -5,8 +5,17 @@ using IdleFarm.Engine.Storage;
 namespace IdleFarm.Server;
 
 /// <summary>Runs requests one at a time: loads the player, lets the method work on that copy, and stores it on success.</summary>
+/// <remarks>
+/// A request that carries a key is done once: its answer is stored with its effect, in the same transaction, and a repeat
+/// of the key within <see cref="AnswersKeptFor"/> gets that answer again and changes nothing.
+/// </remarks>
 internal sealed class GameService : IDisposable
 {
+    /// <summary>Longer than any game keeps sending a request whose answer it has not had.</summary>
+    public static readonly TimeSpan AnswersKeptFor = TimeSpan.FromDays(2);
+
+    private const int MaxRepeatKeyLength = 64;
+
     private readonly Lock _turn = new();
     private readonly LocalServerOptions _options;
     private readonly Tunables _tunables;
@@ -88,12 +97,29 @@ internal sealed class GameService : IDisposable
     private JsonObject Run(Func<Call, JsonObject> method, Request request, Player player)
     {
         var call = Begin(request, player);
+        var key = request.RepeatKey;
+        var keptSince = call.Now - (long)AnswersKeptFor.TotalSeconds;
+        if (key is not null)
+        {
+            Refusal.Unless(key.Length is > 0 and <= MaxRepeatKeyLength && key.All(IsKeyCharacter), ErrorCode.Malformed, "请求的格式不对");
+            if (_store.FindAnswer(player.Uid, key, keptSince) is var (answered, kept))
+            {
+                // A key is made for one action; sent with another, it is a fault of the client's, and nothing is done.
+                Refusal.Unless(answered == request.Method, ErrorCode.Malformed, "请求的格式不对");
+                return Methods.Refreshed(JsonNode.Parse(kept)!.AsObject(), call);
+            }
+        }
+
         var content = method(call);
         if (!call.IsSetBackFrom(player.LastSeen))
             player.LastSeen = call.Now;
         _store.Save(player);
+        if (key is not null)
+            _store.KeepAnswer(player.Uid, key, request.Method, call.Now, content.ToJsonString(), keptSince);
         return content;
     }
+
+    private static bool IsKeyCharacter(char character) => char.IsAsciiLetterOrDigit(character) || character is '-' or '_';
 
     private JsonObject LogIn(Request request)
     {

@@ -14,6 +14,9 @@ public sealed class LocalServer : IDisposable
     public const string ActivationReportPath = "/callback/ads_callback/reportActive";
     public const string VerifyAccountPath = "/user/verifyAccount/";
 
+    /// <summary>Names the action that a request carries out; a repeat of it is answered as the first was.</summary>
+    public const string RepeatKeyHeader = "Idempotency-Key";
+
     private readonly GameService _game;
     private readonly KestrelServer _kestrel;
     private readonly ListenOptions _listener;

@@ -63,6 +63,19 @@ internal static class Methods
         _ => throw Unknown(),
     };
 
+    /// <summary>
+    /// A stored answer, given again to a repeat, with the members that show the whole of some state shown as it is now: a
+    /// request carried out since may have changed it, and its answer has told the game so.
+    /// </summary>
+    public static JsonObject Refreshed(JsonObject answer, Call call)
+    {
+        if (answer.ContainsKey("invest"))
+            answer["invest"] = Investments.DescribeOffers(call);
+        if (answer.ContainsKey("rmbBean"))
+            answer["rmbBean"] = CashOuts.DescribeBalance(call);
+        return answer;
+    }
+
     private static Func<Call, JsonObject> WhileCashIsOpen(Func<Call, JsonObject> method) =>
         call => call.Rules.CashIsOpen ? method(call) : throw new Refusal(ErrorCode.NotAllowed, "红钻活动没有开放");
 

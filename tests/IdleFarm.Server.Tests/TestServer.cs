@@ -72,9 +72,10 @@ internal sealed class TestServer : IDisposable
     }
 
     /// <summary>Sends "Handler.method" with the properties of <paramref name="fields"/>, and returns the content.</summary>
-    public JsonNode Send(string route, object? fields = null)
+    /// <param name="repeatKey">The key that names the action, as the game sends with a paying request.</param>
+    public JsonNode Send(string route, object? fields = null, string? repeatKey = null)
     {
-        var reply = Exchange(route, fields);
+        var reply = Exchange(route, fields, repeatKey);
         Assert.True(reply.Text("code") == "0", $"{route} was refused: {reply["errMsg"]}");
         return reply["content"]!;
     }
@@ -83,7 +84,8 @@ internal sealed class TestServer : IDisposable
         new { goldcoin = "1.500,3", totalGoldcoin = "2.250,5", animalWeights = weights, worship = "7.000,0" });
 
     /// <summary>Expects a refusal that the player can read and that changes nothing.</summary>
-    public void Refuses(ErrorCode code, string route, object? fields = null) => Refuses(code, () => Exchange(route, fields));
+    public void Refuses(ErrorCode code, string route, object? fields = null, string? repeatKey = null) =>
+        Refuses(code, () => Exchange(route, fields, repeatKey));
 
     public void Refuses(ErrorCode code, Func<JsonNode> exchange)
     {
@@ -111,13 +113,13 @@ internal sealed class TestServer : IDisposable
         Assert.Empty(Log);
     }
 
-    private JsonNode Exchange(string route, object? fields)
+    private JsonNode Exchange(string route, object? fields, string? repeatKey = null)
     {
         var names = route.Split('.');
         var request = new JsonObject { ["__handler"] = names[0], ["__method"] = names[1], ["uid"] = Uid, ["token"] = Token };
         foreach (var property in fields?.GetType().GetProperties() ?? [])
             request[property.Name] = property.GetValue(fields)!.ToString();
-        var body = PostRaw(Encoding.UTF8.GetBytes(request.ToJsonString()), LocalServer.GamePath);
+        var body = PostRaw(Encoding.UTF8.GetBytes(request.ToJsonString()), LocalServer.GamePath, repeatKey);
         if (names[1] != "login")
             return JsonNode.Parse(body)!;
 
@@ -145,11 +147,13 @@ internal sealed class TestServer : IDisposable
         return response.StatusCode;
     }
 
-    private string PostRaw(byte[] body, string path)
+    private string PostRaw(byte[] body, string path, string? repeatKey = null)
     {
         var content = new ByteArrayContent(body) { Headers = { ContentType = new("application/json") } };
-        using var response = _http.Send(
-            new(HttpMethod.Post, Server.BaseUrl + path) { Content = content });
+        using var request = new HttpRequestMessage(HttpMethod.Post, Server.BaseUrl + path) { Content = content };
+        if (repeatKey is not null)
+            request.Headers.TryAddWithoutValidation(LocalServer.RepeatKeyHeader, repeatKey);
+        using var response = _http.Send(request);
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         return new StreamReader(response.Content.ReadAsStream()).ReadToEnd();
     }

@@ -26,6 +26,9 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
 
     public IReadOnlyDictionary<string, string>? Headers { private get; set; }
 
+    /// <summary>The clock that the time-outs run on.</summary>
+    public TimeProvider Clock { private get; set; } = TimeProvider.System;
+
     /// <summary>
     /// Performs the exchange on the calling thread and posts its outcome. Throws only when the log cannot be written, and
     /// then after the outcome is on its way.
@@ -66,13 +69,19 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
             {
                 Web.HttpRequestException { HttpRequestError: Web.HttpRequestError.NameResolutionError } =>
                     HttpErrCode.NAME_RESOLUTION_FAILURE,
-                Web.HttpRequestException or IOException or OperationCanceledException => HttpErrCode.HTTP_WEB_EXCEPTION,
+                // The server answered with its status, or was never reached.
+                Web.HttpRequestException failure when failure.StatusCode is not null || NeverReached(failure) =>
+                    HttpErrCode.HTTP_WEB_EXCEPTION,
+                Web.HttpRequestException or IOException or OperationCanceledException => HttpErrCode.NO_ANSWER,
                 _ => HttpErrCode.HTTP_EXCEPTION,
             };
             var text = error is OperationCanceledException ? "The operation has timed out." : error.Message;
             return (code, "", code == HttpErrCode.HTTP_EXCEPTION ? error.GetType().FullName! : text, text);
         }
     }
+
+    private static bool NeverReached(Web.HttpRequestException failure) => failure.HttpRequestError
+        is Web.HttpRequestError.ConnectionError or Web.HttpRequestError.SecureConnectionError or Web.HttpRequestError.ProxyTunnelError;
 
     private (int Code, string Body, string Message) Exchange(CancellationToken abort)
     {
@@ -94,10 +103,10 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
         using var client = new Web.HttpClient(handler);
         client.Timeout = Timeout.InfiniteTimeSpan;
 
-        using var whole = CancellationTokenSource.CreateLinkedTokenSource(abort);
-        whole.CancelAfter(ReadWriteTimeout);
-        using var connect = CancellationTokenSource.CreateLinkedTokenSource(whole.Token);
-        connect.CancelAfter(ConnectTimeout);
+        using var wholeTime = new CancellationTokenSource(TimeSpan.FromMilliseconds(ReadWriteTimeout), Clock);
+        using var whole = CancellationTokenSource.CreateLinkedTokenSource(abort, wholeTime.Token);
+        using var connectTime = new CancellationTokenSource(TimeSpan.FromMilliseconds(ConnectTimeout), Clock);
+        using var connect = CancellationTokenSource.CreateLinkedTokenSource(whole.Token, connectTime.Token);
         using var response = client.Send(request, Web.HttpCompletionOption.ResponseHeadersRead, connect.Token);
         if (response.StatusCode >= HttpStatusCode.BadRequest)
             response.EnsureSuccessStatusCode();

@@ -11,9 +11,15 @@ public static class HttpErrCode
 
     public const int NAME_RESOLUTION_FAILURE = -2;
 
-    /// <summary>Connection, time-out, certificate, or a status of 400 or above.</summary>
+    /// <summary>No connection, a certificate refused, or a status of 400 or above.</summary>
     public const int HTTP_WEB_EXCEPTION = -3;
 
     /// <summary>Anything else, including a reply that cannot be decoded.</summary>
     public const int HTTP_EXCEPTION = -4;
+
+    /// <summary>
+    /// The request went out but no whole answer came back: it timed out, or the connection dropped. The server may have
+    /// carried it out.
+    /// </summary>
+    public const int NO_ANSWER = -5;
 }

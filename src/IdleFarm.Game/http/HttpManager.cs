@@ -5,10 +5,16 @@ namespace IdleFarm.Game.http;
 
 /// <summary>
 /// The road to the game server. One worker thread performs the queued requests strictly in order, and each outcome returns
-/// to the main thread. Nothing is retried.
+/// to the main thread. Nothing is retried here; <see cref="PendingRequests"/> sends again what may have been carried out.
 /// </summary>
 public sealed class HttpManager : IDisposable
 {
+    /// <summary>
+    /// Names the action that a request carries out, so that a server which has done it once answers a repeat as it did
+    /// then, without doing it again. A server that does not know it ignores it.
+    /// </summary>
+    public const string RepeatKeyHeader = "Idempotency-Key";
+
     private const int ZlibHeaderLength = 2;
 
     private readonly BlockingCollection<HttpClient> _events = [];
@@ -77,8 +83,15 @@ public sealed class HttpManager : IDisposable
         thread.Join(TimeSpan.FromSeconds(1));
     }
 
+    /// <param name="repeatKey">Goes in <see cref="RepeatKeyHeader"/>, the same with every sending of one action.</param>
     internal bool TrySend(
-        Handler handler, Method method, ProtoBase record, ReplyHandler replyHandler, string? server = null, int timeout = -1)
+        Handler handler,
+        Method method,
+        ProtoBase record,
+        ReplyHandler replyHandler,
+        string? server = null,
+        int timeout = -1,
+        string? repeatKey = null)
     {
         if (_pause)
             return false;
@@ -92,7 +105,11 @@ public sealed class HttpManager : IDisposable
         }
 
         Log.Info("Method=" + method);
-        var exchange = new HttpClient(server ?? Constants.SERVER, RequestBody.Write(members), replyHandler.Handle);
+        var exchange = new HttpClient(server ?? Constants.SERVER, RequestBody.Write(members), replyHandler.Handle)
+        {
+            Clock = GameEngine.Current.Options.Time,
+            Headers = repeatKey is null ? null : new Dictionary<string, string> { [RepeatKeyHeader] = repeatKey },
+        };
         if (timeout > 0)
         {
             exchange.ConnectTimeout = timeout;

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+
 namespace IdleFarm.Game.http;
 
 /// <summary>
@@ -5,17 +7,31 @@ namespace IdleFarm.Game.http;
 /// window that was closed and opened again. Let the callbacks capture the values of their own request.
 /// </summary>
 /// <remarks>
+/// <para>
 /// A request remembers the window that sent it. While it waits, a window of that kind opens in a waiting state, and a
 /// sender that has closed hands its layout on to that window, so the reply acts on the window of its kind that is open.
+/// </para>
+/// <para>
+/// A request whose answer never came, cut off by a time-out or a dropped connection, may have been carried out. It stays
+/// pending, in doubt, and goes again after a pause, as often as it takes, under the key that it was first sent with; the
+/// server answers a repeat of a key with its first answer, and does nothing again. Only an answer ends it then. A request
+/// whose first sending never reached the server has done nothing, and fails at once.
+/// </para>
 /// </remarks>
 public static class PendingRequests
 {
+    /// <summary>Seconds between the sendings of a request in doubt.</summary>
+    public const float SecondsBeforeSendingAgain = 5;
+
     private static Dictionary<(Method, int), Claim> Pending => Registry.Get<Waiting>().Requests;
 
     public static bool IsPending(Method method, int key = 0) => Pending.ContainsKey((method, key));
 
     /// <summary>Whether a request sent by a window of this kind waits for its reply.</summary>
     public static bool IsWaitingFor(Type window) => Pending.Values.Any(claim => claim.From?.GetType() == window);
+
+    /// <summary>Whether a request waits to be sent again, or for the answer to a sending after the first.</summary>
+    public static bool AnyInDoubt => Pending.Values.Any(claim => claim.InDoubt);
 
     /// <summary>The red diamonds that the waiting claims on an allowance would take from it.</summary>
     public static int Drawn(RedDiaType allowance) =>
@@ -26,7 +42,8 @@ public static class PendingRequests
 
     /// <summary>
     /// Sends the request unless the same method and key is pending or the game is paused. When it returns true, exactly one
-    /// of the callbacks runs later, with the request no longer pending; when it returns false, neither does.
+    /// of the callbacks runs later, with the request no longer pending; when it returns false, neither does. The callbacks
+    /// run once however often the request had to be sent.
     /// </summary>
     /// <param name="onFailure">Runs after a refusal (whose alert still shows), a transport failure or a forced update.</param>
     /// <param name="key">Tells apart requests of one method that may be pending together, such as a task's id.</param>
@@ -45,8 +62,11 @@ public static class PendingRequests
         if (IsPending(method, key))
             return false;
 
-        var replyHandler = new ReplyHandler(method, onSuccess)
+        var claim = new Claim(from, draws);
+        ReplyHandler? replyHandler = null;
+        replyHandler = new ReplyHandler(method, onSuccess)
         {
+            SendsAgain = code => (claim.InDoubt |= code == HttpErrCode.NO_ANSWER) && SendAgainLater(),
             OnArrival = () =>
             {
                 Pending.Remove((method, key));
@@ -56,10 +76,23 @@ public static class PendingRequests
             },
             OnAnyFailure = onFailure,
         };
-        if (!HttpManager.Inst.TrySend(handler, method, record, replyHandler))
+        if (!Post())
             return false;
-        Pending.Add((method, key), new Claim(from, draws));
+        Pending.Add((method, key), claim);
         return true;
+
+        bool Post() => HttpManager.Inst.TrySend(handler, method, record, replyHandler!, repeatKey: claim.RepeatKey);
+
+        bool SendAgainLater()
+        {
+            Log.Info($"Method={method} may have been carried out; it goes again in {SecondsBeforeSendingAgain} s");
+            Timers.After(SecondsBeforeSendingAgain, () =>
+            {
+                if (!Post())
+                    SendAgainLater();
+            });
+            return true;
+        }
     }
 
     /// <summary>The windows that sent the requests waiting now.</summary>
@@ -68,7 +101,14 @@ public static class PendingRequests
     /// <summary>An amount taken from the allowance of one occasion.</summary>
     public readonly record struct Draw(RedDiaType Allowance, int Amount);
 
-    private sealed record Claim(IView? From, Draw? Draws);
+    private sealed record Claim(IView? From, Draw? Draws)
+    {
+        /// <summary>Made as the player acts, and the same with every sending.</summary>
+        public string RepeatKey { get; } = RandomNumberGenerator.GetHexString(32, lowercase: true);
+
+        /// <summary>Whether a sending may have been carried out without its answer reaching the game.</summary>
+        public bool InDoubt { get; set; }
+    }
 
     private sealed class Waiting
     {

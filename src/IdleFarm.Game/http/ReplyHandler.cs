@@ -20,8 +20,16 @@ internal sealed class ReplyHandler(
     /// <summary>Runs last when the outcome was anything but success.</summary>
     public Action? OnAnyFailure { get; init; }
 
+    /// <summary>
+    /// Asked first of a transport failure's code. When it returns true the request is to be sent again, with this same
+    /// handler, and the outcome is set aside as though it had never come.
+    /// </summary>
+    public Func<int, bool>? SendsAgain { get; init; }
+
     public void Handle(int code, string body, string message)
     {
+        if (code != HttpErrCode.COMMAND_SUCCEED && SendsAgain?.Invoke(code) == true)
+            return;
         OnArrival?.Invoke();
         try
         {

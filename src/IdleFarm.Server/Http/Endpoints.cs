@@ -92,7 +92,9 @@ internal sealed class Endpoints(GameService game, TurnedAwayLog turnedAway) : IH
         try
         {
             var length = await http.Body.ReadAtLeastAsync(buffer, MaxBodyBytes + 1, throwOnEndOfStream: false);
-            return length <= MaxBodyBytes ? Request.Parse(buffer.AsMemory(0, length)) : null;
+            // Two keys are joined by a comma, which no key holds, and refused.
+            var repeatKey = http.Headers[LocalServer.RepeatKeyHeader] is { Count: > 0 } given ? given.ToString() : null;
+            return length <= MaxBodyBytes ? Request.Parse(buffer.AsMemory(0, length), repeatKey) : null;
         }
         catch (BadHttpRequestException)
         {

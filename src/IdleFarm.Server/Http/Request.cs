@@ -14,13 +14,19 @@ internal sealed class Request
 
     public string Method => _fields.GetValueOrDefault("__method", "");
 
+    /// <summary>
+    /// The key that names the action the request carries out, which every sending of it repeats: from
+    /// <see cref="LocalServer.RepeatKeyHeader"/>, or null when the request has none.
+    /// </summary>
+    public string? RepeatKey { get; init; }
+
     /// <summary>Null unless the body is one JSON object whose values are all strings.</summary>
-    public static Request? Parse(ReadOnlyMemory<byte> body)
+    public static Request? Parse(ReadOnlyMemory<byte> body, string? repeatKey = null)
     {
         try
         {
             using var json = JsonDocument.Parse(body);
-            var request = new Request();
+            var request = new Request { RepeatKey = repeatKey };
             foreach (var field in json.RootElement.EnumerateObject())
                 request._fields[field.Name] = field.Value.GetString() ?? "";
             return request;

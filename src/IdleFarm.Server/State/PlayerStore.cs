@@ -5,7 +5,10 @@ using Microsoft.Data.Sqlite;
 
 namespace IdleFarm.Server.State;
 
-/// <summary>The database: one row an account, holding its whole state as JSON.</summary>
+/// <summary>
+/// The database: one row an account, holding its whole state as JSON, and the answers to the keyed requests of the last
+/// days, so that a repeat of one gets the answer that the first had.
+/// </summary>
 internal sealed class PlayerStore : IDisposable
 {
     private const string FileName = "server.db";
@@ -67,7 +70,27 @@ internal sealed class PlayerStore : IDisposable
         "INSERT INTO players VALUES ($1, $2, $3) ON CONFLICT (uid) DO UPDATE SET state = $3",
         player.Uid, player.Passport, JsonSerializer.Serialize(player, ServerJson.Default.Player));
 
-    public bool Delete(string passport) => Execute("DELETE FROM players WHERE passport = $1", passport) > 0;
+    public bool Delete(string passport)
+    {
+        Execute("DELETE FROM answers WHERE uid IN (SELECT uid FROM players WHERE passport = $1)", passport);
+        return Execute("DELETE FROM players WHERE passport = $1", passport) > 0;
+    }
+
+    /// <summary>The method and the content of the answer given to the player's request of that key since a time.</summary>
+    public (string Method, string Content)? FindAnswer(int uid, string key, long keptSince)
+    {
+        using var command = Prepare(
+            _database, "SELECT method, content FROM answers WHERE uid = $1 AND key = $2 AND at >= $3", [uid, key, keptSince]);
+        using var row = command.ExecuteReader();
+        return row.Read() ? (row.GetString(0), row.GetString(1)) : null;
+    }
+
+    /// <summary>Keeps an answer, and forgets those of the player's that were given before <paramref name="keptSince"/>.</summary>
+    public void KeepAnswer(int uid, string key, string method, long now, string content, long keptSince)
+    {
+        Execute("DELETE FROM answers WHERE uid = $1 AND (at < $2 OR key = $3)", uid, keptSince, key);
+        Execute("INSERT INTO answers VALUES ($1, $2, $3, $4, $5)", uid, key, method, now, content);
+    }
 
     public void Dispose() => _database.Dispose();
 
@@ -86,6 +109,9 @@ internal sealed class PlayerStore : IDisposable
                 PRAGMA journal_mode = WAL;
                 CREATE TABLE IF NOT EXISTS players (
                     uid INTEGER PRIMARY KEY AUTOINCREMENT, passport TEXT NOT NULL UNIQUE, state TEXT NOT NULL);
+                CREATE TABLE IF NOT EXISTS answers (
+                    uid INTEGER NOT NULL, key TEXT NOT NULL, method TEXT NOT NULL, at INTEGER NOT NULL, content TEXT NOT NULL,
+                    PRIMARY KEY (uid, key));
                 """);
             return database;
         }

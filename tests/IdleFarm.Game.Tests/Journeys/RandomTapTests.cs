@@ -120,7 +120,8 @@ public class RandomTapTests
             game.Tap("attendBtn");
             game.Time.Advance(how == "refused while open" ? TimeSpan.FromMinutes(1) : TimeSpan.FromHours(13));
         }
-        game.Run(0.5f);
+        // Held past the time-out, the enrolment's answer comes to it sent again.
+        game.Run(PendingRequests.SecondsBeforeSendingAgain + 0.5f);
 
         Assert.Contains(notes, note => note.Contains("httpExcuteException"));
         if (allowed)

@@ -64,7 +64,7 @@ public sealed class HttpClientTests : WireTest
         else
             Server.Stall("HTTP/1.1 200 OK\r\nContent-Length: 9\r\n\r\nhalf");
 
-        Assert.Equal((-3, "", "The operation has timed out."), Exchange(Server.Url, timeout: 300));
+        Assert.Equal((-5, "", "The operation has timed out."), Exchange(Server.Url, timeout: 300));
     }
 
     [Theory]

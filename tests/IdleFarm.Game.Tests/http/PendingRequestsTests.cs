@@ -2,6 +2,9 @@ namespace IdleFarm.Game.Tests.http;
 
 public sealed class PendingRequestsTests : WireTest
 {
+    // Past the time-out of an exchange, on the engine's clock.
+    private const float HttpTimeout = 20.5f;
+
     private readonly List<string> _outcomes = [];
 
     public PendingRequestsTests() => LogIn();
@@ -51,8 +54,9 @@ public sealed class PendingRequestsTests : WireTest
         Assert.False(Claim(1));
         Host.Engine.SetPaused(false);
 
-        Assert.True(
-            PendingRequests.Send(Handler.User, Method.claimTask, new PureProto(), _ => throw new FormatException(), key: 1));
+        // A success whose handler throws has still ended in success, not in a failure as well.
+        Assert.True(PendingRequests.Send(
+            Handler.User, Method.claimTask, new PureProto(), _ => throw new FormatException(), () => _outcomes.Add("failure"), 1));
         Settle();
 
         Assert.Single(Host.TakeFaults());
@@ -75,6 +79,62 @@ public sealed class PendingRequestsTests : WireTest
         Assert.False(PendingRequests.IsPending(Method.claimTask, 1));
         Assert.Equal(level == LogLevel.Error ? 1 : 0, Host.TakeFaults().Count);
     }
+
+    [Fact]
+    public void ARequestWhoseAnswerNeverCameGoesAgainUnderItsKeyUntilAnAnswerEndsIt()
+    {
+        Server.Stall();
+        Server.Answer("", "503 Busy");
+        Assert.True(Claim(1));
+        WaitFor(() => !Server.Requests.IsEmpty);
+        Host.Step(HttpTimeout);
+        for (var sent = 1; sent < 3; sent++)
+        {
+            WaitFor(() => HttpManager.Inst.IsIdle);
+            Host.Step();
+            Assert.Empty(_outcomes);
+            Assert.True(PendingRequests.IsPending(Method.claimTask, 1));
+            Assert.False(Claim(1));
+            Host.Step(PendingRequests.SecondsBeforeSendingAgain);
+            WaitFor(() => Server.Requests.Count == sent + 1);
+        }
+        Settle();
+        Assert.Equal(["success 1"], _outcomes);
+
+        // Each action has a key of its own, however often it is sent.
+        Claim(1);
+        Settle();
+        var keys = Server.Requests.Select(request => RepeatKey(request.Head)).ToList();
+        Assert.Equal([keys[0], keys[0], keys[0]], keys[..3]);
+        Assert.NotEqual(keys[0], Assert.Single(keys[3..]));
+    }
+
+    [Fact]
+    public void ARequestThatNeverReachedTheServerEndsInItsFailure()
+    {
+        Host.Settings["server"] = "http://127.0.0.1:1/";
+        Assert.True(Claim(1));
+        Settle();
+
+        Assert.Equal(["failure 1"], _outcomes);
+        Assert.False(PendingRequests.IsPending(Method.claimTask, 1));
+    }
+
+    [Fact]
+    public void AWaitingClaimIsCountedAgainstItsOwnAllowanceOnly()
+    {
+        Server.Stall();
+        var chat = new PendingRequests.Draw(RedDiaType.RED_DIA_TYPE_CHAT, 120);
+        PendingRequests.Send(Handler.Money, Method.getRedDiamond, new PureProto(), null, key: 1, draws: chat);
+        PendingRequests.Send(Handler.Money, Method.getRedDiamond, new PureProto(), null, key: 2, draws: chat with { Amount = 30 });
+
+        Assert.Equal(
+            Enum.GetValues<RedDiaType>().Select(type => type == RedDiaType.RED_DIA_TYPE_CHAT ? 150 : 0),
+            Enum.GetValues<RedDiaType>().Select(PendingRequests.Drawn));
+    }
+
+    private static string RepeatKey(string head) =>
+        head.Split("\r\n").Single(line => line.StartsWith(HttpManager.RepeatKeyHeader + ":", StringComparison.Ordinal));
 
     private bool Claim(int task) => PendingRequests.Send(
         Handler.User,

@@ -7,6 +7,9 @@ internal sealed class Ledger
 {
     private const string Request = "Method=";
 
+    // How the game notes that a request whose answer never came is to be sent again, under its key.
+    private const string GoesAgain = " may have been carried out";
+
     // Requests that neither pay nor charge: sending one twice does no harm.
     private static readonly Method[] s_harmless = [Method.syncCityData2, Method.completeGuideStep, Method.updateChallengeWeight];
 
@@ -23,6 +26,7 @@ internal sealed class Ledger
     private readonly TestGame _game;
     private readonly Action<string> _note;
     private readonly List<Method> _sent = [];
+    private readonly List<Method> _goingAgain = [];
     private string? _refusal;
     private bool _mayOverspend;
     private int _advance;
@@ -41,8 +45,11 @@ internal sealed class Ledger
     public bool HasLostRequests { get; private set; }
 
     /// <summary>A login makes the client agree with the server again.</summary>
-    public void Reset() =>
+    public void Reset()
+    {
         (_mayOverspend, HasLostRequests, _refusal, _advance, _enrolmentCloses) = (false, false, null, 0, null);
+        _goingAgain.Clear();
+    }
 
     /// <summary>Until replies come, the client may promise the same diamonds to two purchases.</summary>
     public void ExpectStall() => _mayOverspend = true;
@@ -103,7 +110,18 @@ internal sealed class Ledger
 
     private void Read(string line)
     {
-        if (line.Contains("httpExcuteException") || line.Contains("httpRequestException"))
+        if (line.StartsWith(Request) && line.IndexOf(GoesAgain) is > 0 and var end
+            && Enum.TryParse(line.AsSpan(Request.Length, end - Request.Length), out Method inDoubt))
+        {
+            _goingAgain.Add(inDoubt);
+        }
+        else if (line.Contains($"httpRequestException code={HttpErrCode.NO_ANSWER},"))
+        {
+            // A request that is not sent again, such as a snapshot, may or may not have been carried out.
+            _note($"    {line}");
+            HasLostRequests = true;
+        }
+        else if (line.Contains("httpExcuteException") || line.Contains("httpRequestException"))
         {
             _note($"    {line}");
             if (!HasLostRequests && !(_mayOverspend && line.Contains($"code={(int)ErrorCode.CannotAfford},")) && !CameTooLate(line))
@@ -111,6 +129,12 @@ internal sealed class Ledger
         }
         else if (line.StartsWith(Request) && Enum.TryParse(line.AsSpan(Request.Length), out Method method))
         {
+            // The same request once more, which pays and charges once however often it goes.
+            if (_goingAgain.Remove(method))
+            {
+                _note($"    sends {method} again");
+                return;
+            }
             _sent.Add(method);
             // The cash-out window leaves it to the server to say that the balance is too low.
             _mayOverspend |= method == Method.getRmbCode;

@@ -20,6 +20,9 @@ public sealed partial class RandomTapper
     private void CheckUp()
     {
         EndTrouble();
+        // A request whose answer a stall held past the time-out has been carried out, and the game hears of it when it
+        // sends the request again.
+        _game.RunUntil(() => !PendingRequests.AnyInDoubt, seconds: 60);
         GoHome();
         _ledger.CheckRefusals();
         _ledger.CheckBalances();

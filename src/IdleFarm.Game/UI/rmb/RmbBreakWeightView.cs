@@ -15,6 +15,9 @@ public sealed class RmbBreakWeightView : BaseView<UIRmbBreakWeight>
     private int _livstock;
     private bool _awaitsReply;
 
+    // A claim on an allowance waits beside the others on it, each offered on what those before it leave.
+    private readonly int _allowanceClaim = PendingRequests.UniqueKey();
+
     /// <summary>Opens the window for a milestone, unless feeding on would offer one that is already being settled.</summary>
     public static void Offer(OneWeightRedDia milestone)
     {
@@ -76,7 +79,7 @@ public sealed class RmbBreakWeightView : BaseView<UIRmbBreakWeight>
             WeightMilestone => (Method.getRedDiamondByWeight,
                 new GetRedDiamondByWeight { itemId = oneWeightData!.Id, isDiscard = discard }, oneWeightData.Id, null),
             _ => (Method.getRedDiamond,
-                new GetRedDiamondProto { type = _redDiaType, redDia = _redDiaCount, isDiscard = discard }, _redDiaType,
+                new GetRedDiamondProto { type = _redDiaType, redDia = _redDiaCount, isDiscard = discard }, _allowanceClaim,
                 new PendingRequests.Draw((RedDiaType)_redDiaType, _redDiaCount)),
         };
         // The server pays these two by the weights it holds, and a gift may be due before the next snapshot would tell it.

@@ -126,6 +126,26 @@ public class RedDiamondGiftTests
     }
 
     [Fact]
+    public void AChatGiftOfferedOnWhatAWaitingOneLeavesIsClaimedBesideIt()
+    {
+        using var game = TestGame.Start(Players.Veteran);
+        using (game.StallServer())
+        {
+            foreach (var (gift, left) in new[] { (150, 400), (250, 250) })
+            {
+                Assert.Equal(left, RmbManager.Inst.GetRedDiamondCount(Chat));
+                RmbBreakWeightView.Offer(Chat, gift);
+                game.Run(0.3f);
+                game.Watch("claimBtn").Tap("closeConfirmButton");
+            }
+        }
+        game.Run(0.2f);
+
+        Assert.Equal((6400, 0), (game.Balances.RedDiamonds, RmbManager.Inst.GetRedDiamondCount(Chat)));
+        game.AssertRestartKeepsBalances();
+    }
+
+    [Fact]
     public void ARefusedGiftStaysOnOfferAndPaysNothing()
     {
         using var game = TestGame.Start(Players.Veteran);

@@ -1,0 +1,134 @@
+using IdleFarm.Game.UI.rmb;
+using IdleFarm.Server.State;
+using Xunit.Abstractions;
+
+namespace IdleFarm.Game.Tests.UI;
+
+/// <summary>
+/// A paying request whose answer is held past the time-out, so that the game gives up on it, though the server carries it
+/// out once it can: the game sends it again, and it pays and charges once.
+/// </summary>
+public class LostAnswerTests(ITestOutputHelper output)
+{
+    public static TheoryData<string> Windows => [.. Cases.Keys];
+
+    // Past the time-outs of the request and of a report of the video queued before it, and the pause before it goes again.
+    private const float Held = 60;
+
+    private static readonly Dictionary<string, Case> Cases = new()
+    {
+        ["cash-out"] = new(
+            player => player.RedDiamonds = 210_000,
+            game =>
+            {
+                game.RunUntil(() => game.CanTap("redPaper"));
+                game.Tap("redPaper").Tap("exchangeList/2").Tap("weChatBtn", 0.5f);
+            },
+            game => game.Tap("getCodeBtn"),
+            Method.getRmbCode,
+            (game, before) =>
+            {
+                var code = Assert.Single(game.OnServer.Cash.CashOuts).Code;
+                Assert.Equal(code, game.TextOf("codeTxt"));
+                // The 200,000 of the one code.
+                Assert.Equal((10_000, 10_000), (game.OnServer.RedDiamonds, game.Balances.RedDiamonds));
+            }),
+        ["sign-in"] = new(
+            player => (player.Daily.SignedIn, player.SignInDay, player.TotalSignIns) = (false, 0, 0),
+            game => game.Tap("signBtn"),
+            // Closing the window while the doubled claim is in doubt must not claim plainly as well.
+            game => game.Tap("doubleBtn").Tap("closeButton"),
+            Method.claimLoginReward,
+            (game, before) =>
+            {
+                Assert.Equal(1, game.OnServer.TotalSignIns);
+                Assert.Equal((before.Diamonds + 20, before.Diamonds + 20), (game.OnServer.Diamonds, game.Balances.Diamonds));
+                Assert.IsType<GetRewardView>(game.TopWindow);
+            },
+            """{"adsOpen": 0, "signInRewards": [{"day": 1, "reward": "150001,0,10"}]}"""),
+        ["investment"] = new(
+            _ => { },
+            game =>
+            {
+                Data.Inst.City.GoldIcon = new BigData(90, 30);
+                game.Tap("investBtn", 1);
+            },
+            game => game.Tap("targetList/0/investBtn"),
+            Method.doInvest2,
+            (game, before) =>
+            {
+                Assert.Equal([1], game.OnServer.Investments);
+                Assert.InRange(Data.Inst.City.GoldIcon, new BigData(39.9f, 30), new BigData(40.1f, 30));
+            },
+            """{"invest": [{"id": 1, "livestock": 100004, "buffType": 1, "buffValue": 2, "goldbase": 50, "tenPow": 30}]}""",
+            Key: 1),
+        ["delivery car"] = new(
+            player => (player.Car.Trips, player.Car.ArrivesAt) = (1, 0),
+            game =>
+            {
+                Data.Inst.City.GoldIcon = BigData.Zero;
+                game.Tap("didiBtn");
+            },
+            game => game.Tap("claimBtn"),
+            Method.getTransport,
+            (game, before) =>
+            {
+                Assert.Equal(2, game.OnServer.Car.Trips);
+                // An hour's income for the load, and the minute that the answer was held; two loads would be twice.
+                var income = GoldOutData.Inst.OutSpeed();
+                Assert.InRange(Data.Inst.City.GoldIcon, income * 3600, income * (3600 + Held + 5));
+                game.Tap("okBtn").Tap("didiBtn");
+                Assert.False(game.CanTap("claimBtn"));
+            },
+            """{"adsOpen": 0}"""),
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void ARequestWhoseAnswerWasLostGoesAgainAndPaysAndChargesOnce(string window)
+    {
+        var test = Cases[window];
+        using var game = TestGame.Start(
+            player =>
+            {
+                Players.Veteran(player);
+                test.Player(player);
+            },
+            test.Tunables);
+        test.Open(game);
+        var before = Read(game);
+        using (game.StallServer())
+        {
+            test.Pay(game);
+            game.Run(Held, frame: 0.1f);
+            Assert.Contains(game.LogLines, line => line.Contains($"Method={test.Method} may have been carried out"));
+            Assert.True(PendingRequests.IsPending(test.Method, test.Key));
+        }
+        game.RunUntil(() => !PendingRequests.IsPending(test.Method, test.Key));
+        game.Run(1);
+
+        output.WriteLine($"{window}: before {before}; after {Read(game)}");
+        test.After(game, before);
+        game.AssertRestartKeepsBalances();
+    }
+
+    private static Ledger Read(TestGame game) => new(
+        game.OnServer.Diamonds, game.OnServer.RedDiamonds, game.OnServer.Bricks, game.OnServer.Cash.CashOuts.Count, game.Balances);
+
+    /// <summary>What the server holds, and what the client does.</summary>
+    private sealed record Ledger(int Diamonds, int RedDiamonds, int Bricks, int Codes, Balances Client)
+    {
+        public override string ToString() =>
+            $"server {Diamonds} diamonds, {RedDiamonds} red diamonds, {Bricks} bricks, {Codes} codes; client {Client.Diamonds} "
+            + $"diamonds, {Client.RedDiamonds} red diamonds, {Client.Bricks} bricks, {Client.Gold} gold";
+    }
+
+    private sealed record Case(
+        Action<Player> Player,
+        Action<TestGame> Open,
+        Action<TestGame> Pay,
+        Method Method,
+        Action<TestGame, Ledger> After,
+        string Tunables = "{}",
+        int Key = 0);
+}

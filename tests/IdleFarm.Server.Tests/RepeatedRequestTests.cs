@@ -1,0 +1,81 @@
+using static IdleFarm.Server.Tests.TestServer;
+
+namespace IdleFarm.Server.Tests;
+
+/// <summary>A request sent again under its key, because its answer never reached the game, is done once.</summary>
+public sealed class RepeatedRequestTests : IDisposable
+{
+    private const string Key = "7f3a0c1e9b2d4a6f8e0c2b4d6f8a0c1e";
+
+    private readonly TestServer _game = new();
+
+    public RepeatedRequestTests() => _game.Edit(player => player.RedDiamonds = 30_000);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void ARepeatGetsTheFirstAnswerAndChangesNothingEvenAfterARestart()
+    {
+        var first = _game.Send("Money.getRmbCode", repeatKey: Key);
+        var player = _game.Player;
+
+        _game.Restart();
+        var again = _game.Send("Money.getRmbCode", repeatKey: Key);
+
+        Assert.Equal(first.ToJsonString(), again.ToJsonString());
+        Assert.Equal((player.RedDiamonds, player.Cash.CashOuts.Count), (_game.Player.RedDiamonds, _game.Player.Cash.CashOuts.Count));
+        // Another key is another action.
+        Assert.NotEqual(first.Text("rmbBean.rmbCode"), _game.Send("Money.getRmbCode", repeatKey: Key[1..] + "0").Text("rmbBean.rmbCode"));
+    }
+
+    [Fact]
+    public void ARepeatShowsTheOffersStillOnSaleAsTheyAreNow()
+    {
+        var first = _game.Send("City.doInvest2", new { investId = 2 }, Key);
+        _game.Send("City.doAllInvest2", new { investIds = "3,1" });
+
+        var again = _game.Send("City.doInvest2", new { investId = 2 }, Key);
+        Assert.Equal(("1,3,4", "4"), (first.Column("invest", "id"), again.Column("invest", "id")));
+        Assert.Equal(first.Int("buffValue"), again.Int("buffValue"));
+        Assert.Equal([1, 2, 3], _game.Player.Investments);
+    }
+
+    [Fact]
+    public void WithoutAKeyOrOnceItsAnswerIsForgottenTheRequestIsDoneAgain()
+    {
+        _game.Send("User.claimLoginReward", new { isDouble = 1 }, Key);
+        _game.Refuses(ErrorCode.AlreadyClaimed, "User.claimLoginReward", new { isDouble = 1 });
+
+        _game.Send("Money.getRmbCode", repeatKey: Key[1..] + "0");
+        _game.Wait(2 * Day + 1);
+        _game.Login();
+        var balance = _game.Player.RedDiamonds;
+        _game.Send("Money.getRmbCode", repeatKey: Key[1..] + "0");
+        Assert.True(_game.Player.RedDiamonds < balance);
+    }
+
+    [Fact]
+    public void ARefusalIsNotKeptSoTheRepeatIsJudgedAfresh()
+    {
+        _game.Edit(player => player.RedDiamonds = 0);
+        _game.Refuses(ErrorCode.CannotAfford, "Money.getRmbCode", repeatKey: Key);
+
+        _game.Edit(player => player.RedDiamonds = 30_000);
+        _game.Send("Money.getRmbCode", repeatKey: Key);
+        Assert.Single(_game.Player.Cash.CashOuts);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("a key, with a comma")]
+    [InlineData("0123456789012345678901234567890123456789012345678901234567890123456789")]
+    public void AKeyThatNoGameMakesIsRefused(string key) =>
+        _game.Refuses(ErrorCode.Malformed, "Money.getRmbCode", repeatKey: key);
+
+    [Fact]
+    public void AKeySentWithAnotherMethodIsRefused()
+    {
+        _game.Send("User.addAds", repeatKey: Key);
+        _game.Refuses(ErrorCode.Malformed, "Money.getRmbCode", repeatKey: Key);
+    }
+}
