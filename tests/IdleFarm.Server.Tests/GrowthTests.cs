@@ -46,14 +46,15 @@ public sealed class GrowthTests : IDisposable
     [Fact]
     public void TheTemplesFirstSpeedUpTakesAVideoAndTheNextDiamonds()
     {
-        foreach (var price in (int[])[0, 60])
+        // A wait of a second still costs a diamond.
+        foreach (var (wait, price) in ((int, int)[])[(3 * Hour, 0), (3 * Hour, 60), (1, 1)])
         {
-            _game.Edit(player => player.Temple.ReadyAt = _game.Now + 3 * Hour);
+            _game.Edit(player => player.Temple.ReadyAt = _game.Now + wait);
             Assert.Equal(price, _game.Send("City.speedupWorship2").Int("costDiamond"));
             Assert.Equal(0, _game.Login().Int("worship.time"));
         }
 
-        Assert.Equal((40, 1), (_game.Player.Diamonds, _game.Player.VideosWatched));
+        Assert.Equal((39, 1), (_game.Player.Diamonds, _game.Player.VideosWatched));
         _game.Edit(player => player.Temple.ReadyAt = _game.Now + 3 * Hour);
         _game.Refuses(ErrorCode.CannotAfford, "City.speedupWorship2");
     }
