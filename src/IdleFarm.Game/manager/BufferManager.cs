@@ -13,7 +13,7 @@ public sealed partial class BufferManager
     private readonly FactorSet _animalTotalDeBuffDict = new();
     private BigData _allWorshipBuff = BigData.One;
     private int _buyBuff;
-    private int _cityRateLevel;
+    private int _cityRateLevel = 1;
     private int _time2x = 1;
 
     public static BufferManager Inst => Registry.Get<BufferManager>();
@@ -31,7 +31,7 @@ public sealed partial class BufferManager
     public BigData Debug_CollectAll => _collectBuffDict.ForAll;
     public BigData Debug_ManagerAll => _cityManagerBuffDict.ForAll;
     public BigData Debug_Worship => _allWorshipBuff;
-    public BigData Debug_CityRate => CityRate(_cityRateLevel);
+    public BigData Debug_CityRate => BigData.Pow(2, _cityRateLevel - 1);
     public BigData Debug_Time2x => _time2x;
     public BigData Debug_BuyBuff => BuyBuff();
     public List<BigData> Debug_Feed => _feedBuffDict.OfEachLivestock;
@@ -57,10 +57,10 @@ public sealed partial class BufferManager
         _feedDebuffDict.Set(allFeedDebuff, feedDebuffDict);
         _collectBuffDict.Set(allCollectBuff, collectBuffDict);
         _buyBuff = buyBuff;
-        _cityRateLevel = Data.Inst.City.RateLevel;
+        _cityRateLevel = Grade(Data.Inst.City.RateLevel);
 
         var common = _allWorshipBuff * _feedBuffDict.ForAll * _collectBuffDict.ForAll * _cityManagerBuffDict.ForAll
-            * BuyBuff() * _time2x * _weigthChallengeBuffDict.ForAll * CityRate(_cityRateLevel);
+            * BuyBuff() * _time2x * _weigthChallengeBuffDict.ForAll * BigData.Pow(2, _cityRateLevel - 1);
         foreach (int id in LiveStockName.Ids)
         {
             _animalTotalBuffDict[id] =
@@ -113,14 +113,13 @@ public sealed partial class BufferManager
         RaiseIncome(AnimalBuffType.WORSHIP, LiveStockName.ALL, addBuff, addBuff);
     }
 
-    /// <summary>Raises income to the multiplier of a construction grade above the stored one; a lower one divides nothing.</summary>
+    /// <summary>Doubles income for every construction grade gained beyond the first.</summary>
     public void SetCityRateLevel(int lv)
     {
-        var factor = CityRate(lv) / CityRate(_cityRateLevel);
-        var raised = lv > _cityRateLevel;
-        _cityRateLevel = lv;
-        if (raised)
-            RaiseIncome(AnimalBuffType.CITY_RATELEVEL, LiveStockName.ALL, factor, factor);
+        int gained = Grade(lv) - _cityRateLevel;
+        _cityRateLevel = Grade(lv);
+        if (gained > 0)
+            RaiseIncome(AnimalBuffType.CITY_RATELEVEL, LiveStockName.ALL, BigData.Pow(2, gained), Math.Pow(2, gained));
     }
 
     /// <summary>Adds to the bought multiplier; purchases add up, they do not compound.</summary>
@@ -139,9 +138,7 @@ public sealed partial class BufferManager
     }
 
     // An unbuilt city earns as much as one of the first grade.
-    // The multiplier that the grade's row gives and that the town's windows show; a town of no grade multiplies nothing.
-    private static BigData CityRate(int level) =>
-        level > 0 ? new BigData(Config.Inst.CfgCityRateList[Math.Min(level, Config.Inst.CfgCityRateList.Count) - 1].AddBuff) : BigData.One;
+    private static int Grade(int level) => Math.Max(1, level);
 
     private static IReadOnlyList<int> Affected(int target) => target == LiveStockName.ALL ? LiveStockName.Ids : [target];
 

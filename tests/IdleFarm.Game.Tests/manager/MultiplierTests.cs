@@ -34,7 +34,7 @@ public sealed class MultiplierTests : FarmFixture
 
         static void AssertTotals()
         {
-            const int common = 7 * 11 * 5 * 8 * 2 * 19;
+            const int common = 7 * 11 * 5 * 4 * 2 * 19;
             AssertAbout(common * 3 * 13, Buffs.AllBuff(PIG));
             AssertAbout(common * 17, Buffs.AllBuff(CHICKEN));
             AssertAbout(common, Buffs.AllBuff(PIG2));
