@@ -46,14 +46,15 @@ public sealed class GrowthTests : IDisposable
     [Fact]
     public void TheTemplesFirstSpeedUpTakesAVideoAndTheNextDiamonds()
     {
-        foreach (var price in (int[])[0, 60])
+        // A wait of a second still costs a diamond.
+        foreach (var (wait, price) in ((int, int)[])[(3 * Hour, 0), (3 * Hour, 60), (1, 1)])
         {
-            _game.Edit(player => player.Temple.ReadyAt = _game.Now + 3 * Hour);
+            _game.Edit(player => player.Temple.ReadyAt = _game.Now + wait);
             Assert.Equal(price, _game.Send("City.speedupWorship2").Int("costDiamond"));
             Assert.Equal(0, _game.Login().Int("worship.time"));
         }
 
-        Assert.Equal((40, 1), (_game.Player.Diamonds, _game.Player.VideosWatched));
+        Assert.Equal((39, 1), (_game.Player.Diamonds, _game.Player.VideosWatched));
         _game.Edit(player => player.Temple.ReadyAt = _game.Now + 3 * Hour);
         _game.Refuses(ErrorCode.CannotAfford, "City.speedupWorship2");
     }
@@ -64,7 +65,8 @@ public sealed class GrowthTests : IDisposable
         _game.Refuses(ErrorCode.CannotAfford, "City.buildCity2");
         _game.Edit(player => player.Bricks = 100);
 
-        foreach (var expected in ((int, int, int)[])[(0, 10, 90), (1, 5, 80), (2, 5, 60), (2, 30, 40)])
+        // A farm starts at the first grade, so the first build is priced and counted by the second.
+        foreach (var expected in ((int, int, int)[])[(1, 15, 80), (2, 5, 60), (3, 0, 30), (3, 10, 0)])
         {
             _game.Send("City.buildCity2");
             var login = _game.Login();
@@ -72,6 +74,22 @@ public sealed class GrowthTests : IDisposable
         }
 
         _game.Refuses(ErrorCode.AlreadyClaimed, "City.buildCity2");
+    }
+
+    // A new account (no grade given) starts at the first grade; an older one below it is lifted there, its progress kept.
+    [Theory]
+    [InlineData(null, 0, 1, 0)]
+    [InlineData(0, 0, 1, 0)]
+    [InlineData(0, 30, 2, 5)]
+    public void AnAccountBelowTheFirstGradeIsLiftedToItAtLogin(int? grade, int progress, int gradeAfter, int progressAfter)
+    {
+        if (grade is { } old)
+            _game.Edit(player => (player.Grade, player.GradeProgress) = (old, progress));
+
+        var login = _game.Login();
+
+        Assert.Equal((gradeAfter, progressAfter), (login.Int("city.rateLevel"), login.Int("city.rateValue")));
+        Assert.Equal((gradeAfter, progressAfter), (_game.Player.Grade, _game.Player.GradeProgress));
     }
 
     [Fact]
@@ -123,7 +141,7 @@ public sealed class GrowthTests : IDisposable
 
         // The town is the server's to count, so no report can make up for its grade.
         _game.Refuses(ErrorCode.NotYet, "User.completeLifeTarget", new { targetId = 3 });
-        _game.Edit(player => player.Grade = 1);
+        _game.Edit(player => player.Grade = 2);
         _game.Send("User.claimLifeTarget", new { targetId = 3 });
 
         var login = _game.Login();
@@ -137,7 +155,7 @@ public sealed class GrowthTests : IDisposable
         Assert.Equal("", _game.Login().Text("lifeTarget.complete"));
 
         _game.Send("City.putOnSkin", new { livestock = 1, skinId = 12 });
-        _game.Edit(player => (player.Grade, player.VideosWatched, player.TotalGold) = (1, 2, new Amount(1, 7)));
+        _game.Edit(player => (player.Grade, player.VideosWatched, player.TotalGold) = (2, 2, new Amount(1, 7)));
         Assert.Equal("2,3,4,7", _game.Login().Text("lifeTarget.complete"));
     }
 }

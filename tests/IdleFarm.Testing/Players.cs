@@ -20,7 +20,7 @@ public static class Players
         player.Gold = player.TotalGold = new Amount(2, 22);
         (player.Diamonds, player.Bricks, player.RedDiamonds) = (2000, 300, 6000);
         player.Cash.WeightGifts = [6];
-        (player.BuiltSteps, player.Grade) = (3, 2);
+        (player.BuiltSteps, player.Grade, player.GradeProgress) = (3, 2, 30);
     }
 
     /// <summary>A veteran who can afford an offering and is about to be told of the temple.</summary>

@@ -12,11 +12,33 @@ internal static class Construction
         Refusal.Unless(player.Bricks >= next.Bricks, ErrorCode.CannotAfford, "老铁，你的砖块不够啊！");
         player.Bricks -= next.Bricks;
         player.BuiltSteps++;
-
-        int Threshold() => player.Grade == 0 ? 0 : grades[player.Grade - 1].TotalNeed;
-        var total = Threshold() + player.GradeProgress + next.Progress;
-        player.Grade = Math.Max(player.Grade, grades.FindLast(grade => grade.TotalNeed <= total)?.Level ?? 0);
-        player.GradeProgress = total - Threshold();
+        Reach(player, grades, Progress(player, grades) + next.Progress);
         return [];
+    }
+
+    /// <summary>
+    /// Accounts made while a farm still started below the first grade, and still there, are lifted to it at their login.
+    /// The first grade is reached with no progress, so what they had built counts toward the second as it stands.
+    /// </summary>
+    public static void AtLogin(Call call)
+    {
+        var (player, grades) = (call.Player, call.Tables.Grades);
+        if (player.Grade >= Player.FirstGrade)
+            return;
+        var progress = Progress(player, grades);
+        player.Grade = Player.FirstGrade;
+        Reach(player, grades, progress);
+    }
+
+    // The progress since the start: a grade's threshold and what was built above it; below the first grade, all of it.
+    private static int Progress(Player player, List<GradeRow> grades) => Threshold(player, grades) + player.GradeProgress;
+
+    private static int Threshold(Player player, List<GradeRow> grades) =>
+        player.Grade == 0 ? 0 : grades[player.Grade - 1].TotalNeed;
+
+    private static void Reach(Player player, List<GradeRow> grades, int progress)
+    {
+        player.Grade = Math.Max(player.Grade, grades.FindLast(grade => grade.TotalNeed <= progress)?.Level ?? 0);
+        player.GradeProgress = Math.Max(0, progress - Threshold(player, grades));
     }
 }

@@ -41,6 +41,7 @@ internal static class Login
 
         // Before the balances and the goals, since it may settle a round.
         content["challengeEnroll"] = Competition.AtLogin(call);
+        Construction.AtLogin(call);
         content["user"] = Account.Describe(call, lastLogin);
         AddRecords(call, content);
         if (call.Rules.CashIsOpen)

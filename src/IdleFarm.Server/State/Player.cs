@@ -49,8 +49,11 @@ public sealed class Player
     /// <summary>The goal claimed last, or 0: goals are claimed in table order.</summary>
     public int LastClaimedGoal { get; set; }
 
+    /// <summary>The town's grade that every farm starts at: its first row is reached with no progress.</summary>
+    public const int FirstGrade = 1;
+
     public int BuiltSteps { get; set; }
-    public int Grade { get; set; }
+    public int Grade { get; set; } = FirstGrade;
 
     /// <summary>Construction progress above the current grade.</summary>
     public int GradeProgress { get; set; }

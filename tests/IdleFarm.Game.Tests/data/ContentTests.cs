@@ -27,6 +27,8 @@ public sealed class ContentTests : IDisposable
         AssertAscending(Tables.CfgRewardList.Select(row => row.Id));
         AssertAscending(Tables.CfgTitleList.Select(row => row.GoldNumber.TenPow));
         AssertAscending(Tables.CfgCityRateList.Select(row => row.TotalNeed));
+        // Every farm starts at the first grade, with no progress.
+        Assert.Equal(0, Tables.CfgCityRateList[Server.State.Player.FirstGrade - 1].TotalNeed);
         AssertCountsFromOne(Tables.CfgTitleList.Select(row => row.Id));
         AssertCountsFromOne(Tables.CfgCityRateList.Select(row => row.Level));
         AssertCountsFromOne(Tables.CfgCityDecorateList(HomeCity).Select(row => row.Step));
@@ -138,7 +140,9 @@ public sealed class ContentTests : IDisposable
         {
             LifeTargetType.FEED_ANIMAL => LivestockIds.Contains(row.TargetId),
             LifeTargetType.TARGET_SKIN => Tables.CfgSkinList.Count(skin => skin.Livestock == row.TargetId) > 1,
-            LifeTargetType.TARGET_BUILD_CITY => row.TargetValue <= Tables.CfgCityRateList.Count,
+            // A goal of the grade that a farm starts at would be reached before anything is built.
+            LifeTargetType.TARGET_BUILD_CITY => row.TargetValue > Server.State.Player.FirstGrade
+                && row.TargetValue <= Tables.CfgCityRateList.Count && row.Content.Contains(Tables.CfgCityRateList[row.TargetValue - 1].Name),
             LifeTargetType.TARGET_USER_TITLE => row.Content.Contains(Tables.CfgTitleList[row.TargetValue - 1].Name),
             LifeTargetType.TARGET_UNLOCK_CITY or LifeTargetType.NONE => false,
             _ => Enum.IsDefined(row.Type),

@@ -132,8 +132,9 @@ public sealed class EconomyTests : FarmFixture
         Login();
         AssertAbout(7200, GoldOutData.Inst.TransportGold());
         AssertAbout(60, GoldOutData.Inst.UserUpgradeGold());
-        Assert.Equal([50, 1, 49], new[] { 10800, 100, 10799 }.Select(CostDiamondData.Inst.SpeedTransportDiamond));
-        Assert.Equal(100, CostDiamondData.Inst.SpeedWorshipDiamond(10800));
+        // However short the wait, skipping it costs a diamond.
+        Assert.Equal([50, 1, 1, 49], new[] { 10800, 100, 1, 10799 }.Select(CostDiamondData.Inst.SpeedTransportDiamond));
+        Assert.Equal([100, 1], new[] { 10800, 1 }.Select(CostDiamondData.Inst.SpeedWorshipDiamond));
 
         City.LiveStockList.ForEach(stock => stock.Weight = 1);
         AssertAbout(20 * 1800, GoldOutData.Inst.UserUpgradeGold());

@@ -68,6 +68,8 @@ public sealed class Diary(TestGame game)
     internal void Restart(TimeSpan away)
     {
         CheckRanges();
+        // A reply that has come in is handled at the start of the next frame: the last tap's must land before the count.
+        game.Step();
         var (income, account) = (PlainIncome, game.OnServer);
         var held = (State.User.Diamond, State.User.Brick, State.RedPaperData?.RedDiamond ?? 0, State.UserStat.Ads);
         var kept = (account.Diamonds, account.Bricks, account.RedDiamonds, account.VideosWatched);

@@ -6,6 +6,16 @@ internal sealed class ProfileScenes : IScenes
     {
         Tour(shots, "profile", Players.Beginner, "{}");
         Tour(shots, "profile-huge", Players.Tycoon, """{"adsOpen": 0}""");
+
+        // The third title's 料 is one that the brush font draws as another character.
+        using var feeder = shots.Start(player =>
+        {
+            Players.Beginner(player);
+            player.TotalGold = new Server.Amount(2, 6);
+        });
+        feeder.Open<UserUpgradeView>();
+        feeder.Run(1);
+        shots.Take(feeder, "profile-promotion-feeder");
     }
 
     private static void Tour(Shots shots, string name, Action<Server.State.Player> player, string tunables)

@@ -7,15 +7,17 @@ internal sealed class TownScenes : IScenes
         using var game = shots.Start(player =>
         {
             Players.Veteran(player);
-            (player.BuiltSteps, player.Grade) = (0, 0);
+            (player.BuiltSteps, player.Grade, player.GradeProgress) = (0, IdleFarm.Server.State.Player.FirstGrade, 0);
         });
         Take("cities", "factoryBtn");
         Take("town-start", "closeButton", "constructBtn");
         Take("town-smoke", "gotoBtn");
         game.Run(1);
         Take("town-detail");
+        // The first grade is where a farm starts, so the second build is the first to raise it.
+        Take("town-choice", "maskBg", "gotoBtn", "decorateList/1");
+        game.Tap("confirmBtn").Run(1);
         Take("town-grade-rise", "maskBg");
-        Take("town-choice", "closeButton", "gotoBtn", "decorateList/1");
 
         Visit(builtSteps: 22, grade: 7);
         Take("town-middle", "person2Talk");

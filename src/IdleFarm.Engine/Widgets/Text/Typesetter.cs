@@ -20,18 +20,16 @@ internal sealed class Typesetter : IDisposable
 
     public SKTextBlobBuilder Builder { get; } = new();
 
-    /// <summary>The character in the named font or, where that lacks it, in the body font.</summary>
+    /// <summary>The character in the named font or, where that lacks it or draws it as another, in the body font.</summary>
     public Glyph GlyphOf(Rune character, string? fontName)
     {
         var key = (fontName ?? "", character.Value);
         if (_glyphs.TryGetValue(key, out var glyph))
             return glyph;
-        var face = Fonts.Inst.Get(fontName);
+        var face = Fonts.Inst.FaceOf(character, fontName);
         var font = FontOf(face, MeasuringSize);
         var id = font.GetGlyph(character.Value);
-        return _glyphs[key] = id == 0 && fontName is not null
-            ? GlyphOf(character, null)
-            : new Glyph(face, id, font.MeasureText([id]) / MeasuringSize);
+        return _glyphs[key] = new Glyph(face, id, font.MeasureText([id]) / MeasuringSize);
     }
 
     public SKFont FontOf(SKTypeface face, float size)

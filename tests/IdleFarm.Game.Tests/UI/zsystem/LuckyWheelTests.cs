@@ -33,13 +33,22 @@ public class LuckyWheelTests
         game.AssertRestartKeepsBalances();
     }
 
-    [Fact]
-    public void EachOfTheEightSectorsIsDrawn()
+    // The roll is the first draw, 0 to 99, of a generator seeded with the second; it wins diamonds up to the chance itself,
+    // so that a chance of 0 is one in a hundred.
+    [Theory]
+    [InlineData(99, false, new[] { 1, 3, 5, 7 })]
+    [InlineData(-1, false, new[] { 2, 4, 6, 8 })]
+    [InlineData(0, true, new[] { 1, 3, 5, 7 })]
+    [InlineData(-1, true, new[] { 2, 4, 6, 8 })]
+    public void EachSectorOfTheKindThatTheRollWinsIsDrawn(int chance, bool fromTheRoll, int[] positions)
     {
         using var host = new TestEngine();
-        var drawn = Enumerable.Range(0, 100).SelectMany(_ => new[] { WheelSectors.Draw(99), WheelSectors.Draw(-1) });
+        var roll = new Random(GameUtil.NowUTC()).Next(100);
+        var diamondChance = fromTheRoll ? roll + chance : chance;
 
-        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8], drawn.Distinct().Order());
+        var drawn = Enumerable.Range(0, 100).Select(_ => WheelSectors.Draw(diamondChance));
+
+        Assert.Equal(positions, drawn.Distinct().Order());
     }
 
     [Fact]

@@ -37,6 +37,20 @@ public class OfflineRewardTests
         Assert.InRange(Data.Inst.City.GoldIcon - before, hour * (hoursPaid * 0.99f), hour * (hoursPaid * 1.01f));
     }
 
+    // The login sets the absence; the farm offers it within a second, but only when it is longer than the shortest paid.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void OnlyAnAbsenceLongerThanTheShortestOpensTheWindow(int beyondTheShortest, bool opens)
+    {
+        using var game = TestGame.Start(Players.Beginner);
+
+        Data.Inst.OfflineIntervalTime = Data.Inst.OfflineMinTime + beyondTheShortest;
+        game.Run(1.5f);
+
+        Assert.Equal(opens, game.TopWindow is OffLineRewardView);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -14,11 +14,12 @@ public sealed class TownTests
     {
         using var game = InTheVillage();
         var income = game.Balances.Income;
-        List<string> gradesAnnounced = [];
+        List<(string Name, string Effect, BigData Factor)> gradesAnnounced = [];
 
         foreach (var step in Steps)
         {
             var before = Scene(game);
+            var factorBefore = BufferManager.Inst.Debug_CityRate;
             Assert.Equal(step.Description, game.TextOf("taskTxt"));
             Assert.True(step.Type == 1 || before.Exists(piece => piece.StartsWith(step.TargetName)), $"No {step.TargetName}.");
             game.Tap("gotoBtn");
@@ -36,14 +37,22 @@ public sealed class TownTests
             }
             if (game.TopWindow is GradeUpgradeView)
             {
-                gradesAnnounced.Add(game.TextOf("nameTxt"));
+                // A popup opened as the smoke ends may still be growing.
+                game.Run(0.5f);
+                var factor = BufferManager.Inst.Debug_CityRate;
+                Assert.True(factor > factorBefore, $"{game.TextOf("nameTxt")} raises no income.");
+                gradesAnnounced.Add((game.TextOf("nameTxt"), game.TextOf("effectTxt"), factor));
                 game.Tap("closeButton");
             }
             Assert.Equal($"{game.OnServer.Bricks}", game.TextOf("goodsTxt"));
             Assert.Equal((game.OnServer.Grade, game.OnServer.GradeProgress), (City.RateLevel, City.RateValue));
         }
 
-        Assert.Equal(Config.Inst.CfgCityRateList.Select(grade => grade.Name), gradesAnnounced);
+        // Every grade above the one that a farm starts at is built and celebrated, with the multiplier that income now has.
+        Assert.Equal(
+            Config.Inst.CfgCityRateList.Where(grade => grade.Level > Server.State.Player.FirstGrade)
+                .Select(grade => (grade.Name, $"全体收益 x{grade.AddBuff}", new BigData(grade.AddBuff))),
+            gradesAnnounced);
         Assert.True(game.Balances.Income > income * 511);
         var town = Scene(game.Tap("gotoBtn"));
         Assert.Contains("house1 images/decorate/108", town);
@@ -104,7 +113,7 @@ public sealed class TownTests
     [Fact]
     public void ACancelledFailedOrRefusedChoiceLeavesTheVillageAsItWas()
     {
-        using var game = InTheVillage(builtSteps: 1, grade: 1);
+        using var game = InTheVillage(builtSteps: 1, grade: 1, progress: 20);
         var village = Scene(game);
 
         game.Tap("gotoBtn");
@@ -128,9 +137,24 @@ public sealed class TownTests
     }
 
     [Fact]
+    public void ATownBelowTheFirstGradeIsShownAndPricedByTheFirstRow()
+    {
+        // Only a server that still keeps accounts below the first grade sends one.
+        using var game = InTheVillage();
+        game.Tap("closeButton");
+        (City.RateLevel, City.RateValue) = (0, 0);
+        var first = Config.Inst.CfgCityRateList[0];
+
+        game.Tap("constructBtn");
+
+        var bar = game.Find<ProgressBar>("moodsProgress");
+        Assert.Equal(("惨淡不堪", $"x{first.BrickNeed}", first.UpgradeNeed), (game.TextOf("gradeTxt"), game.TextOf("gotoBtn"), bar.Max));
+    }
+
+    [Fact]
     public void TooFewBricksSendNothing()
     {
-        using var game = InTheVillage(bricks: 9);
+        using var game = InTheVillage(bricks: 19);
 
         game.Tap("gotoBtn");
 
@@ -190,7 +214,7 @@ public sealed class TownTests
         Assert.Null(game.TopWindow);
     }
 
-    private static TestGame InTheVillage(int builtSteps = 0, int grade = 0, int progress = 0, int bricks = Bricks)
+    private static TestGame InTheVillage(int builtSteps = 0, int grade = Server.State.Player.FirstGrade, int progress = 0, int bricks = Bricks)
     {
         var game = TestGame.Start(player =>
         {
