@@ -9,21 +9,19 @@ public sealed class Fonts
     // Typefaces never change and take megabytes, so engines in one process share them.
     private static readonly ConcurrentDictionary<string, Lazy<SKTypeface>> s_typefaces = new();
 
-    private readonly Dictionary<string, (string Resource, string Misdrawn)> _faces = new()
-    {
-        // The brush font's 料 is a second drawing of 科, so "喂料" would read "喂科". Each character of the list is taken
-        // from the body font instead. Every other character that the game writes in this font has been checked by eye.
-        ["Brush"] = ("Font/brushregular", "料"),
-    };
+    private readonly Dictionary<string, string> _resources = new() { ["Brush"] = "Font/brushregular" };
+
+    // The characters that a font file draws as others, which the body font draws instead. The brush font's 料 is a second
+    // drawing of 科, so "喂料" would read "喂科"; every other character that the game writes in it has been checked by eye.
+    private static readonly Dictionary<string, string> s_misdrawn = new() { ["Font/brushregular"] = "料" };
 
     public static Fonts Inst => Registry.Get<Fonts>();
 
-    /// <summary>Names a typeface, with the characters that it draws as others and that the body font draws instead.</summary>
-    public void Register(string name, string resource, string misdrawn = "") => _faces[name] = (resource, misdrawn);
+    public void Register(string name, string resource) => _resources[name] = resource;
 
     public SKTypeface Get(string? name = null)
     {
-        var resource = (_faces.TryGetValue(name ?? "", out var face) ? face.Resource : "Font/body") + ".ttf";
+        var resource = Resource(name) + ".ttf";
         return s_typefaces.GetOrAdd(resource, static resource => new(() =>
             SKTypeface.FromFile(Assets.Locate(resource) ?? throw new FileNotFoundException("Missing font.", resource)))).Value;
     }
@@ -32,7 +30,9 @@ public sealed class Fonts
     public SKTypeface FaceOf(Rune character, string? name)
     {
         using var font = Get(name).ToFont();
-        var misdrawn = _faces.TryGetValue(name ?? "", out var entry) && entry.Misdrawn.EnumerateRunes().Contains(character);
+        var misdrawn = s_misdrawn.TryGetValue(Resource(name), out var characters) && characters.EnumerateRunes().Contains(character);
         return font.ContainsGlyph(character.Value) && !misdrawn ? font.Typeface : Get();
     }
+
+    private string Resource(string? name) => _resources.GetValueOrDefault(name ?? "", "Font/body");
 }

@@ -91,6 +91,7 @@ public sealed partial class UIManager : Manager
     private void Init()
     {
         IsNotch = Stage.Root.Height >= 2 * Stage.Root.Width;
+        Fonts.Inst.Register("Brush", "Font/brushregular");
         Log.Info("++++ UIManager Init ++++");
         InitUI();
     }
