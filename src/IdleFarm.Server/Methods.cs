@@ -73,6 +73,8 @@ internal static class Methods
             answer["invest"] = Investments.DescribeOffers(call);
         if (answer.ContainsKey("rmbBean"))
             answer["rmbBean"] = CashOuts.DescribeBalance(call);
+        if (answer["user"] is JsonObject user)
+            answer["user"] = Account.Describe(call, user["lastLogin"]!.GetValue<long>());
         return answer;
     }
 

@@ -41,6 +41,19 @@ public sealed class RepeatedRequestTests : IDisposable
     }
 
     [Fact]
+    public void ARepeatShowsTheBalancesOfTheAccountAsTheyAreNow()
+    {
+        _game.Edit(player => player.Diamonds = 100);
+        var first = _game.Send("User.changeName", new { name = "小王", face = 2 }, Key);
+        // A request carried out since, whose answer has told the game.
+        _game.Edit(player => player.Diamonds -= 30);
+
+        var again = _game.Send("User.changeName", new { name = "小王", face = 2 }, Key);
+        Assert.Equal((first.Text("user.name"), _game.Player.Diamonds), (again.Text("user.name"), again.Int("user.diamond")));
+        Assert.Equal(first.Int("user.diamond") - 30, _game.Player.Diamonds);
+    }
+
+    [Fact]
     public void WithoutAKeyOrOnceItsAnswerIsForgottenTheRequestIsDoneAgain()
     {
         _game.Send("User.claimLoginReward", new { isDouble = 1 }, Key);
