@@ -129,10 +129,12 @@ internal sealed class Ledger
         }
         else if (line.StartsWith(Request) && Enum.TryParse(line.AsSpan(Request.Length), out Method method))
         {
-            // The same request once more, which pays and charges once however often it goes.
+            // The same request once more, which pays and charges once however often it goes. Sent while the server refuses
+            // everything, its refusal ends it, though its first sending may have been carried out.
             if (_goingAgain.Remove(method))
             {
                 _note($"    sends {method} again");
+                HasLostRequests |= IsCutOff;
                 return;
             }
             _sent.Add(method);

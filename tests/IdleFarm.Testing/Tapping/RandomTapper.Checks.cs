@@ -21,7 +21,8 @@ public sealed partial class RandomTapper
     {
         EndTrouble();
         // A request whose answer a stall held past the time-out has been carried out, and the game hears of it when it
-        // sends the request again.
+        // sends the request again. The frame first hands the game the time-outs that the stall's end brought.
+        _game.Step();
         _game.RunUntil(() => !PendingRequests.AnyInDoubt, seconds: 60);
         GoHome();
         _ledger.CheckRefusals();
