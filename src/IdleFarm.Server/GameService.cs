@@ -12,7 +12,7 @@ namespace IdleFarm.Server;
 internal sealed class GameService : IDisposable
 {
     /// <summary>Longer than any game keeps sending a request whose answer it has not had.</summary>
-    public static readonly TimeSpan AnswersKeptFor = TimeSpan.FromDays(2);
+    public static readonly TimeSpan AnswersKeptFor = TimeSpan.FromDays(30);
 
     private const int MaxRepeatKeyLength = 64;
 

@@ -23,6 +23,13 @@ public static class PendingRequests
     /// <summary>Seconds between the sendings of a request in doubt.</summary>
     public const float SecondsBeforeSendingAgain = 5;
 
+    /// <summary>
+    /// How long after its first sending a request in doubt is still sent again: well within the month for which the server
+    /// keeps an answer, so that a repeat is never done anew. A game that was away longer gives it up as lost, and its
+    /// next login shows what the server did.
+    /// </summary>
+    public const int SecondsToSendAgain = 7 * 24 * 3600;
+
     private static Dictionary<(Method, int), Claim> Pending => Registry.Get<Waiting>().Requests;
 
     public static bool IsPending(Method method, int key = 0) => Pending.ContainsKey((method, key));
@@ -66,7 +73,7 @@ public static class PendingRequests
         ReplyHandler? replyHandler = null;
         replyHandler = new ReplyHandler(method, onSuccess)
         {
-            SendsAgain = code => (claim.InDoubt |= code == HttpErrCode.NO_ANSWER) && SendAgainLater(),
+            SendsAgain = code => (claim.InDoubt |= code == HttpErrCode.NO_ANSWER) && (MayAskAgain() ? SendAgainLater() : GiveUp()),
             OnArrival = () =>
             {
                 Pending.Remove((method, key));
@@ -88,10 +95,21 @@ public static class PendingRequests
             Log.Info($"Method={method} may have been carried out; it goes again in {SecondsBeforeSendingAgain} s");
             Timers.After(SecondsBeforeSendingAgain, () =>
             {
-                if (!Post())
+                // A pause may have outlasted the time to ask again.
+                if (!MayAskAgain())
+                    replyHandler!.Handle(HttpErrCode.NO_ANSWER, "", "The answer never came.");
+                else if (!Post())
                     SendAgainLater();
             });
             return true;
+        }
+
+        bool MayAskAgain() => GameUtil.DeviceUTC() - claim.FirstSent <= SecondsToSendAgain;
+
+        bool GiveUp()
+        {
+            Log.Info($"Method={method} may have been carried out, too long ago to ask again");
+            return false;
         }
     }
 
@@ -108,6 +126,8 @@ public static class PendingRequests
 
         /// <summary>Whether a sending may have been carried out without its answer reaching the game.</summary>
         public bool InDoubt { get; set; }
+
+        public int FirstSent { get; } = GameUtil.DeviceUTC();
     }
 
     private sealed class Waiting

@@ -110,6 +110,27 @@ public sealed class PendingRequestsTests : WireTest
     }
 
     [Fact]
+    public void ARequestInDoubtIsGivenUpAsLostOnceTheTimeToAskAgainHasPassed()
+    {
+        Server.Stall();
+        Assert.True(Claim(1));
+        WaitFor(() => !Server.Requests.IsEmpty);
+        Host.Step(HttpTimeout);
+        WaitFor(() => HttpManager.Inst.IsIdle);
+        Host.Step();
+        Assert.True(PendingRequests.IsPending(Method.claimTask, 1));
+
+        // Away for longer than the server would still know the key: a repeat might be done anew.
+        Host.Time.Advance(TimeSpan.FromSeconds(PendingRequests.SecondsToSendAgain));
+        Host.Step(PendingRequests.SecondsBeforeSendingAgain);
+
+        Assert.Equal(["failure 1"], _outcomes);
+        Assert.False(PendingRequests.IsPending(Method.claimTask, 1));
+        Assert.Single(Server.Requests);
+        Assert.Contains(Host.LogLines, line => line.Contains("too long ago to ask again"));
+    }
+
+    [Fact]
     public void ARequestThatNeverReachedTheServerEndsInItsFailure()
     {
         Host.Settings["server"] = "http://127.0.0.1:1/";
