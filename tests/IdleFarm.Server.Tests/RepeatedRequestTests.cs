@@ -60,7 +60,7 @@ public sealed class RepeatedRequestTests : IDisposable
         _game.Refuses(ErrorCode.AlreadyClaimed, "User.claimLoginReward", new { isDouble = 1 });
 
         _game.Send("Money.getRmbCode", repeatKey: Key[1..] + "0");
-        _game.Wait(2 * Day + 1);
+        _game.Wait((int)GameService.AnswersKeptFor.TotalSeconds + 1);
         _game.Login();
         var balance = _game.Player.RedDiamonds;
         _game.Send("Money.getRmbCode", repeatKey: Key[1..] + "0");
