@@ -30,6 +30,8 @@ public sealed partial class TestGame
     /// <summary>Every request fails in transport.</summary>
     public IDisposable Disconnect()
     {
+        // As the other troubles do: a request queued before it began is not one that it cut off.
+        AwaitReplies();
         var address = Constants.SERVER;
         Constants.SERVER = "http://127.0.0.1:1/";
         return new Undo(() => Constants.SERVER = address);
