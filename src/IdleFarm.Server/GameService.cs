@@ -142,10 +142,17 @@ internal sealed class GameService : IDisposable
     private Player Authenticate(Request request)
     {
         var player = request.Has("uid") && request.Has("token") ? _store.Find(request.Int("uid")) : null;
-        return player is not null && SameSecret(player.Token, request.Text("token"))
+        return player is not null && (SameSecret(player.Token, request.Text("token")) || IsKeptRepeat(player, request))
             ? player
             : throw new Refusal(ErrorCode.NotLoggedIn, "登录已失效，请重新进入游戏");
     }
+
+    // A repeat whose first sending was carried out gets its answer though a login has changed the token since: its key, made
+    // by the game that sent it and known to no one else, is proof enough for an answer that changes nothing. Refused, the
+    // game would never hear of what it had done.
+    private bool IsKeptRepeat(Player player, Request request) =>
+        request.RepeatKey is { } key
+        && _store.FindAnswer(player.Uid, key, _options.TimeProvider.GetUtcNow().ToUnixTimeSeconds() - (long)AnswersKeptFor.TotalSeconds) is not null;
 
     private static bool SameSecret(string stored, string offered) =>
         CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(stored), Encoding.UTF8.GetBytes(offered));

@@ -54,6 +54,20 @@ public sealed class RepeatedRequestTests : IDisposable
     }
 
     [Fact]
+    public void ARepeatIsAnsweredThoughALoginHasChangedTheTokenSinceButNothingElseIs()
+    {
+        var first = _game.Send("Money.getRmbCode", repeatKey: Key);
+        var token = _game.Token;
+        _game.Login();
+        _game.Token = token;
+
+        Assert.Equal(first.Text("rmbBean.rmbCode"), _game.Send("Money.getRmbCode", repeatKey: Key).Text("rmbBean.rmbCode"));
+        _game.Refuses(ErrorCode.NotLoggedIn, "Money.getRmbCode", repeatKey: Key[1..] + "0");
+        _game.Refuses(ErrorCode.NotLoggedIn, "Money.getRmbCode");
+        Assert.Single(_game.Player.Cash.CashOuts);
+    }
+
+    [Fact]
     public void WithoutAKeyOrOnceItsAnswerIsForgottenTheRequestIsDoneAgain()
     {
         _game.Send("User.claimLoginReward", new { isDouble = 1 }, Key);
