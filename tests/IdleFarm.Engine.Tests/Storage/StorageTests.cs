@@ -125,6 +125,7 @@ public sealed class StorageTests : IDisposable
             store.SetAside("before a test clears it");
             store.DeleteAll();
             store.Set("gold", 5);
+            store.Set("name", "new");
             store.Flush();
             if (fails)
                 throw new InvalidOperationException();
@@ -133,6 +134,7 @@ public sealed class StorageTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => Clear(fails: true));
         store.Flush();
         Assert.Equal(1, store.Get("gold", 0));
+        Assert.False(store.Has("name"), "A key that the failed change added is still there.");
         Assert.Equal(before, PreferenceFiles());
 
         Clear(fails: false);
