@@ -27,16 +27,18 @@ public sealed class ScriptLoader
     public string? Read(string name)
     {
         var file = FileName(name);
-        return ReadOwn()
+        return ReadOwn(Path.Join(App.DataDirectory, Folder))
             ?? Assets.ReadText($"{Folder}/{file}")
-            ?? _searchPath.Select(folder => ReadFrom(folder, followLink: true)).FirstOrDefault(text => text is not null);
+            ?? _searchPath.Select(folder => InDataFolder(folder) ? ReadOwn(folder) : ReadFrom(folder, followLink: true))
+                .FirstOrDefault(text => text is not null);
 
         // What the data folder holds runs as the player's own code, so only what no one else could have put there is read.
-        string? ReadOwn()
+        string? ReadOwn(string folder)
         {
             if (OperatingSystem.IsWindows())
-                return ReadFrom(Path.Join(App.DataDirectory, Folder), followLink: false);
-            return FolderPath.TryOwnWay(App.DataDirectory, Path.Join(Folder, file), out var path) ? Text(PrivateFolder.Read(path)) : null;
+                return ReadFrom(folder, followLink: false);
+            var relative = Path.GetRelativePath(App.DataDirectory, Path.Join(folder, file));
+            return FolderPath.TryOwnWay(App.DataDirectory, relative, out var path) ? Text(PrivateFolder.Read(path)) : null;
         }
 
         // Only a regular file, so that a pipe in its place cannot hold the game.
@@ -45,6 +47,13 @@ public sealed class ScriptLoader
             var path = Path.Join(folder, file);
             return File.Exists(path) ? Text(PrivateFolder.Read(path, followLink)) : null;
         }
+    }
+
+    // A folder of the search path that lies in the data folder, such as that of unpacked resources.
+    private static bool InDataFolder(string folder)
+    {
+        var relative = Path.GetRelativePath(App.DataDirectory, Path.GetFullPath(folder));
+        return relative != ".." && !relative.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal) && !Path.IsPathRooted(relative);
     }
 
     private static string Text(byte[] content) => new StreamReader(new MemoryStream(content)).ReadToEnd();

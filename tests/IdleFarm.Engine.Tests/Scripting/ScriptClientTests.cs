@@ -60,12 +60,19 @@ public sealed class ScriptClientTests : IDisposable
     [InlineData("scripts", "another user's", "{at} belongs to another user")]
     [InlineData("scripts/words/pig.lua", "another user's", "{at} belongs to another user")]
     [InlineData("scripts/words", "open to others", "Other users may write into {at}")]
+    // A folder of the search path in the data folder, as the unpacked resources' is, is held to the same.
+    [InlineData("res", "a link", "{at} is a symbolic link")]
+    [InlineData("res/words/pig.lua", "another user's", "{at} belongs to another user")]
     public void AScriptInTheDataFolderIsReadOnlyWhereNoOneElseCouldHavePutIt(string what, string kind, string complaint)
     {
         if (OperatingSystem.IsWindows())
             return;
         var data = _host.DataDirectory;
-        Write("scripts/words/pig.lua", "print('hers')");
+        var root = what.Split('/')[0];
+        Write($"{root}/words/pig.lua", "print('hers')");
+        var loader = new ScriptLoader();
+        if (root != "scripts")
+            loader.AddSearchPath(Path.Join(data, root));
         var at = Path.Join(data, what);
         switch (kind)
         {
@@ -87,7 +94,7 @@ public sealed class ScriptClientTests : IDisposable
                 break;
         }
 
-        var refusal = Assert.Throws<IOException>(() => new ScriptLoader().Read("words.pig"));
+        var refusal = Assert.Throws<IOException>(() => loader.Read("words.pig"));
         Assert.Contains(complaint.Replace("{at}", at), refusal.Message);
     }
 
