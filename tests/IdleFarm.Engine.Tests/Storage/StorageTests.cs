@@ -341,6 +341,7 @@ public sealed class StorageTests : IDisposable
         var target = Precious();
         using var log = new LogFile(_folder);
         using var store = Open();
+        File.Delete(_folder.PathOf("game.log"));
         File.CreateSymbolicLink(_folder.PathOf("game.log"), target);
         File.CreateSymbolicLink(StoreFile + ".new", target);
 
