@@ -354,8 +354,11 @@ public sealed class StorageTests : IDisposable
             return;
         var path = _folder.PathOf("shared");
         using (var folder = new DataFolder(path))
-        using (new LogFile(folder))
+        using (var log = new LogFile(folder))
+        {
+            log.Write("mine");
             SaveGold(folder, 4);
+        }
         var file = Path.Combine(path, name);
         var made = kind switch
         {
