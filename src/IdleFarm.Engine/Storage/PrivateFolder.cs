@@ -203,9 +203,10 @@ internal static class PrivateFolder
             handle = OpenHandle(file, flags);
         }
         catch (UnauthorizedAccessException) when (mend && TryStatus(file, out var found)
-            && (found.Mode & TypeMask) == FileType && found.Uid == EffectiveUser)
+            && (found.Mode & TypeMask) == FileType && found.Uid == EffectiveUser && (found.Mode & WritableByOthers) == 0)
         {
-            // The owner may always change the mode, and only the owner can swap anything into the folder meanwhile.
+            // The owner may always change the mode, and only the owner can swap anything into the folder meanwhile. What
+            // was opened is judged below all the same.
             SystemNative_ChMod(file, (int)OwnerOnly);
             handle = OpenHandle(file, flags);
         }
