@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Microsoft.Extensions.Time.Testing;
 
 namespace IdleFarm.Server.Tests;
@@ -67,6 +68,52 @@ public sealed class DataFolderTests : IDisposable
         Assert.Contains($"{file} {SpecialFiles.Complaint(kind)}", refusal.Message);
     }
 
+    [Theory]
+    [InlineData("tunables.json", "yours, readable by all", null)]
+    [InlineData("tunables.json", "another user's", "belongs to another user")]
+    [InlineData("server.db", "another user's", "belongs to another user")]
+    [InlineData("server.db", "open to all", "Other users may write into")]
+    [InlineData("server.db-wal", "open to all", "Other users may write into")]
+    public void AFileThatIsNotTheUsersAloneIsRefused(string name, string kind, string? complaint)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var folder = Directory.CreateDirectory(Path.Combine(_place, "data"), Private).FullName;
+        var file = Path.Combine(folder, name);
+        // Not even JSON, so that a start that reads it says so.
+        File.WriteAllText(file, "not JSON");
+        File.SetUnixFileMode(file, Private & ~UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        if (kind == "open to all")
+            File.SetUnixFileMode(file, File.GetUnixFileMode(file) | UnixFileMode.OtherWrite);
+        if (kind == "another user's" && !Chown("65534", file))
+            return;
+
+        if (complaint is null)
+        {
+            Assert.Contains(file, Assert.ThrowsAny<JsonException>(() => Start(folder)).Message);
+            return;
+        }
+        var refusal = Assert.Throws<IOException>(() => Start(folder));
+        Assert.Contains($"{file}", refusal.Message);
+        Assert.Contains(complaint, refusal.Message);
+        Assert.Equal("not JSON", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void ADatabaseThatItsOwnerMayNotOpenIsMendedToOwnerOnly()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var folder = Path.Combine(_place, "data");
+        using (var server = Start(folder))
+            server.EditPlayer("farmer", player => player.Name = "kept");
+        var database = Path.Combine(folder, "server.db");
+        File.SetUnixFileMode(database, UnixFileMode.None);
+
+        using (var server = Start(folder))
+            Assert.Equal("kept", server.ReadPlayer("farmer")!.Name);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(database));
+    }
 
     [Theory]
     [InlineData("garbage", "file is not a database")]
@@ -124,6 +171,14 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Empty(log);
         Assert.DoesNotContain(Directory.GetFiles(folder), file => file.Contains("damaged"));
+    }
+
+    // Only root can give a file away.
+    private static bool Chown(string owner, string file)
+    {
+        using var chown = System.Diagnostics.Process.Start("chown", [owner, file]);
+        chown.WaitForExit();
+        return chown.ExitCode == 0;
     }
 
     private static void Damage(string database, string how)

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
+using Microsoft.Win32.SafeHandles;
 
 namespace IdleFarm.Engine.Storage;
 
@@ -25,6 +26,8 @@ internal static class FolderRights
     private const int EntrySize = 8;
     private const int Write = 2;
     private const ushort OwningUser = 0x1, NamedUser = 0x2, OwningGroup = 0x4, NamedGroup = 0x8, Mask = 0x10, Other = 0x20;
+
+    private const string GroupShadow = "/etc/gshadow";
 
     // ENODATA on Linux: the folder has no list beyond its mode bits. EOPNOTSUPP: its file system keeps none.
     private const int NoList = 61;
@@ -80,9 +83,17 @@ internal static class FolderRights
         }
     }
 
-    private static bool OthersMayWrite(string folder, PrivateFolder.FileStatus status, uint user)
+    /// <summary>Whether others may write into an opened file, judged as a folder on the way is, sticky bit aside.</summary>
+    public static bool OthersMayWrite(SafeFileHandle file, string path, PrivateFolder.FileStatus status) =>
+        OthersMayWrite(path, status, PrivateFolder.EffectiveUser, (value, size) => fgetxattr(file, AccessListName, value, size));
+
+    private static bool OthersMayWrite(string folder, PrivateFolder.FileStatus status, uint user) =>
+        OthersMayWrite(folder, status, user, (value, size) => lgetxattr(folder, AccessListName, value, size));
+
+    private static bool OthersMayWrite(
+        string path, PrivateFolder.FileStatus status, uint user, Func<byte[]?, nint, nint> readAccessList)
     {
-        if (!OperatingSystem.IsLinux() || AccessList(folder) is not { } entries)
+        if (!OperatingSystem.IsLinux() || AccessList(path, readAccessList) is not { } entries)
             return (status.Mode & OtherWrite) != 0 || ((status.Mode & GroupWrite) != 0 && !IsPrivateGroup(status.Gid, user));
 
         // Named users and groups and the owning group get no more than the mask allows; the owner and others are not bound.
@@ -97,7 +108,7 @@ internal static class FolderRights
                 OwningGroup => !IsPrivateGroup(status.Gid, user),
                 NamedGroup => !IsPrivateGroup(id, user),
                 Other => true,
-                _ => throw new IOException($"{folder} has an access list whose entries cannot be judged."),
+                _ => throw new IOException($"{path} has an access list whose entries cannot be judged."),
             };
             if (writes && other)
                 return true;
@@ -105,23 +116,23 @@ internal static class FolderRights
         return false;
     }
 
-    /// <summary>The folder's access list, or nothing where it has none or its file system keeps none.</summary>
-    private static List<(ushort Tag, int Rights, uint Id)>? AccessList(string folder)
+    /// <summary>The access list, or nothing where there is none or the file system keeps none.</summary>
+    private static List<(ushort Tag, int Rights, uint Id)>? AccessList(string path, Func<byte[]?, nint, nint> read)
     {
-        var length = lgetxattr(folder, AccessListName, null, 0);
+        var length = read(null, 0);
         var content = new byte[Math.Max(length, 0)];
         if (length >= 0)
-            length = lgetxattr(folder, AccessListName, content, content.Length);
+            length = read(content, content.Length);
         if (length < 0)
         {
             return Marshal.GetLastPInvokeError() is NoList or NotSupported
                 ? null
-                : throw new IOException($"The access list of {folder} cannot be read.");
+                : throw new IOException($"The access list of {path} cannot be read.");
         }
 
         var list = content.AsSpan(0, (int)length);
         if (list.Length < 4 || (list.Length - 4) % EntrySize != 0 || BinaryPrimitives.ReadUInt32LittleEndian(list) != AccessListVersion)
-            throw new IOException($"The access list of {folder} cannot be read.");
+            throw new IOException($"The access list of {path} cannot be read.");
         List<(ushort, int, uint)> entries = [];
         for (var entry = list[4..]; !entry.IsEmpty; entry = entry[EntrySize..])
         {
@@ -132,8 +143,9 @@ internal static class FolderRights
     }
 
     /// <summary>
-    /// The user's own group: every entry of the group's id is named like the user and lists no one else, and no other
-    /// account has the group for its own, for such an account may write where the group may though no list names it.
+    /// The user's own group: every entry of the group's id is named like the user and lists no one else, in the list of
+    /// groups and in its shadow, and no other account has the group for its own, for such an account may write where the
+    /// group may though no list names it.
     /// </summary>
     private static bool IsPrivateGroup(uint group, uint user)
     {
@@ -145,7 +157,43 @@ internal static class FolderRights
         if (passwd.Gid != group || name is null)
             return false;
         lock (AccountsWalk)
-            return OnlyEntriesNamed(name, group) && !HasOtherAccount(group, user);
+        {
+            return OnlyEntriesNamed(name, group) && !HasOtherAccount(group, user)
+                && ShadowListsNoOneElse(name, () => File.ReadLines(GroupShadow));
+        }
+    }
+
+    /// <summary>
+    /// Whether the shadow of the groups names no one but the user among the members or the administrators of the group
+    /// named like the user. The system lets a member listed there alone into the group, and an administrator may add one.
+    /// Only root and its shadow group may read the file, so for anyone else the group cannot be known to be the user's
+    /// own, and a folder that it may write is judged open; a system without the file has no members but those of the list.
+    /// </summary>
+    /// <param name="name">The user's name, and so the group's.</param>
+    /// <param name="lines">The file's lines.</param>
+    internal static bool ShadowListsNoOneElse(string name, Func<IEnumerable<string>> lines)
+    {
+        try
+        {
+            foreach (var line in lines())
+            {
+                // The group's name, its password, its administrators and its members.
+                var fields = line.Split(':');
+                if (fields.Length < 4 || fields[0] != name)
+                    continue;
+                if (fields[2..4].SelectMany(list => list.Split(',')).Any(member => member.Length > 0 && member != name))
+                    return false;
+            }
+            return true;
+        }
+        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     // Two entries may share an id (a group made with a duplicate id), and each may list others.
@@ -198,6 +246,9 @@ internal static class FolderRights
     // The names of accounts and groups, and the access lists, come from the system's library; the runtime's has neither.
     [DllImport("libc", SetLastError = true)]
     private static extern nint lgetxattr(string path, string name, byte[]? value, nint size);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern nint fgetxattr(SafeFileHandle file, string name, byte[]? value, nint size);
 
     [DllImport("libc")]
     private static extern nint getpwuid(uint user);

@@ -51,7 +51,7 @@ internal sealed partial class PreferenceFile(string path, Action<LogEntry> log)
         var part = to + ".new";
         using (var stream = PrivateFolder.Open(part, FileMode.Create))
         {
-            stream.Write(PrivateFolder.Read(from));
+            stream.Write(PrivateFolder.Read(from, mend: true));
             stream.Flush(flushToDisk: true);
         }
         File.Move(part, to);
@@ -64,7 +64,7 @@ internal sealed partial class PreferenceFile(string path, Action<LogEntry> log)
             return null;
         try
         {
-            var content = JsonSerializer.Deserialize(PrivateFolder.Read(file), Json.Default.Content) ?? throw new JsonException();
+            var content = JsonSerializer.Deserialize(PrivateFolder.Read(file, mend: true), Json.Default.Content) ?? throw new JsonException();
             Dictionary<string, object> entries = [];
             Add(content.Ints, entries);
             Add(content.Floats, entries);

@@ -23,10 +23,21 @@ internal static class PrivateFolder
     private const int LinkType = 0xA000;
     private const int WritableByOthers = 0x12;
 
-    // The runtime's own flags for its open, which it turns into those of the system.
+    private const int ModeBits = 0xFFF;
+
+    // The runtime's own flags for its open and its lock, which it turns into those of the system.
     private const int ReadOnly = 0x0;
+    private const int WriteOnly = 0x1;
     private const int CloseOnExec = 0x10;
+    private const int Create = 0x20;
+    private const int Exclusive = 0x40;
     private const int NoFollow = 0x200;
+    private const int LockExclusive = 0x2;
+    private const int LockNoWait = 0x4;
+
+    // The system's error numbers, the same on Linux and on macOS.
+    private const int NoEntry = 2;
+    private const int AccessDenied = 13;
 
     /// <summary>Creates the folder where it is missing, readable by its owner only, and returns its full path.</summary>
     /// <remarks>
@@ -99,10 +110,14 @@ internal static class PrivateFolder
     }
 
     /// <summary>
-    /// Opens a file of a prepared folder for unbuffered writing; a new one is readable by its owner only. Only the owner can
-    /// swap a link in after the check, and <see cref="FileMode.Create"/> makes a new file, which never follows one.
+    /// Opens a file of the game's own in a prepared folder for unbuffered writing, never through a link. It must be the
+    /// user's own and closed to other writers (<see cref="RefuseForeign"/>), and it ends readable by its owner only, a new one
+    /// as much as one that an umask or another run left otherwise; one that the owner may no longer open is mended first.
     /// </summary>
-    /// <exception cref="IOException">The file is not a regular file, or it cannot be opened.</exception>
+    /// <remarks><see cref="FileShare.None"/> takes the file for this process alone, as long as the stream is open.</remarks>
+    /// <exception cref="IOException">
+    /// The file is not a regular file, is not the user's alone, is held by another process, or cannot be opened.
+    /// </exception>
     public static FileStream Open(string file, FileMode mode, FileShare share = FileShare.Read)
     {
         // Opening a pipe waits for its other end, so it is refused before.
@@ -112,25 +127,42 @@ internal static class PrivateFolder
             File.Delete(file);
             mode = FileMode.CreateNew;
         }
-        var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = share, BufferSize = 0 };
-        if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = OwnerOnly;
-        var stream = new FileStream(file, options);
-        if (!OperatingSystem.IsWindows() && !IsRegularFile(stream.SafeFileHandle))
+        if (OperatingSystem.IsWindows())
+            return new FileStream(file, new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = share, BufferSize = 0 });
+
+        var creation = mode switch
         {
-            stream.Dispose();
-            throw new IOException($"{file} is not a regular file.");
+            FileMode.CreateNew => Create | Exclusive,
+            FileMode.OpenOrCreate or FileMode.Append => Create,
+            FileMode.Open => 0,
+            _ => throw new ArgumentOutOfRangeException(nameof(mode), mode, null),
+        };
+        var handle = OpenOwn(file, WriteOnly | creation, mend: true);
+        if (share == FileShare.None && SystemNative_FLock(handle, LockExclusive | LockNoWait) != 0)
+        {
+            var error = Marshal.GetLastPInvokeError();
+            handle.Dispose();
+            throw new IOException($"{file} is held by another process.", error);
         }
+        var stream = new FileStream(handle, FileAccess.Write, bufferSize: 0);
+        if (mode == FileMode.Append)
+            stream.Seek(0, SeekOrigin.End);
         return stream;
     }
 
     /// <summary>The whole of a regular file of a prepared folder, which is not read through a link.</summary>
     /// <exception cref="IOException">
-    /// The file is not a regular file, it is larger than <see cref="ReadLimit"/>, or it cannot be read.
+    /// The file is not a regular file, it is not the user's alone (unless <paramref name="followLink"/>), it is larger than
+    /// <see cref="ReadLimit"/>, or it cannot be read.
     /// </exception>
-    public static byte[] Read(string file, bool followLink = false)
+    /// <param name="file">The file.</param>
+    /// <param name="followLink">
+    /// Whether a link to the file is followed: for a file that the user named, wherever it is, which is read whoever owns it.
+    /// </param>
+    /// <param name="mend">Whether it is a file of the game's own, whose mode is mended as <see cref="Open"/> mends it.</param>
+    public static byte[] Read(string file, bool followLink = false, bool mend = false)
     {
-        using var stream = OpenForReading(file, followLink);
+        using var stream = OpenForReading(file, followLink, mend);
         // A regular file tells its length; one more byte shows whether it grew since.
         var content = new byte[Math.Min(stream.Length, ReadLimit) + 1];
         var length = stream.ReadAtLeast(content, content.Length, throwOnEndOfStream: false);
@@ -139,26 +171,94 @@ internal static class PrivateFolder
         return content[..length];
     }
 
-    private static FileStream OpenForReading(string file, bool followLink)
+    private static FileStream OpenForReading(string file, bool followLink, bool mend)
     {
         if (OperatingSystem.IsWindows())
             return new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
 
         // A pipe is refused before it is opened, for that would wait for a writer; the opened file is checked again.
         if (!followLink)
-            RefuseSpecialFiles(file);
-        else if (SystemNative_Stat(file, out var status) == 0 && (status.Mode & TypeMask) != FileType)
+            return new FileStream(OpenOwn(file, ReadOnly, mend), FileAccess.Read, bufferSize: 0);
+        if (SystemNative_Stat(file, out var status) == 0 && (status.Mode & TypeMask) != FileType)
             throw new IOException($"{file} is not a regular file.");
-        var descriptor = SystemNative_Open(file, ReadOnly | CloseOnExec | (followLink ? 0 : NoFollow), 0);
-        var handle = new SafeFileHandle(descriptor, ownsHandle: true);
-        if (handle.IsInvalid)
-            throw new FileNotFoundException($"{file} cannot be opened.", file);
+        var handle = OpenHandle(file, ReadOnly | CloseOnExec);
         if (!IsRegularFile(handle))
         {
             handle.Dispose();
             throw new IOException($"{file} is not a regular file.");
         }
         return new FileStream(handle, FileAccess.Read, bufferSize: 0);
+    }
+
+    /// <summary>
+    /// Opens a file of the folder without following a link, and judges what was opened, not the path: a regular file of the
+    /// user's that no one else may write. A file of another user's, or one that others may write, is refused rather than set
+    /// aside: only the user can put a file into the folder or take one out, so the player can always move it away, and no
+    /// one else can put another in its place; while one left by a run as root may hold the player's own farm.
+    /// </summary>
+    private static SafeFileHandle OpenOwn(string file, int flags, bool mend)
+    {
+        RefuseSpecialFiles(file);
+        flags |= CloseOnExec | NoFollow;
+        SafeFileHandle handle;
+        try
+        {
+            handle = OpenHandle(file, flags);
+        }
+        catch (UnauthorizedAccessException) when (mend && TryStatus(file, out var found)
+            && (found.Mode & TypeMask) == FileType && found.Uid == EffectiveUser && (found.Mode & WritableByOthers) == 0)
+        {
+            // The owner may always change the mode, and only the owner can swap anything into the folder meanwhile. What
+            // was opened is judged below all the same.
+            SystemNative_ChMod(file, (int)OwnerOnly);
+            handle = OpenHandle(file, flags);
+        }
+        try
+        {
+            RefuseForeign(handle, file);
+            if (mend && SystemNative_FStat(handle, out var status) == 0 && (status.Mode & ModeBits) != (int)OwnerOnly
+                && SystemNative_FChMod(handle, (int)OwnerOnly) != 0)
+                throw new IOException($"The mode of {file} cannot be set.", Marshal.GetLastPInvokeError());
+            return handle;
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Refuses an opened file that is not a regular one, not the user's own, or that others may write.</summary>
+    /// <exception cref="IOException">The file is not the user's alone.</exception>
+    private static void RefuseForeign(SafeFileHandle handle, string file)
+    {
+        if (SystemNative_FStat(handle, out var status) != 0 || (status.Mode & TypeMask) != FileType)
+            throw new IOException($"{file} is not a regular file.");
+        if (status.Uid != EffectiveUser)
+        {
+            throw new IOException(
+                $"{file} belongs to another user, and the game uses no file in its folder that is not yours: move it away.");
+        }
+        if (FolderRights.OthersMayWrite(handle, file, status))
+        {
+            throw new IOException(
+                $"Other users may write into {file}, and the game uses no file in its folder that others may write: move it away.");
+        }
+    }
+
+    private static SafeFileHandle OpenHandle(string file, int flags)
+    {
+        var handle = new SafeFileHandle(SystemNative_Open(file, flags, (int)OwnerOnly), ownsHandle: true);
+        if (!handle.IsInvalid)
+            return handle;
+        var error = Marshal.GetLastPInvokeError();
+        handle.Dispose();
+        throw error switch
+        {
+            NoEntry => new FileNotFoundException($"{file} cannot be opened.", file),
+            AccessDenied => new UnauthorizedAccessException($"Access to {file} is denied."),
+            _ => new IOException($"{file} cannot be opened: {Marshal.GetPInvokeErrorMessage(error)}", error),
+        };
     }
 
     private static bool IsRegularFile(SafeFileHandle handle) =>
@@ -184,8 +284,17 @@ internal static class PrivateFolder
     [DllImport("libSystem.Native")]
     private static extern int SystemNative_FStat(SafeFileHandle file, out FileStatus status);
 
-    [DllImport("libSystem.Native")]
+    [DllImport("libSystem.Native", SetLastError = true)]
     private static extern nint SystemNative_Open(string path, int flags, int mode);
+
+    [DllImport("libSystem.Native", SetLastError = true)]
+    private static extern int SystemNative_FChMod(SafeFileHandle file, int mode);
+
+    [DllImport("libSystem.Native", SetLastError = true)]
+    private static extern int SystemNative_ChMod(string path, int mode);
+
+    [DllImport("libSystem.Native", SetLastError = true)]
+    private static extern int SystemNative_FLock(SafeFileHandle file, int operation);
 
     [DllImport("libSystem.Native")]
     private static extern uint SystemNative_GetEUid();

@@ -27,6 +27,7 @@ internal sealed class PlayerStore : IDisposable
         var path = Path.Combine(folder, FileName);
         // SQLite cannot be told here not to follow links, and it keeps its journal beside the file that a link names.
         PrivateFolder.RefuseSpecialFiles([path, .. SideFiles(path)]);
+        KeepPrivate(path);
 
         // SQLite plays the journals that it finds into the database, or deletes them, as it opens it. They are left only by a
         // game that ended without closing it, and are kept as they were until the database has proved sound.
@@ -96,7 +97,8 @@ internal sealed class PlayerStore : IDisposable
 
     private static SqliteConnection Open(string path)
     {
-        KeepPrivate(path);
+        if (!OperatingSystem.IsWindows())
+            PrivateFolder.Open(path, FileMode.OpenOrCreate).Dispose();
         var database = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         try
         {
@@ -184,16 +186,16 @@ internal sealed class PlayerStore : IDisposable
     // Named so that SQLite, opening the set-aside database, finds its journal beside it.
     private static string[] SideFiles(string path) => [path + "-journal", path + "-wal", path + "-shm"];
 
-    // SQLite gives its log files the mode of the database.
+    /// <summary>
+    /// Judges the database and its side files as the folder's other files are judged, and mends their modes, before SQLite
+    /// opens them by their names, which it alone can change in the folder. SQLite gives new side files the database's mode.
+    /// </summary>
     private static void KeepPrivate(string path)
     {
         if (OperatingSystem.IsWindows())
             return;
-
-        if (File.Exists(path))
-            File.SetUnixFileMode(path, PrivateFolder.OwnerOnly);
-        else
-            PrivateFolder.Open(path, FileMode.CreateNew).Dispose();
+        foreach (var file in new[] { path }.Concat(SideFiles(path)).Where(File.Exists))
+            PrivateFolder.Open(file, FileMode.Open).Dispose();
     }
 
     private static Player? Read(object? state) =>

@@ -10,6 +10,7 @@ public sealed class StorageTests : IDisposable
 {
     private readonly DataFolder _folder = new(Directory.CreateTempSubdirectory("idlefarm-").FullName);
     private const UnixFileMode Private = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     private readonly ConcurrentQueue<LogEntry> _log = new();
     private readonly string _outside = Directory.CreateTempSubdirectory("idlefarm-outside-").FullName;
@@ -197,6 +198,26 @@ public sealed class StorageTests : IDisposable
         Assert.Equal("run 9", files.SelectMany(File.ReadLines).Last());
     }
 
+    [Fact]
+    public void OneHugeEntryIsCutAndLeavesTheEntriesBeforeIt()
+    {
+        using (var log = new LogFile(_folder))
+        {
+            for (var n = 0; n < 5000; n++)
+                log.Write($"entry {n} {new string('x', 200)}");
+            log.Write("猪" + new string('y', 3 << 20));
+            log.Write("after");
+        }
+
+        var lines = new[] { "game.old.log", "game.log" }.SelectMany(name => File.ReadLines(_folder.PathOf(name))).ToList();
+        Assert.Contains(lines, line => line.StartsWith("entry 4999 ", StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.StartsWith("entry 2000 ", StringComparison.Ordinal));
+        var cut = Assert.Single(lines, line => line.StartsWith('猪'));
+        Assert.EndsWith($"(cut: the entry had {3 + (3 << 20)} bytes)", cut);
+        Assert.InRange(System.Text.Encoding.UTF8.GetByteCount(cut), 1000, 16 << 10);
+        Assert.Equal("after", lines[^1]);
+    }
+
     [Theory]
     [InlineData("a link to a private folder", "is a symbolic link")]
     [InlineData("a link to a private folder, with a closing /", "is a symbolic link")]
@@ -372,6 +393,96 @@ public sealed class StorageTests : IDisposable
         }
         foreach (var folder in new[] { "parent/data", "parent", $"umask {umask}/parent", $"umask {umask}/parent/data" })
             Assert.Equal(Private, File.GetUnixFileMode(_folder.PathOf(folder)));
+        foreach (var file in Directory.GetFiles(path))
+            Assert.Equal(OwnerOnly, File.GetUnixFileMode(file));
+    }
+
+    [Theory]
+    [InlineData(UnixFileMode.None)]
+    [InlineData(UnixFileMode.UserWrite)]
+    [InlineData(OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead)]
+    public void AStartMendsTheModesOfTheGamesOwnFiles(UnixFileMode left)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var path = _folder.PathOf("left");
+        using (var folder = new DataFolder(path))
+        using (new LogFile(folder))
+            SaveGold(folder, 4);
+        // The last good copy is mended when it is read, and replaced at the next save.
+        string[] files = ["game.lock", "game.log", "preferences.json"];
+        foreach (var file in files)
+            File.SetUnixFileMode(Path.Combine(path, file), left);
+
+        using (var folder = new DataFolder(path))
+        using (new LogFile(folder))
+        using (var store = new SavedPreferenceStore(folder, _log.Enqueue))
+            Assert.Equal(4, store.Get("gold", 0));
+        foreach (var file in files)
+            Assert.Equal((file, OwnerOnly), (file, File.GetUnixFileMode(Path.Combine(path, file))));
+    }
+
+    [Theory]
+    [InlineData("game.lock", "another user's")]
+    [InlineData("game.log", "another user's")]
+    [InlineData("preferences.json", "another user's")]
+    [InlineData("game.lock", "open to all")]
+    [InlineData("game.log", "open to its group")]
+    [InlineData("preferences.json", "open to all")]
+    [InlineData("preferences.json", "open to another user by its access list")]
+    public void AFileInTheFolderThatIsNotTheUsersAloneIsRefusedAndLeftAsItIs(string name, string kind)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var path = _folder.PathOf("shared");
+        using (var folder = new DataFolder(path))
+        using (var log = new LogFile(folder))
+        {
+            log.Write("mine");
+            SaveGold(folder, 4);
+        }
+        var file = Path.Combine(path, name);
+        var made = kind switch
+        {
+            "another user's" => Chown("65534", file),
+            "open to all" => Loosen(file, UnixFileMode.OtherWrite) == file,
+            "open to its group" => Chown(":65534", file) && Loosen(file, UnixFileMode.GroupWrite) == file,
+            _ => AccessList.Set(file, AccessList.NamedUser, 65534, mask: 6),
+        };
+        if (!made)
+            return;
+        var before = (Convert.ToBase64String(File.ReadAllBytes(file)), File.GetUnixFileMode(file));
+
+        var error = Assert.Throws<IOException>(() =>
+        {
+            using var folder = new DataFolder(path);
+            using var log = new LogFile(folder);
+            log.Write("a line");
+            using var store = new SavedPreferenceStore(folder, _log.Enqueue);
+        });
+        Assert.Contains(file, error.Message);
+        Assert.Contains(kind == "another user's" ? "belongs to another user" : "Other users may write into", error.Message);
+        Assert.Equal(before, (Convert.ToBase64String(File.ReadAllBytes(file)), File.GetUnixFileMode(file)));
+    }
+
+    [Theory]
+    [InlineData("farmer:!::farmer", true)]
+    [InlineData("farmer:!::", true)]
+    [InlineData("farmhand:!::fgother\nfarmer:*::farmer", true)]
+    [InlineData("farmer:!::farmer,fgother", false)]
+    [InlineData("farmer:!:fgother:", false)]
+    [InlineData("unreadable", false)]
+    [InlineData("missing", true)]
+    public void AGroupIsTheUsersOwnOnlyWhenItsShadowNamesNoOneElse(string shadow, bool own)
+    {
+        IEnumerable<string> Lines() => shadow switch
+        {
+            "unreadable" => throw new UnauthorizedAccessException(),
+            "missing" => throw new FileNotFoundException(),
+            _ => shadow.Split('\n'),
+        };
+
+        Assert.Equal(own, FolderRights.ShadowListsNoOneElse("farmer", Lines));
     }
 
     [Theory]
@@ -423,6 +534,7 @@ public sealed class StorageTests : IDisposable
         var target = Precious();
         using var log = new LogFile(_folder);
         using var store = Open();
+        File.Delete(_folder.PathOf("game.log"));
         File.CreateSymbolicLink(_folder.PathOf("game.log"), target);
         File.CreateSymbolicLink(StoreFile + ".new", target);
 
@@ -471,6 +583,16 @@ public sealed class StorageTests : IDisposable
     private static void WaitFor(Func<bool> condition) => Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromMinutes(1)));
 
     private SavedPreferenceStore Open() => new(_folder, _log.Enqueue);
+
+    // Twice, so that the last good copy is there too.
+    private void SaveGold(DataFolder folder, int gold)
+    {
+        for (var n = 0; n < 2; n++)
+        {
+            using var store = new SavedPreferenceStore(folder, _log.Enqueue);
+            store.Set("gold", gold + n - 1);
+        }
+    }
 
     private void SaveGold(int gold)
     {
