@@ -61,9 +61,15 @@ internal static class FolderRights
             if (status.Uid != 0 && status.Uid != user)
                 throw new IOException($"{parent} belongs to another user, who may put another folder in place of {prepared}.");
             if ((status.Mode & Sticky) == 0 && OthersMayWrite(parent, status, user))
-                throw new IOException($"Other users may write into {parent}, and so put another folder in place of {prepared}.");
+                throw new IOException($"Other users may write into {parent}, and so put another folder in place of {prepared}.{Remedy(parent, status)}");
         }
     }
+
+    // A folder open only to its group is often the user's own group's, whose members the user may not be allowed to read.
+    private static string Remedy(string folder, PrivateFolder.FileStatus status) =>
+        (status.Mode & (GroupWrite | OtherWrite)) == GroupWrite && status.Uid == PrivateFolder.EffectiveUser
+            ? $" Its group may write into it, and the game cannot tell that no one else belongs to the group; 'chmod g-w {folder}' closes it."
+            : "";
 
     /// <summary>
     /// Makes each missing folder of the path for the user alone. The umask can only take rights away, and may have taken the
