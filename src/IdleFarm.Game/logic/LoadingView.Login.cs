@@ -18,6 +18,9 @@ public sealed partial class LoadingView
             return;
         }
         _enteredWith = content;
+        // With the token, and before the farm is shown: what an earlier session left waiting goes again.
+        if (Data.Inst.UpgradeStatus != GameUpgradeStatus.FORCE_UPGRADE)
+            PendingRequests.SendWhatWaited();
 
         switch (Data.Inst.UpgradeStatus)
         {

@@ -104,6 +104,7 @@ public sealed class PendingRequestsTests : WireTest
         // Each action has a key of its own, however often it is sent.
         Claim(1);
         Settle();
+        System.IO.File.WriteAllLines("/tmp/req.txt", Server.Requests.Select(r => r.Body + " " + RepeatKey(r.Head)));
         var keys = Server.Requests.Select(request => RepeatKey(request.Head)).ToList();
         Assert.Equal([keys[0], keys[0], keys[0]], keys[..3]);
         Assert.NotEqual(keys[0], Assert.Single(keys[3..]));
