@@ -12,18 +12,13 @@ public sealed record Effect
     /// <summary>Gold taken once the server agrees, as the price of a purchase.</summary>
     public string Charge { get; init; } = "";
 
-    /// <summary>Gold paid before the answer, taken back should the server refuse the request or never carry it out.</summary>
-    public string PaidGold { get; init; } = "";
-
-    /// <summary>Diamonds paid before the answer, taken back as the gold is.</summary>
+    /// <summary>Diamonds paid before the answer, taken back should the server refuse the request or never carry it out.</summary>
     public int PaidDiamonds { get; init; }
 
-    /// <summary>Bricks paid before the answer, taken back as the gold is.</summary>
+    /// <summary>Bricks paid before the answer, taken back as the diamonds are.</summary>
     public int PaidBricks { get; init; }
 
     public static Effect Charging(BigData gold) => new() { Charge = Write(gold) };
-
-    public static Effect Paying(BigData gold) => new() { PaidGold = Write(gold) };
 
     internal BigData ChargedGold => Read(Charge);
 
@@ -31,12 +26,11 @@ public sealed record Effect
     internal void Pay() => TakeGold(ChargedGold);
 
     /// <summary>
-    /// Takes back what was paid in advance. Diamonds and bricks only in the session that paid them: after a restart the
-    /// login's balances are the server's, which never held them.
+    /// Takes back what was paid in advance, in the session that paid it: after a restart the login's balances are the
+    /// server's, which never held it.
     /// </summary>
     internal void TakeBack(bool paidInThisSession)
     {
-        TakeGold(Read(PaidGold));
         if (!paidInThisSession)
             return;
         Advances.Inst.TakeBack(RewardId.DIAMOND, PaidDiamonds);
@@ -120,8 +114,10 @@ internal static class Outbox
         Effect Effect);
 
     /// <summary>A record sent again as it was first written.</summary>
-    internal sealed class StoredRecord(IReadOnlyDictionary<string, string> fields) : ProtoBase
+    internal sealed class StoredRecord : ProtoBase
     {
-        public override OrderedDictionary<string, string> ToDict() => new(fields);
+        public IReadOnlyDictionary<string, string> Fields { get; init; } = new Dictionary<string, string>();
+
+        public override OrderedDictionary<string, string> ToDict() => new(Fields);
     }
 }

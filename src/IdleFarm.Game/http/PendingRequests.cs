@@ -109,7 +109,7 @@ public static class PendingRequests
             Send(
                 entry.Handler,
                 entry.Method,
-                new Outbox.StoredRecord(entry.Fields),
+                new Outbox.StoredRecord { Fields = entry.Fields },
                 _ => entry.Effect.Pay(),
                 null,
                 entry.Key,

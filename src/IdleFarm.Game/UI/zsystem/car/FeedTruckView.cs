@@ -136,11 +136,11 @@ public sealed class FeedTruckView : BaseView<UIFeedTruck>
         if (PendingRequests.IsPending(Method.getTransport))
             return;
 
-        // Paid before the request is kept, so that the two are saved together; a refusal takes the load back.
+        // Paid before the request is kept, so that the two are saved together. The video has earned the load whatever the
+        // server says; the request is kept so that a claim in doubt at a quit reaches the server, and is not paid again.
         var gold = GoldOutData.Inst.TransportGold();
         Data.Inst.City.GoldIcon += gold;
-        var load = Effect.Paying(gold);
-        if (!PendingRequests.Send(Handler.User, Method.getTransport, new PureProto(), TransportSuccCallBack, from: Shown, effect: load))
+        if (!PendingRequests.Send(Handler.User, Method.getTransport, new PureProto(), TransportSuccCallBack, from: Shown, effect: new Effect()))
         {
             Data.Inst.City.GoldIcon -= gold;
             return;
