@@ -122,8 +122,8 @@ internal sealed class Ledger
             // paid in advance may stand on the client alone until the next login.
             _note($"    {line}");
             HasLostRequests = true;
-            if (line.StartsWith(Request) && line.IndexOf('+') is > 0 and var end
-                && Enum.TryParse(line.AsSpan(Request.Length, end - Request.Length), out Method lost))
+            if (line.StartsWith(Request) && line.IndexOf('+') is > 0 and var cut
+                && Enum.TryParse(line.AsSpan(Request.Length, cut - Request.Length), out Method lost))
                 _advance += s_paidInAdvance.GetValueOrDefault(lost);
         }
         else if (line.Contains("httpExcuteException") || line.Contains("httpRequestException"))
