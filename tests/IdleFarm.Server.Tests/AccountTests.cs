@@ -59,8 +59,11 @@ public sealed class AccountTests : IDisposable
         _game.Refuses(ErrorCode.Malformed, "User.changeName", new { name = "一二三四五六七", face = 1 });
         _game.Refuses(ErrorCode.Malformed, "User.changeName", new { name = " ", face = 1 });
         _game.Refuses(ErrorCode.OutOfRange, "User.changeName", new { name = "猪", face = 3 });
+        // The price is 20: one diamond short is refused, and the last diamonds pay it.
         _game.Edit(player => player.Diamonds = 19);
         _game.Refuses(ErrorCode.CannotAfford, "User.changeName", new { name = "猪", face = 1 });
+        _game.Edit(player => player.Diamonds = 20);
+        Assert.Equal(0, _game.Send("User.changeName", new { name = "猪", face = 1 }).Int("user.diamond"));
     }
 
     [Theory]

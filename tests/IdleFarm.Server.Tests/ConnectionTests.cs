@@ -68,6 +68,74 @@ public sealed class ConnectionTests : IDisposable
     }
 
     [Theory]
+    [InlineData("open to others", "Other users may write into {runtime}, and so put another folder in place of {runtime}/idlefarm-")]
+    [InlineData("reached through another user's link", "{link} is a symbolic link of another user's")]
+    public void ASocketsFolderOfItsOwnIsRefusedWhereAnotherUserMayChangeItsWay(string runtimeIs, string refusal)
+    {
+        var data = Path.Combine(_place, new string('d', 120 - _place.Length));
+        var runtime = Directory.CreateDirectory(Path.Combine(_place, "runtime"), Private).FullName;
+        var link = Path.Combine(_place, "link");
+        File.CreateSymbolicLink(link, runtime);
+        if (runtimeIs == "open to others")
+            File.SetUnixFileMode(runtime, Private | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute);
+        else if (!Chown(link))
+            return;
+
+        var message = Assert.Throws<IOException>(() => Start(data, link)).Message;
+        Assert.Contains(refusal.Replace("{runtime}", runtime).Replace("{link}", link), message);
+        Assert.Empty(Directory.GetFileSystemEntries(runtime));
+    }
+
+    [Fact]
+    public void ASocketsFolderOfItsOwnThatARunLeftIsClearedWhenNobodyAnswersOnItsSocket()
+    {
+        var data = Path.Combine(_place, new string('d', 120 - _place.Length));
+        var runtime = Directory.CreateDirectory(Path.Combine(_place, "runtime")).FullName;
+        using var listener = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        string Left(string name, string? with = "a socket nobody serves")
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(runtime, name), Private).FullName;
+            var socket = Path.Combine(folder, "server.sock");
+            if (with == "a socket a server serves")
+            {
+                listener.Bind(new UnixDomainSocketEndPoint(socket));
+                listener.Listen();
+            }
+            else if (with is not null)
+            {
+                // A closed socket takes its file with it, unless it has moved; a killed run leaves it in place.
+                using (var closed = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified))
+                {
+                    closed.Bind(new UnixDomainSocketEndPoint(socket));
+                    File.Move(socket, socket + "~");
+                }
+                File.Move(socket + "~", socket);
+            }
+            if (with == "a socket and a file")
+                File.WriteAllText(Path.Combine(folder, "note"), "mine");
+            return folder;
+        }
+        var killed = Left("idlefarm-0123456789abcdef");
+        string[] kept =
+        [
+            Left("idlefarm-00000000000000aa", "a socket a server serves"),
+            Left("idlefarm-00000000000000bb", "a socket and a file"),
+            Left("idlefarm-not-the-games"),
+            Left("elsewhere"),
+        ];
+        var others = Left("idlefarm-00000000000000cc");
+        if (!Chown(others))
+            Directory.Delete(others, recursive: true);
+
+        using (var server = Start(data, runtime))
+            Assert.StartsWith("HTTP/1.1 200", AskGateway(Connect(server)));
+
+        Assert.False(Directory.Exists(killed));
+        Assert.All(kept, folder => Assert.True(File.Exists(Path.Combine(folder, "server.sock")), folder));
+        Assert.True(!Directory.Exists(others) || File.Exists(Path.Combine(others, "server.sock")));
+    }
+
+    [Theory]
     [InlineData("a socket that nobody serves", null)]
     [InlineData("a socket that a server serves", "Another server is running")]
     [InlineData("a link to a socket that nobody serves", "not a socket")]
@@ -149,6 +217,14 @@ public sealed class ConnectionTests : IDisposable
         RuntimeDirectory = runtime,
         TimeProvider = new FakeTimeProvider(new DateTimeOffset(2027, 3, 1, 2, 0, 0, TimeSpan.Zero)),
     });
+
+    // Only root can give a file away.
+    private static bool Chown(string path)
+    {
+        using var chown = System.Diagnostics.Process.Start("chown", ["-h", "65534", path]);
+        chown.WaitForExit();
+        return chown.ExitCode == 0;
+    }
 
     private static Socket Connect(LocalServer server)
     {

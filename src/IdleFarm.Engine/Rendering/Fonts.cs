@@ -12,7 +12,7 @@ public sealed class Fonts
     private readonly Dictionary<string, string> _resources = new() { ["Brush"] = "Font/brushregular" };
 
     // The characters that a font file draws as others, which the body font draws instead. The brush font's 料 is a second
-    // drawing of 科, so "喂料" would read "喂科"; every other character that the game writes in it has been checked by eye.
+    // drawing of 科, so "喂料" would read "喂科". The game words its brush texts without them; this keeps any other legible.
     private static readonly Dictionary<string, string> s_misdrawn = new() { ["Font/brushregular"] = "料" };
 
     public static Fonts Inst => Registry.Get<Fonts>();

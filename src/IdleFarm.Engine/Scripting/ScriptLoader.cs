@@ -20,19 +20,32 @@ public sealed class ScriptLoader
         (name.EndsWith(Extension, StringComparison.Ordinal) ? name[..^Extension.Length] : name).Replace('.', '/') + Extension;
 
     /// <summary>The script's text, or null when there is no such script.</summary>
-    /// <exception cref="IOException">The script is a link in the data folder, not a regular file, or too large.</exception>
+    /// <exception cref="IOException">
+    /// The script in the data folder, or a folder on its way there, is a link, is not the user's own or may be written by
+    /// others; or the script is not a regular file, or too large.
+    /// </exception>
     public string? Read(string name)
     {
         var file = FileName(name);
-        return ReadFrom(Path.Join(App.DataDirectory, Folder), followLink: false)
+        return ReadOwn()
             ?? Assets.ReadText($"{Folder}/{file}")
             ?? _searchPath.Select(folder => ReadFrom(folder, followLink: true)).FirstOrDefault(text => text is not null);
+
+        // What the data folder holds runs as the player's own code, so only what no one else could have put there is read.
+        string? ReadOwn()
+        {
+            if (OperatingSystem.IsWindows())
+                return ReadFrom(Path.Join(App.DataDirectory, Folder), followLink: false);
+            return FolderPath.TryOwnWay(App.DataDirectory, Path.Join(Folder, file), out var path) ? Text(PrivateFolder.Read(path)) : null;
+        }
 
         // Only a regular file, so that a pipe in its place cannot hold the game.
         string? ReadFrom(string folder, bool followLink)
         {
             var path = Path.Join(folder, file);
-            return File.Exists(path) ? new StreamReader(new MemoryStream(PrivateFolder.Read(path, followLink))).ReadToEnd() : null;
+            return File.Exists(path) ? Text(PrivateFolder.Read(path, followLink)) : null;
         }
     }
+
+    private static string Text(byte[] content) => new StreamReader(new MemoryStream(content)).ReadToEnd();
 }

@@ -38,19 +38,27 @@ internal static class FolderRights
     /// Refuses a folder on whose way from the root is a folder that another user owns, or that others may write into
     /// without the sticky bit, which keeps them to their own entries. The user's private group may write.
     /// </summary>
+    /// <remarks>
+    /// The folders are judged from the root down: once one is found closed to others, no one else can change what its next
+    /// name leads to, so each folder judged is the one that the path leads to afterwards.
+    /// </remarks>
     /// <param name="resolved">A path without links.</param>
-    public static void RefuseOpenParents(string resolved)
+    /// <param name="prepared">The folder that is to be kept in it, which the refusal names.</param>
+    public static void RefuseOpenParents(string resolved, string prepared)
     {
         var user = PrivateFolder.EffectiveUser;
+        Stack<string> way = [];
         for (var parent = resolved; parent is not null; parent = Path.GetDirectoryName(parent))
+            way.Push(parent);
+        foreach (var parent in way)
         {
             var status = PrivateFolder.Status(parent);
             if ((status.Mode & TypeMask) != FolderType)
                 throw new IOException($"{parent} is not a folder.");
             if (status.Uid != 0 && status.Uid != user)
-                throw new IOException($"{parent} belongs to another user, who may put another folder in place of the data folder.");
+                throw new IOException($"{parent} belongs to another user, who may put another folder in place of {prepared}.");
             if ((status.Mode & Sticky) == 0 && OthersMayWrite(parent, status, user))
-                throw new IOException($"Other users may write into {parent}, and so put another folder in place of the data folder.");
+                throw new IOException($"Other users may write into {parent}, and so put another folder in place of {prepared}.");
         }
     }
 

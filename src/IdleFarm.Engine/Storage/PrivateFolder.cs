@@ -29,33 +29,36 @@ internal static class PrivateFolder
     private const int NoFollow = 0x200;
 
     /// <summary>Creates the folder where it is missing, readable by its owner only, and returns its full path.</summary>
-    /// <remarks>The path returned has no links in it, so that a link that changes later cannot move the folder.</remarks>
+    /// <remarks>
+    /// The path is looked up once, and the one returned has no links in it: no other user may change a folder on it, so it
+    /// leads to the folder judged for as long as the game uses it, whatever becomes of the links that led there.
+    /// </remarks>
     /// <exception cref="IOException">The folder is not private to the user, or it cannot be created.</exception>
     public static string Prepare(string path)
     {
         // A closing separator would make the checks below follow a link.
-        var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
-        if (new DirectoryInfo(folder).LinkTarget is not null)
-            throw new IOException($"{folder} is a symbolic link.");
+        var given = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
+        if (new DirectoryInfo(given).LinkTarget is not null)
+            throw new IOException($"{given} is a symbolic link.");
         if (OperatingSystem.IsWindows())
         {
-            Directory.CreateDirectory(folder);
-            return folder;
+            Directory.CreateDirectory(given);
+            return given;
         }
 
-        // Missing parents are made only under parents that are safe already.
+        var folder = FolderPath.Resolve(given);
+        // Missing parents are made only under parents that are safe already, and are judged once they are there.
         if (Path.GetDirectoryName(folder) is { } parent)
         {
             var existing = parent;
-            while (!Directory.Exists(existing))
+            while (!TryStatus(existing, out _))
                 existing = Path.GetDirectoryName(existing)!;
-            FolderRights.RefuseOpenParents(RealPath(existing));
+            FolderRights.RefuseOpenParents(existing, folder);
             if (existing != parent)
             {
                 FolderRights.CreateMissing(parent);
-                FolderRights.RefuseOpenParents(RealPath(parent));
+                FolderRights.RefuseOpenParents(parent, folder);
             }
-            folder = Path.Join(RealPath(parent), Path.GetFileName(folder));
         }
         FolderRights.CreateMissing(folder);
 
@@ -163,21 +166,6 @@ internal static class PrivateFolder
 
     internal static uint EffectiveUser => SystemNative_GetEUid();
 
-    private static string RealPath(string path)
-    {
-        var resolved = SystemNative_RealPath(path);
-        if (resolved == 0)
-            throw new IOException($"{path} cannot be examined.");
-        try
-        {
-            return Marshal.PtrToStringUTF8(resolved)!;
-        }
-        finally
-        {
-            SystemNative_Free(resolved);
-        }
-    }
-
     internal static FileStatus Status(string path) =>
         TryStatus(path, out var status) ? status : throw new IOException($"{path} cannot be examined.");
 
@@ -198,12 +186,6 @@ internal static class PrivateFolder
 
     [DllImport("libSystem.Native")]
     private static extern nint SystemNative_Open(string path, int flags, int mode);
-
-    [DllImport("libSystem.Native")]
-    private static extern nint SystemNative_RealPath(string path);
-
-    [DllImport("libSystem.Native")]
-    private static extern void SystemNative_Free(nint memory);
 
     [DllImport("libSystem.Native")]
     private static extern uint SystemNative_GetEUid();

@@ -25,6 +25,12 @@ public sealed class Input
     private Vector2 _pressedAt;
     private Vector2 _lastAt;
 
+    /// <summary>
+    /// The button that the click being handed out now was aimed at, or none. What a tap starts, a request that waits for
+    /// its answer, can then say so on the button itself, without each window having to name it.
+    /// </summary>
+    public Button? Clicked { get; private set; }
+
     /// <summary>The field that takes the typing.</summary>
     public TextInput? Focus
     {
@@ -75,7 +81,25 @@ public sealed class Input
             return;
         // The click goes to the innermost widget that holds both the press and the release.
         if (released.SelfAndAncestors().Intersect(pressed.SelfAndAncestors()).FirstOrDefault() is { } target)
-            new ClickContext(target).Bubble();
+            ActFor(target.SelfAndAncestors().OfType<Button>().FirstOrDefault(), new ClickContext(target).Bubble);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> as part of a click on <paramref name="button"/>: the later end of something that a
+    /// tap began, such as a video that the button offered, acts for the button as the tap did.
+    /// </summary>
+    public void ActFor(Button? button, Action action)
+    {
+        var outer = Clicked;
+        Clicked = button is { IsDisposed: false } ? button : null;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            Clicked = outer;
+        }
     }
 
     /// <summary>Ends the press or drag without a click.</summary>

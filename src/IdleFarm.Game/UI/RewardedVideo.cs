@@ -32,15 +32,20 @@ public sealed class RewardedVideo
     /// <param name="onWatched">Grants the reward.</param>
     /// <param name="count">The bookkeeping to do before that.</param>
     /// <param name="onFailed">Runs instead of the failure toast when the video was not watched to its end.</param>
-    public static void Show(Action onWatched, VideoCount count = VideoCount.All, Action? onFailed = null) =>
+    /// <remarks>The reward acts for the button that was tapped for the video, so that the request it sends covers it.</remarks>
+    public static void Show(Action onWatched, VideoCount count = VideoCount.All, Action? onFailed = null)
+    {
+        var input = GameEngine.Current.Input;
+        var tapped = input.Clicked;
         AdsManager.Inst.ShowRewardAd(
             RewardSlots.Default,
             _ =>
             {
                 Count(count);
-                onWatched();
+                input.ActFor(tapped, onWatched);
             },
             notCompleteCallBackFunc: _ => (onFailed ?? ShowFailure)());
+    }
 
     /// <summary>Checks the collection items and goals that a video or the gold it has just paid may have reached.</summary>
     public static void CheckAfterGold()

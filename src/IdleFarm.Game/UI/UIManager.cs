@@ -29,7 +29,8 @@ public sealed partial class UIManager : Manager
     public T OpenUI<T>(Params? viewParam = null) where T : IView, new()
     {
         var view = new T();
-        view.Init(viewParam);
+        // What a window sends as it opens is its own, and its veil says that it waits, not the button that opened it.
+        GameEngine.Current.Input.ActFor(null, () => view.Init(viewParam));
         TakeOverWaitingRequests(view);
         _opening.Add(view);
         World.Inst.AtEndOfFrame(() => _openUI(view));

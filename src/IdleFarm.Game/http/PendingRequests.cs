@@ -159,6 +159,7 @@ public static class PendingRequests
             return false;
         }
         Pending.Add((method, key), claim);
+        CoverTheTappedButton(() => Pending.GetValueOrDefault((method, key)) == claim);
         return true;
 
         bool Post() => HttpManager.Inst.TrySend(handler, method, record, replyHandler!, repeatKey: claim.RepeatKey);
@@ -188,6 +189,13 @@ public static class PendingRequests
             Log.Info($"Method={method} may have been carried out, too long ago to ask again");
             return false;
         }
+    }
+
+    // The input layer knows the button that the tap sending this was aimed at, so the request covers it whoever sent it.
+    private static void CoverTheTappedButton(Func<bool> waits)
+    {
+        if (GameEngine.Current.Input.Clicked is { } button)
+            UIWaitingCover.Cover(button, waits);
     }
 
     /// <summary>The windows that sent the requests waiting now.</summary>

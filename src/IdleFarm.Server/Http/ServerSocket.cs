@@ -90,19 +90,19 @@ internal sealed class ServerSocket : IDisposable
             : System.IO.Path.GetTempPath();
 
     // The name cannot be guessed, so no one else can have made the folder first; were it made, it would not be the user's.
-    private static ServerSocket OfItsOwn(string parent)
+    private static ServerSocket OfItsOwn(string given)
     {
-        if (!Directory.Exists(parent))
-            throw new IOException($"{parent} is missing, where the server's socket was to have a folder of its own.");
-        var folder = System.IO.Path.Join(parent, $"idlefarm-{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}");
+        if (!Directory.Exists(given))
+            throw new IOException($"{given} is missing, where the server's socket was to have a folder of its own.");
+        var name = OwnSocketFolders.Prefix + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
+        var folder = OwnSocketFolders.NewFolderIn(given, name);
         if (Directory.Exists(folder))
             throw new IOException($"{folder} exists already.");
         var socket = new ServerSocket(MakePrivate(folder), ownFolder: true);
-        // The folder's path is the one without links, which may be longer than the one asked for.
         if (Fits(socket.Path))
             return socket;
         socket.Dispose();
-        throw new IOException($"There is no folder with a path short enough for the server's socket: {parent} is too long as well.");
+        throw new IOException($"There is no folder with a path short enough for the server's socket: {given} is too long as well.");
     }
 
     // Made or found, it ends as the user's alone, not even to be read by others: a socket in it is then out of their reach.
@@ -137,22 +137,27 @@ internal sealed class ServerSocket : IDisposable
                 throw new IOException($"{Path} belongs to another user.");
         }
 
-        using (var probe = new Socket(AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, ProtocolType.Unspecified))
-        {
-            try
-            {
-                probe.Connect(new UnixDomainSocketEndPoint(Path));
-                throw new IOException($"Another server is running on this data folder ({Path}).");
-            }
-            catch (SocketException error) when (error.SocketErrorCode == SocketError.ConnectionRefused)
-            {
-                // Nobody listens: it is the socket of a run that did not end.
-            }
-        }
+        if (Answers(Path))
+            throw new IOException($"Another server is running on this data folder ({Path}).");
         File.Delete(Path);
     }
 
-    private static bool IsSocket(string path) =>
+    /// <summary>Whether a server listens on the socket; one that nobody serves is what a run that did not end left.</summary>
+    internal static bool Answers(string path)
+    {
+        using var probe = new Socket(AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, ProtocolType.Unspecified);
+        try
+        {
+            probe.Connect(new UnixDomainSocketEndPoint(path));
+            return true;
+        }
+        catch (SocketException error) when (error.SocketErrorCode == SocketError.ConnectionRefused)
+        {
+            return false;
+        }
+    }
+
+    internal static bool IsSocket(string path) =>
         OperatingSystem.IsWindows()
             ? File.Exists(path)
             : PrivateFolder.TryStatus(path, out var status) && (status.Mode & TypeMask) == SocketType;

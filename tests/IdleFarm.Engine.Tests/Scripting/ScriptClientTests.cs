@@ -54,6 +54,43 @@ public sealed class ScriptClientTests : IDisposable
         Assert.Contains($"{script.FullName} is not a regular file", Assert.Single(_host.TakeFaults()));
     }
 
+    [Theory]
+    [InlineData("scripts", "a link", "{at} is a symbolic link")]
+    [InlineData("scripts/words", "a link", "{at} is a symbolic link")]
+    [InlineData("scripts", "another user's", "{at} belongs to another user")]
+    [InlineData("scripts/words/pig.lua", "another user's", "{at} belongs to another user")]
+    [InlineData("scripts/words", "open to others", "Other users may write into {at}")]
+    public void AScriptInTheDataFolderIsReadOnlyWhereNoOneElseCouldHavePutIt(string what, string kind, string complaint)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var data = _host.DataDirectory;
+        Write("scripts/words/pig.lua", "print('hers')");
+        var at = Path.Join(data, what);
+        switch (kind)
+        {
+            case "a link":
+                var hers = Path.Join(data, "hers");
+                Directory.Move(at, hers);
+                Directory.CreateSymbolicLink(at, hers);
+                break;
+            case "another user's":
+                using (var chown = System.Diagnostics.Process.Start("chown", ["65534", at]))
+                {
+                    chown.WaitForExit();
+                    if (chown.ExitCode != 0)
+                        return;
+                }
+                break;
+            default:
+                File.SetUnixFileMode(at, File.GetUnixFileMode(at) | UnixFileMode.OtherWrite);
+                break;
+        }
+
+        var refusal = Assert.Throws<IOException>(() => new ScriptLoader().Read("words.pig"));
+        Assert.Contains(complaint.Replace("{at}", at), refusal.Message);
+    }
+
     private Client Start(string mainScript)
     {
         Write("scripts/Main.lua", mainScript);

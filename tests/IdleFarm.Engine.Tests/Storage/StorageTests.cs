@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using System.Text.Json.Nodes;
 
@@ -125,6 +126,7 @@ public sealed class StorageTests : IDisposable
             store.SetAside("before a test clears it");
             store.DeleteAll();
             store.Set("gold", 5);
+            store.Set("name", "new");
             store.Flush();
             if (fails)
                 throw new InvalidOperationException();
@@ -133,6 +135,7 @@ public sealed class StorageTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => Clear(fails: true));
         store.Flush();
         Assert.Equal(1, store.Get("gold", 0));
+        Assert.False(store.Has("name"), "A key that the failed change added is still there.");
         Assert.Equal(before, PreferenceFiles());
 
         Clear(fails: false);
@@ -270,6 +273,85 @@ public sealed class StorageTests : IDisposable
     }
 
     [Theory]
+    [InlineData("absolute", "data")]
+    [InlineData("relative", "data")]
+    [InlineData("absolute", "parent/data")]
+    public void ALinkOfAnotherUsersOnTheWayIsNotFollowedWhereverItLeads(string target, string below)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        // As in a shared temporary folder, where anyone may put a link to a folder of the user's.
+        var shared = Directory.CreateDirectory(_folder.PathOf("shared"), Private).FullName;
+        Loosen(shared, UnixFileMode.GroupWrite | UnixFileMode.OtherWrite | UnixFileMode.StickyBit);
+        var mine = Directory.CreateDirectory(_folder.PathOf("mine"), Private).FullName;
+        var link = Path.Combine(shared, "x");
+        File.CreateSymbolicLink(link, target == "absolute" ? mine : "../mine");
+        if (!Chown("-h", "65534", link))
+            return;
+
+        var message = Assert.Throws<IOException>(() => new DataFolder(Path.Combine(link, below))).Message;
+        Assert.Contains($"{link} is a symbolic link of another user's", message);
+        Assert.Empty(Directory.GetFileSystemEntries(mine));
+
+        // The user's own is followed, and the folder is the one without links.
+        File.Delete(link);
+        File.CreateSymbolicLink(link, mine);
+        using var taken = new DataFolder(Path.Combine(link, below));
+        Assert.Equal(Path.Combine(mine, below), taken.FullPath);
+    }
+
+    [Fact]
+    public void AFolderIsMadeAndUsedWhereItsWayWasJudgedThoughALinkOnItChanges()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var mine = Directory.CreateDirectory(_folder.PathOf("mine"), Private).FullName;
+        var open = Loosen(Directory.CreateDirectory(_folder.PathOf("open"), Private).FullName,
+            UnixFileMode.GroupWrite | UnixFileMode.OtherWrite);
+        var link = _folder.PathOf("link");
+        File.CreateSymbolicLink(link, mine);
+
+        // Swapped as fast as it goes, each time whole, while the folder is taken again and again.
+        var stop = false;
+        var swaps = new Thread(() =>
+        {
+            var next = _folder.PathOf("next");
+            for (var n = 0; !Volatile.Read(ref stop); n++)
+            {
+                File.CreateSymbolicLink(next, n % 2 == 0 ? open : mine);
+                Assert.Equal(0, rename(next, link));
+            }
+        });
+        swaps.Start();
+        var (taken, refused) = (0, 0);
+        try
+        {
+            while (taken < 100 || refused < 100)
+            {
+                try
+                {
+                    using var folder = new DataFolder(Path.Combine(link, "data"));
+                    Assert.Equal(Path.Combine(mine, "data"), folder.FullPath);
+                    taken++;
+                }
+                catch (IOException error)
+                {
+                    Assert.Contains($"Other users may write into {open}", error.Message);
+                    refused++;
+                }
+                Assert.Empty(Directory.GetFileSystemEntries(open));
+                if (Directory.Exists(Path.Combine(mine, "data")))
+                    Directory.Delete(Path.Combine(mine, "data"), recursive: true);
+            }
+        }
+        finally
+        {
+            Volatile.Write(ref stop, true);
+            swaps.Join();
+        }
+    }
+
+    [Theory]
     [InlineData("022")]
     [InlineData("000")]
     [InlineData("777")]
@@ -367,9 +449,11 @@ public sealed class StorageTests : IDisposable
     }
 
     // Only root can give a folder away, or to a group that it is not in.
-    private static bool Chown(string owner, string folder)
+    private static bool Chown(string owner, string folder) => Chown("--", owner, folder);
+
+    private static bool Chown(string how, string owner, string folder)
     {
-        using var chown = Process.Start("chown", [owner, folder]);
+        using var chown = Process.Start("chown", [how, owner, folder]);
         chown.WaitForExit();
         return chown.ExitCode == 0;
     }
@@ -379,6 +463,10 @@ public sealed class StorageTests : IDisposable
     {
         return Chown("65534", folder) ? folder : "/";
     }
+
+    // The runtime's own moves look through a link to a folder; the system's moves the link, in one step.
+    [DllImport("libc")]
+    private static extern int rename(string from, string to);
 
     private static void WaitFor(Func<bool> condition) => Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromMinutes(1)));
 

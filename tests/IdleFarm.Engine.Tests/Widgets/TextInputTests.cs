@@ -29,6 +29,28 @@ public class TextInputTests : ToolkitTest
     }
 
     [Fact]
+    public void WhatTheInputMethodComposesIsUnderlinedUntilItIsCommitted()
+    {
+        var field = Show(Field).Child<TextInput>("field");
+        var input = Host.Engine.Input;
+        Host.Tap("field");
+        input.Text("猪");
+        input.Compose("zhu");
+        var mark = field.CompositionMark ?? throw new Xunit.Sdk.XunitException("Nothing marks the composition.");
+        Assert.InRange(mark.Left, field.Layout.XOf(1) - 1, field.Layout.XOf(1) + 1);
+        Assert.InRange(mark.Right, field.Layout.XOf(4) - 1, field.Layout.XOf(4) + 1);
+        Assert.InRange(mark.Top, field.TextSize.Y / 2, field.Height);
+        var row = (int)(field.RootPosition.Y + mark.MidY);
+        var span = Enumerable.Range((int)(field.RootPosition.X + mark.Left) + 1, (int)mark.Width - 2).ToList();
+        Assert.Equal(1.0, InkShare(row, span));
+
+        input.Text("住");
+        Assert.Equal("猪住", field.Text);
+        Assert.Null(field.CompositionMark);
+        Assert.True(InkShare(row, span) < 0.5, "Committed text is still underlined.");
+    }
+
+    [Fact]
     public void TheCaretBlinksWithTheGameClockIsSolidAfterAKeystrokeAndShowsOnlyWhileFocused()
     {
         var field = Show(Field + """<button name="elsewhere" rect="100,300,100,100"/>""").Child<TextInput>("field");
@@ -62,6 +84,12 @@ public class TextInputTests : ToolkitTest
             .Where(x => Enumerable.Range(top, (int)field.Height).Count(y => IsInk(picture.GetPixel(x, y))) > field.FontSize * 1.05f)
             .ToList();
         return columns is [] ? null : (float)columns.Average() + 0.5f - field.RootPosition.X;
+    }
+
+    private double InkShare(int row, List<int> columns)
+    {
+        using var picture = Host.Render();
+        return columns.Count(x => IsInk(picture.GetPixel(x, row))) / (double)columns.Count;
     }
 
     // The text's colour, or any blend of it with the white behind.

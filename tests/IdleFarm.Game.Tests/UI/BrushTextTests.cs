@@ -4,7 +4,10 @@ using System.Xml.Linq;
 
 namespace IdleFarm.Game.Tests.UI;
 
-/// <summary>Every text that the game writes in the brush font shows each character as itself.</summary>
+/// <summary>
+/// Every text that the game writes in the brush font is its own, so it is worded in characters that the brush font draws
+/// as themselves; any other character falls back to the body font.
+/// </summary>
 public sealed class BrushTextTests : IDisposable
 {
     private const string Brush = "Brush";
@@ -24,31 +27,33 @@ public sealed class BrushTextTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void EveryBrushTextIsDrawnAsWritten()
+    public void EveryBrushTextIsDrawnWhollyInTheBrushFont()
     {
         var brush = Fonts.Inst.Get(Brush);
-        using var brushFont = brush.ToFont();
         var (layouts, unfilled) = LayoutTexts();
         Assert.Equal(s_filledByCode.Keys.Order(), unfilled.Order());
-        var texts = layouts.Concat(s_filledByCode.Values.SelectMany(column => column())).ToList();
-        Assert.Contains("喂料能手", texts);
-
-        var faulty = FaultyGlyphs(brush);
-        Assert.All(texts.SelectMany(text => text.EnumerateRunes()).Distinct(), character =>
-        {
-            var face = Fonts.Inst.FaceOf(character, Brush);
-            using var font = face.ToFont();
-            Assert.True(font.ContainsGlyph(character.Value), $"No font draws {character}.");
-            Assert.False(face == brush && (faulty.Contains(character) || s_drawnAsOthers.ContainsKey(character)),
-                $"The brush font draws {character} as another character.");
-        });
-
-        // Pictures letter their words in one font, so the brush font itself must draw every character of theirs.
         var pictures = PictureTexts().ToList();
         Assert.NotEmpty(pictures);
-        Assert.All(pictures.SelectMany(text => text.EnumerateRunes()).Distinct(), character =>
-            Assert.True(brushFont.ContainsGlyph(character.Value) && !faulty.Contains(character)
-                && !s_drawnAsOthers.ContainsKey(character), $"A picture's {character} is not drawn as itself."));
+        var texts = layouts.Concat(s_filledByCode.Values.SelectMany(column => column())).Concat(pictures).ToList();
+
+        // A character of another font among brush ones looks like a misprint, so the words are chosen to avoid them.
+        var faulty = FaultyGlyphs(brush);
+        Assert.All(texts, text => Assert.All(text.EnumerateRunes().Where(character => !Rune.IsWhiteSpace(character)), character =>
+            Assert.True(Fonts.Inst.FaceOf(character, Brush) == brush && !faulty.Contains(character)
+                && !s_drawnAsOthers.ContainsKey(character),
+                $"The brush font does not draw the {character} of \"{text}\" as itself.")));
+    }
+
+    [Fact]
+    public void ACharacterThatTheBrushFontDrawsAsAnotherComesFromTheBodyFont()
+    {
+        var (brush, body) = (Fonts.Inst.Get(Brush), Fonts.Inst.Get());
+        Assert.All(s_drawnAsOthers, pair =>
+        {
+            Assert.Same(body, Fonts.Inst.FaceOf(pair.Key, Brush));
+            Assert.Same(brush, Fonts.Inst.FaceOf(pair.Value, Brush));
+        });
+        Assert.Same(body, Fonts.Inst.FaceOf(new Rune(0x1F600), Brush));
     }
 
     /// <summary>The texts of the layouts' brush fields, and the fields with no text of their own.</summary>

@@ -64,6 +64,9 @@ public sealed class EconomyTests : FarmFixture
         AssertAbout(133.1, Pig.UpgradeGold);
         AssertAbout(110, Pig.UpgradeNeedByOneTimeOneWeight());
         AssertAbout(30, Pig.GoldOutSpeed);
+
+        // Gold of the price's own power of ten still buys every step that it covers.
+        Assert.Equal([1, 3, 5], new BigData[] { 130, 500, 999 }.Select(Pig.UpgradeMaxTimes));
     }
 
     [Fact]

@@ -54,6 +54,18 @@ public sealed class HttpManagerTests : WireTest
     }
 
     [Fact]
+    public void ASuccessWhoseCallbackThrowsReachesNoFailureCallback()
+    {
+        Server.Answer("""{"code":0,"content":[1]}""");
+
+        Send(Method.addAds, succeeds: content => throw new FormatException(content.ToJsonString()));
+        Settle();
+
+        Assert.Equal(["success [1]"], _outcomes);
+        Assert.Contains(nameof(FormatException), Assert.Single(Host.TakeFaults()));
+    }
+
+    [Fact]
     public void TheLoginReplyIsUnpackedAndKeepsItsOwnUpdateVerdict()
     {
         Server.Answer(Packed("""{"code":0,"content":{"upgradeStatus":2}}"""));
@@ -153,11 +165,16 @@ public sealed class HttpManagerTests : WireTest
         Assert.DoesNotContain(Host.LogLines, line => line.Contains("SECRET") || line.Contains(sign));
     }
 
-    private void Send(Method method) => HttpManager.Inst.AddHttpClient(
+    /// <param name="succeeds">Runs after the success has been noted.</param>
+    private void Send(Method method, HttpExcuteSucc? succeeds = null) => HttpManager.Inst.AddHttpClient(
         Handler.User,
         method,
         new PureProto(),
-        content => _outcomes.Add("success " + content.ToJsonString()),
+        content =>
+        {
+            _outcomes.Add("success " + content.ToJsonString());
+            succeeds?.Invoke(content);
+        },
         (code, message) => _outcomes.Add($"refused {code} {message}"),
         (code, _) => _outcomes.Add($"failed {code}"));
 }

@@ -11,6 +11,16 @@ internal sealed class CashScenes : IScenes
             RmbBreakWeightView.Offer(RedDiaType.RED_DIA_TYPE_CHAT, 120);
             game.Run(1);
             shots.Take(game, "cash-gift");
+            using (game.StallServer())
+            {
+                game.Watch("claimBtn");
+                shots.Take(game, "cash-gift-waiting");
+            }
+            game.Run(0.5f);
+            game.Tap("okBtn");
+
+            RmbBreakWeightView.Offer(RedDiaType.RED_DIA_TYPE_CHAT, 120);
+            game.Run(1);
             game.Tap("closeConfirmButton");
             shots.Take(game, "cash-gift-give-up");
             game.Tap("yesButton");
@@ -32,8 +42,10 @@ internal sealed class CashScenes : IScenes
             shots.Take(game, "cash-code");
             using (game.StallServer())
             {
+                game.Tap("getCodeBtn", 0.6f);
+                shots.Take(game, "cash-code-asked");
                 // Opened again while its code is on the way, which then shows there.
-                game.Tap("getCodeBtn").Tap("closeButton").Tap("weChatBtn", 0.5f);
+                game.Tap("closeButton").Tap("weChatBtn", 0.5f);
                 shots.Take(game, "cash-code-waiting");
             }
             game.Run(1);

@@ -19,7 +19,13 @@ internal sealed class DailyScenes : IScenes
         game.Restart(TimeSpan.FromDays(1)).Tap("closeButton");
 
         Take("signBtn", "sign-in");
-        game.Watch("doubleBtn").Tap("closeButton");
+        using (game.StallServer())
+        {
+            game.Watch("doubleBtn");
+            shots.Take(game, "sign-in-waiting");
+        }
+        game.Run(1);
+        game.Tap("closeButton");
         Take("rewardBtn", "gifts");
         while (Data.Inst.DailyGiftData.RewardList.Count > 0)
             game.Watch("targetList/list/0/claimBtn").Tap("closeButton");

@@ -7,7 +7,7 @@ internal sealed class ProfileScenes : IScenes
         Tour(shots, "profile", Players.Beginner, "{}");
         Tour(shots, "profile-huge", Players.Tycoon, """{"adsOpen": 0}""");
 
-        // The third title's 料 is one that the brush font draws as another character.
+        // A promotion to the third title, whose name is lettered in the brush font.
         using var feeder = shots.Start(player =>
         {
             Players.Beginner(player);

@@ -37,6 +37,9 @@ public sealed class TextInput : TextField
 
     private List<Rune> Characters => [.. Text.EnumerateRunes()];
 
+    // The characters before the caret, where typing and composing go.
+    private int CaretIndex => Math.Max(0, Characters.Count - _charactersAfterCaret);
+
     private int CaretOffset => Characters.SkipLast(_charactersAfterCaret).Sum(character => character.Utf16SequenceLength);
 
     /// <summary>Where the caret stands, in the field's own pixels; null while it is hidden.</summary>
@@ -46,10 +49,23 @@ public sealed class TextInput : TextField
         {
             if (!_focused || _blink >= BlinkPeriod / 2)
                 return null;
-            var before = Math.Max(0, Characters.Count - _charactersAfterCaret) + _compositionCaret;
+            var before = CaretIndex + _compositionCaret;
             var x = Layout.XOf(IsPrompting ? 0 : before);
             var middle = TextOrigin.Y + TextSize.Y / 2;
             return SKRect.Create(x - CaretWidth / 2, middle - FontSize * CaretHeight / 2, CaretWidth, FontSize * CaretHeight);
+        }
+    }
+
+    /// <summary>The line under what the input method is composing, in the field's own pixels, which tells it from
+    /// committed text; null while nothing is being composed.</summary>
+    internal SKRect? CompositionMark
+    {
+        get
+        {
+            if (_composition == "" || Layout.UnderlineOf(CaretIndex, CaretIndex + _composition.EnumerateRunes().Count()) is not { } line)
+                return null;
+            line.Offset(TextOrigin.X, TextOrigin.Y);
+            return line;
         }
     }
 
@@ -115,6 +131,8 @@ public sealed class TextInput : TextField
     private protected override void DrawContent(SKCanvas canvas, DrawState state)
     {
         base.DrawContent(canvas, state);
+        if (CompositionMark is { } mark)
+            canvas.DrawRect(mark, Brushes.Fill(state.Shade(Color), smooth: false));
         if (Caret is { } caret)
             canvas.DrawRect(caret, Brushes.Fill(state.Shade(Color)));
     }

@@ -4,6 +4,10 @@ internal readonly record struct TextInk(SKColor Color, SKColor Outline, float Ou
 
 internal sealed partial class TextLayout
 {
+    // An underline's distance below the baseline, as a share of the size, and its thickness in pixels.
+    private const float UnderlineDrop = 0.16f;
+    private const float UnderlineThickness = 2;
+
     private readonly List<(SKTextBlob Blob, SKColor? Color)> _runs = [];
     private int _runCells = -1;
     private bool _hasOrnaments;
@@ -26,6 +30,16 @@ internal sealed partial class TextLayout
             DrawOrnament(canvas, origin, _cells[i], ink, state);
     }
 
+    /// <summary>Where an underline goes beneath the characters from <paramref name="start"/> up to <paramref name="end"/>,
+    /// which stand on one line; null when there are none.</summary>
+    public SKRect? UnderlineOf(int start, int end)
+    {
+        if (start < 0 || start >= Math.Min(end, Count))
+            return null;
+        var cell = _cells[start];
+        return SKRect.Create(XOf(start), cell.Baseline + cell.Size * UnderlineDrop, XOf(end) - XOf(start), UnderlineThickness);
+    }
+
     public void ReleaseRuns()
     {
         foreach (var run in _runs)
@@ -45,7 +59,7 @@ internal sealed partial class TextLayout
         else if (cell.Span.Underline)
         {
             var paint = Brushes.Fill(state.Shade(cell.Span.Color ?? ink.Color), smooth: false);
-            canvas.DrawRect(x, baseline + cell.Size * 0.16f, cell.Width, 2, paint);
+            canvas.DrawRect(x, baseline + cell.Size * UnderlineDrop, cell.Width, UnderlineThickness, paint);
         }
     }
 

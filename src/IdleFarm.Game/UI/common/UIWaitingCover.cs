@@ -10,23 +10,35 @@ public partial class UIWaitingCover
     private const string CoverName = "waitingCover";
 
     private Func<bool> _waits = static () => false;
+    private bool _bound;
 
     /// <summary>Whether the button is covered because its request waits.</summary>
     public static bool IsWaiting(Component button) => button.GetChild(CoverName) is { IsShown: true };
 
     /// <summary>
+    /// Covers the button for as long as <paramref name="waits"/> says that the request its tap sent is pending. Every request
+    /// sent by a tap comes here from <see cref="PendingRequests.Send"/>, so that no window can forget it. A button bound by
+    /// <see cref="Sends"/> keeps the window's own test, which follows what the button stands for now.
+    /// </summary>
+    public static void Cover(Button button, Func<bool> waits)
+    {
+        var cover = CoverOf(button);
+        if (cover._bound)
+            cover.Refresh();
+        else
+            cover.Show(waits);
+    }
+
+    /// <summary>
     /// Makes a tap on the button <paramref name="send"/> its request; while <paramref name="waits"/> says that it is pending,
-    /// the button is covered and a tap goes nowhere. Binding the button again replaces what it sends.
+    /// the button is covered and a tap goes nowhere. Binding the button again replaces what it sends. This is for a button
+    /// that a window draws anew while the request waits, a list row or a window opened again, which the tap never met, or
+    /// whose request follows what it shows, such as a chosen item.
     /// </summary>
     public static void Sends(Button button, Func<bool> waits, Action send)
     {
-        if (button.GetChild(CoverName) is not UIWaitingCover cover)
-        {
-            cover = button.AddChild(CreateInstance());
-            (cover.Name, cover.Size) = (CoverName, button.Size);
-            Registry.Get<Watch>().Add(cover);
-        }
-        cover._waits = waits;
+        var cover = CoverOf(button);
+        cover._bound = true;
         button.OnClick.Set(click =>
         {
             click.StopPropagation();
@@ -34,10 +46,26 @@ public partial class UIWaitingCover
                 send();
             cover.Refresh();
         });
-        cover.Refresh();
+        cover.Show(waits);
+    }
+
+    private static UIWaitingCover CoverOf(Button button)
+    {
+        if (button.GetChild(CoverName) is UIWaitingCover cover)
+            return cover;
+        cover = button.AddChild(CreateInstance());
+        (cover.Name, cover.Size, cover.Visible) = (CoverName, button.Size, false);
+        Registry.Get<Watch>().Add(cover);
+        return cover;
     }
 
     protected override void OnConstructed() => OnClick.Set(click => click.StopPropagation());
+
+    private void Show(Func<bool> waits)
+    {
+        _waits = waits;
+        Refresh();
+    }
 
     private void Refresh() => Visible = _waits();
 

@@ -85,16 +85,10 @@ public sealed class RmbBreakWeightView : BaseView<UIRmbBreakWeight>
         // The server pays these two by the weights it holds, and a gift may be due before the next snapshot would tell it.
         if (_redDiaType is LivestockUnlock or WeightMilestone && !PendingRequests.IsPending(request.Method, request.Key))
             Data.Inst.City.ReportNow();
-        AwaitReply(PendingRequests.Send(
-            Handler.Money, request.Method, request.Record, reply => RequestCallBack(reply, discard), () => AwaitReply(false),
-            request.Key, draws: request.Draws));
-    }
-
-    private void AwaitReply(bool waiting)
-    {
-        _awaitsReply = waiting;
-        if (IsValid())
-            UI.claimBtn.Enabled = !waiting;
+        // While the claim waits, the cover of its request lies over the button.
+        _awaitsReply = PendingRequests.Send(
+            Handler.Money, request.Method, request.Record, reply => RequestCallBack(reply, discard), () => _awaitsReply = false,
+            request.Key, draws: request.Draws);
     }
 
     private void RequestCallBack(JsonNode reply, bool discarded)

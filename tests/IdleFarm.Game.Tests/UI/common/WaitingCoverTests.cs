@@ -1,3 +1,4 @@
+using IdleFarm.Game.UI.rmb;
 using IdleFarm.Game.UI.zsystem;
 using IdleFarm.Server.State;
 
@@ -48,6 +49,40 @@ public class WaitingCoverTests
             },
             "deleteBtn",
             player => -player.Mails.Count),
+        ["cash-out"] = new(
+            player => player.RedDiamonds = 210_000,
+            game =>
+            {
+                game.RunUntil(() => game.CanTap("redPaper"));
+                game.Tap("redPaper").Tap("exchangeList/2").Tap("weChatBtn", 0.5f);
+            },
+            "getCodeBtn",
+            player => player.Cash.CashOuts.Count,
+            Reopen: game => game.Tap("weChatBtn", 0.5f),
+            Veiled: true),
+        ["doubled sign-in"] = new(
+            player => (player.Daily.SignedIn, player.SignInDay) = (false, 0),
+            game =>
+            {
+                // The login may offer it by itself.
+                if (game.TryFind("doubleBtn") is null)
+                    game.Tap("signBtn", 1);
+            },
+            "doubleBtn",
+            player => player.TotalSignIns,
+            Video: true,
+            Veiled: true),
+        ["chat gift"] = new(
+            _ => { },
+            game =>
+            {
+                RmbBreakWeightView.Offer(RedDiaType.RED_DIA_TYPE_CHAT, 1);
+                game.Run(0.3f);
+            },
+            "claimBtn",
+            player => player.RedDiamonds,
+            Video: true,
+            Once: true),
     };
 
     [Theory]
@@ -67,12 +102,18 @@ public class WaitingCoverTests
 
         using (game.StallServer())
         {
-            game.Tap(test.Button);
-            Assert.True(Waits());
-            game.Tap("closeButton");
-            test.Open(game);
+            _ = test.Video ? game.Watch(test.Button) : game.Tap(test.Button);
             Assert.True(Waits());
             game.Tap(test.Button);
+            if (!test.Once)
+            {
+                game.Tap("closeButton");
+                (test.Reopen ?? test.Open)(game);
+                // A window of the sender's kind is veiled whole while its request waits; others cover the button again.
+                Assert.True(test.Veiled ? UIManager.IsWaiting(game.TopWindow!) : Waits());
+                if (!test.Veiled)
+                    game.Tap(test.Button);
+            }
         }
         game.Run(0.5f);
 
@@ -81,5 +122,17 @@ public class WaitingCoverTests
     }
 
     /// <param name="Done">Grows by one with each of the button's requests that the server has carried out.</param>
-    private sealed record Case(Action<Player> Player, Action<TestGame> Open, string Button, Func<Player, int> Done);
+    /// <param name="Video">Whether the button sends its request once a video has been watched.</param>
+    /// <param name="Reopen">Opens the window again once it has been closed, when that differs from opening it.</param>
+    /// <param name="Veiled">Whether the window sends its request for all of its kind, so that one opened again is veiled.</param>
+    /// <param name="Once">Whether the window cannot be opened again for the same request.</param>
+    private sealed record Case(
+        Action<Player> Player,
+        Action<TestGame> Open,
+        string Button,
+        Func<Player, int> Done,
+        bool Video = false,
+        Action<TestGame>? Reopen = null,
+        bool Veiled = false,
+        bool Once = false);
 }

@@ -91,7 +91,7 @@ public class RedDiamondGiftTests
         using (game.StallServer())
         {
             game.Watch("claimBtn");
-            Assert.False(game.CanTap("claimBtn"));
+            Assert.True(UIWaitingCover.IsWaiting(game.Find<Button>("claimBtn")));
             game.Tap("closeConfirmButton");
             Assert.False(UIManager.Inst.HasOpenView());
         }

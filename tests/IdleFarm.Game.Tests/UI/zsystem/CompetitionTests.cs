@@ -114,22 +114,30 @@ public class CompetitionTests
         game.AssertRestartKeepsBalances();
     }
 
-    [Fact]
-    public void TooLightAPigOrARefusalLeavesThePlayerOut()
+    // The veteran's pig weighs 60 jin: the limit itself admits it, and one more keeps it out.
+    [Theory]
+    [InlineData(60, true)]
+    [InlineData(61, false)]
+    public void APigOfTheWeightLimitEnrolsAndALighterOneIsToldTheLimit(int limit, bool enrols)
     {
-        using (var game = TestGame.Start(Players.Veteran, """{"competition": {"weightLimit": 61}}"""))
-        {
-            game.Tap("competitionBtn").Tap("attendBtn");
-            Assert.Contains("61斤", game.TextOf("tipText"));
-        }
-        using (var game = TestGame.Start(Players.Veteran))
-        {
-            game.Tap("competitionBtn");
-            using (game.RefuseRequests())
-                game.Tap("attendBtn");
-            Assert.True(game.Tap("closeButton").CanTap("attendBtn"));
-            Assert.Equal(0, Data.Inst.ChallengeEnrollData.EnrollTime);
-        }
+        using var game = TestGame.Start(Players.Veteran, $$$"""{"competition": {"weightLimit": {{{limit}}}}}""");
+        Assert.Equal(60, SubSysCommon.Inst.CurrentWeight(Data.Inst.City.KeyLivestock));
+        game.Tap("competitionBtn").Tap("attendBtn");
+        Assert.Equal(enrols, game.OnServer.Competition.Entry is not null);
+        Assert.Equal(enrols, Data.Inst.ChallengeEnrollData.EnrollTime > 0);
+        if (!enrols)
+            Assert.Contains($"{limit}斤", game.TextOf("tipText"));
+    }
+
+    [Fact]
+    public void ARefusedEnrolmentLeavesThePlayerOut()
+    {
+        using var game = TestGame.Start(Players.Veteran);
+        game.Tap("competitionBtn");
+        using (game.RefuseRequests())
+            game.Tap("attendBtn");
+        Assert.True(game.Tap("closeButton").CanTap("attendBtn"));
+        Assert.Equal(0, Data.Inst.ChallengeEnrollData.EnrollTime);
     }
 
     private static TestGame Enrolled()

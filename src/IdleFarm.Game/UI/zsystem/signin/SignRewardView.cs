@@ -73,7 +73,8 @@ public sealed class SignRewardView : BaseView<UISignReward>
 
     private void ShowDoubleButton()
     {
-        var offered = todayItem is not null && CanClaim;
+        // While the doubled claim waits the button keeps its colour, and the cover of its request says why it does nothing.
+        var offered = todayItem is not null && !Cycle.Claimed;
         UI.doubleBtn.Enabled = offered;
         if (offered)
             RewardedVideo.Offer(UI.doubleBtn, AdsSuccCallBack, VideoCount.All & ~VideoCount.Managers);
