@@ -54,8 +54,8 @@ public sealed record Effect
 }
 
 /// <summary>
-/// The requests of <see cref="PendingRequests"/> that pay or charge, kept in the preference store from before their first
-/// sending until their answer has been applied. The store is saved whole, so an entry leaves it in the same change as its
+/// The requests of <see cref="PendingRequests"/>, kept in the preference store from before their first sending until their
+/// answer has been applied. The store is saved whole, so an entry leaves it in the same change as its
 /// answer's effect, and can never be applied twice.
 /// </summary>
 internal static class Outbox
@@ -103,8 +103,9 @@ internal static class Outbox
             Prefs.SetString(StoreKey, JsonSerializer.Serialize(entries));
     }
 
-    /// <summary>A request as it went, and what settling it does.</summary>
+    /// <summary>A request as it went, the player who sent it, and what settling it does.</summary>
     public sealed record Entry(
+        int Uid,
         Handler Handler,
         Method Method,
         int Key,

@@ -18,9 +18,9 @@ namespace IdleFarm.Game.http;
 /// whose first sending never reached the server has done nothing, and fails at once.
 /// </para>
 /// <para>
-/// A request that pays or charges says so in an <see cref="Effect"/>, and waits in the <see cref="Outbox"/> as well, which
-/// outlives the game: the next start sends it again under its key and settles its effect once, as this session's callbacks
-/// would have.
+/// Every request waits in the <see cref="Outbox"/> as well, which outlives the game: the next start sends it again under
+/// its key and settles its <see cref="Effect"/> once, as this session's callbacks would have, before the farm is built anew
+/// from a login that shows what the server did.
 /// </para>
 /// </remarks>
 public static class PendingRequests
@@ -79,22 +79,30 @@ public static class PendingRequests
         if (IsPending(method, key) || HttpManager.Inst._pause)
             return false;
         var claim = new Claim(from, draws);
-        if (effect is not null)
-        {
-            var fields = new Dictionary<string, string>(record.ToDict());
-            Outbox.Add(new Outbox.Entry(handler, method, key, claim.RepeatKey, fields, claim.FirstSent, effect));
-        }
+        effect ??= new Effect();
+        var fields = new Dictionary<string, string>(record.ToDict());
+        Outbox.Add(new Outbox.Entry(Data.Inst.User?.Uid ?? 0, handler, method, key, claim.RepeatKey, fields, claim.FirstSent, effect));
         return Send(handler, method, record, onSuccess, onFailure, key, claim, effect, paidInThisSession: true);
     }
 
+    /// <summary>Whether any request waits for its reply.</summary>
+    internal static bool AnyPending => Pending.Count > 0;
+
     /// <summary>
-    /// Sends again each request that the store kept from an earlier session, under its key, and settles its effect once its
-    /// answer comes. One sent too long ago is given up: the login has shown what the server did.
+    /// Sends again each request of the player logged in that the store kept from an earlier session, under its key, and
+    /// settles its effect once its answer comes; false when there was none. One sent too long ago is given up: the login
+    /// shows what the server did. Those of another player are dropped, as that player's farm is.
     /// </summary>
-    internal static void SendWhatWaited()
+    internal static bool SendWhatWaited()
     {
+        var sent = false;
         foreach (var entry in Outbox.Entries)
         {
+            if (entry.Uid != Data.Inst.User?.Uid)
+            {
+                Outbox.Remove(entry.RepeatKey);
+                continue;
+            }
             if (IsPending(entry.Method, entry.Key))
                 continue;
             if (GameUtil.DeviceUTC() - entry.FirstSent > SecondsToSendAgain)
@@ -116,7 +124,9 @@ public static class PendingRequests
                 claim,
                 entry.Effect,
                 paidInThisSession: false);
+            sent = true;
         }
+        return sent;
     }
 
     private static bool Send(
@@ -127,7 +137,7 @@ public static class PendingRequests
         Action? onFailure,
         int key,
         Claim claim,
-        Effect? effect,
+        Effect effect,
         bool paidInThisSession)
     {
         var from = claim.From;
@@ -138,8 +148,7 @@ public static class PendingRequests
             OnArrival = () =>
             {
                 Pending.Remove((method, key));
-                if (effect is not null)
-                    Outbox.Remove(claim.RepeatKey);
+                Outbox.Remove(claim.RepeatKey);
                 // The reply, which follows in this frame, shows in the window of its kind that is open now.
                 if (from is not null)
                     UIManager.Inst.Settle(from);
@@ -148,14 +157,13 @@ public static class PendingRequests
             {
                 // One given up may have been carried out; the next login shows what the server did.
                 if (!claim.GivenUp)
-                    effect?.TakeBack(paidInThisSession);
+                    effect.TakeBack(paidInThisSession);
                 onFailure?.Invoke();
             },
         };
         if (!Post())
         {
-            if (effect is not null)
-                Outbox.Remove(claim.RepeatKey);
+            Outbox.Remove(claim.RepeatKey);
             return false;
         }
         Pending.Add((method, key), claim);
