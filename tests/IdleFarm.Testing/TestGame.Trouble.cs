@@ -3,7 +3,10 @@ namespace IdleFarm.Testing;
 // Trouble with the server. Each lasts until what it returns is disposed.
 public sealed partial class TestGame
 {
-    /// <summary>The server takes requests but answers none, and cannot be read either; the replies come afterwards.</summary>
+    /// <summary>
+    /// The server takes requests but answers none, and cannot be read either; the replies come afterwards. A request whose
+    /// time-out passes meanwhile may be lost: the server may not have read its body before the game hung up.
+    /// </summary>
     public IDisposable StallServer()
     {
         AwaitReplies();

@@ -25,6 +25,16 @@ public sealed class Advances
         _paid += Purse.Of(rewardId, count);
     }
 
+    /// <summary>Takes back a reward paid in advance whose request the server refused or never carried out.</summary>
+    public void TakeBack(int rewardId, int count)
+    {
+        if (count == 0)
+            return;
+        RewardsManager.Inst.UpdateReward(rewardId, -count);
+        _paid -= Purse.Of(rewardId, count);
+        _told -= Purse.Of(rewardId, count);
+    }
+
     /// <summary>Notes that a request telling the server of a reward paid in advance has been queued.</summary>
     public void Tell(int rewardId, int count) => _told += Purse.Of(rewardId, count);
 

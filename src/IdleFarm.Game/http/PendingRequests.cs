@@ -17,6 +17,11 @@ namespace IdleFarm.Game.http;
 /// server answers a repeat of a key with its first answer, and does nothing again. Only an answer ends it then. A request
 /// whose first sending never reached the server has done nothing, and fails at once.
 /// </para>
+/// <para>
+/// Every request waits in the <see cref="Outbox"/> as well, which outlives the game: the next start sends it again under
+/// its key and settles its <see cref="Effect"/> once, as this session's callbacks would have, before the farm is built anew
+/// from a login that shows what the server did.
+/// </para>
 /// </remarks>
 public static class PendingRequests
 {
@@ -56,6 +61,10 @@ public static class PendingRequests
     /// <param name="key">Tells apart requests of one method that may be pending together, such as a task's id.</param>
     /// <param name="from">The window that sends it, which rules every window of its kind until the reply.</param>
     /// <param name="draws">What it takes from a day's red-diamond allowance, should the server grant it.</param>
+    /// <param name="effect">
+    /// What its answer pays or its sender paid in advance. What was paid in advance is taken back after a refusal, or when
+    /// the request never reached the server.
+    /// </param>
     public static bool Send(
         Handler handler,
         Method method,
@@ -64,12 +73,74 @@ public static class PendingRequests
         Action? onFailure = null,
         int key = 0,
         IView? from = null,
-        Draw? draws = null)
+        Draw? draws = null,
+        Effect? effect = null)
     {
-        if (IsPending(method, key))
+        if (IsPending(method, key) || HttpManager.Inst._pause)
             return false;
-
         var claim = new Claim(from, draws);
+        effect ??= new Effect();
+        var fields = new Dictionary<string, string>(record.ToDict());
+        Outbox.Add(new Outbox.Entry(Data.Inst.User?.Uid ?? 0, handler, method, key, claim.RepeatKey, fields, claim.FirstSent, effect));
+        return Send(handler, method, record, onSuccess, onFailure, key, claim, effect, paidInThisSession: true);
+    }
+
+    /// <summary>Whether any request waits for its reply.</summary>
+    internal static bool AnyPending => Pending.Count > 0;
+
+    /// <summary>
+    /// Sends again each request of the player logged in that the store kept from an earlier session, under its key, and
+    /// settles its effect once its answer comes; false when there was none. One sent too long ago is given up: the login
+    /// shows what the server did. Those of another player are dropped, as that player's farm is.
+    /// </summary>
+    internal static bool SendWhatWaited()
+    {
+        var sent = false;
+        foreach (var entry in Outbox.Entries)
+        {
+            if (entry.Uid != Data.Inst.User?.Uid)
+            {
+                Outbox.Remove(entry.RepeatKey);
+                continue;
+            }
+            if (IsPending(entry.Method, entry.Key))
+                continue;
+            if (GameUtil.DeviceUTC() - entry.FirstSent > SecondsToSendAgain)
+            {
+                Log.Info($"Method={entry.Method} may have been carried out, too long ago to ask again");
+                Outbox.Remove(entry.RepeatKey);
+                continue;
+            }
+            Log.Info($"Method={entry.Method} waited when the game last ended; it goes again");
+            // Its first sending may have been carried out, so whatever this one meets it goes again.
+            var claim = new Claim(null, null) { RepeatKey = entry.RepeatKey, FirstSent = entry.FirstSent, InDoubt = true };
+            Send(
+                entry.Handler,
+                entry.Method,
+                new Outbox.StoredRecord { Fields = entry.Fields },
+                _ => entry.Effect.Pay(),
+                null,
+                entry.Key,
+                claim,
+                entry.Effect,
+                paidInThisSession: false);
+            sent = true;
+        }
+        return sent;
+    }
+
+    private static bool Send(
+        Handler handler,
+        Method method,
+        ProtoBase record,
+        HttpExcuteSucc? onSuccess,
+        Action? onFailure,
+        int key,
+        Claim claim,
+        Effect effect,
+        bool paidInThisSession)
+    {
+        var from = claim.From;
         ReplyHandler? replyHandler = null;
         replyHandler = new ReplyHandler(method, onSuccess)
         {
@@ -77,14 +148,24 @@ public static class PendingRequests
             OnArrival = () =>
             {
                 Pending.Remove((method, key));
+                Outbox.Remove(claim.RepeatKey);
                 // The reply, which follows in this frame, shows in the window of its kind that is open now.
                 if (from is not null)
                     UIManager.Inst.Settle(from);
             },
-            OnAnyFailure = onFailure,
+            OnAnyFailure = () =>
+            {
+                // One given up may have been carried out; the next login shows what the server did.
+                if (!claim.GivenUp)
+                    effect.TakeBack(paidInThisSession);
+                onFailure?.Invoke();
+            },
         };
         if (!Post())
+        {
+            Outbox.Remove(claim.RepeatKey);
             return false;
+        }
         Pending.Add((method, key), claim);
         CoverTheTappedButton(() => Pending.GetValueOrDefault((method, key)) == claim);
         return true;
@@ -98,7 +179,10 @@ public static class PendingRequests
             {
                 // A pause may have outlasted the time to ask again.
                 if (!MayAskAgain())
+                {
+                    claim.GivenUp = true;
                     replyHandler!.Handle(HttpErrCode.NO_ANSWER, "", "The answer never came.");
+                }
                 else if (!Post())
                     SendAgainLater();
             });
@@ -109,6 +193,7 @@ public static class PendingRequests
 
         bool GiveUp()
         {
+            claim.GivenUp = true;
             Log.Info($"Method={method} may have been carried out, too long ago to ask again");
             return false;
         }
@@ -130,12 +215,15 @@ public static class PendingRequests
     private sealed record Claim(IView? From, Draw? Draws)
     {
         /// <summary>Made as the player acts, and the same with every sending.</summary>
-        public string RepeatKey { get; } = RandomNumberGenerator.GetHexString(32, lowercase: true);
+        public string RepeatKey { get; init; } = RandomNumberGenerator.GetHexString(32, lowercase: true);
 
         /// <summary>Whether a sending may have been carried out without its answer reaching the game.</summary>
         public bool InDoubt { get; set; }
 
-        public int FirstSent { get; } = GameUtil.DeviceUTC();
+        /// <summary>Whether it was given up as lost, too long after its first sending.</summary>
+        public bool GivenUp { get; set; }
+
+        public int FirstSent { get; init; } = GameUtil.DeviceUTC();
     }
 
     private sealed class Waiting

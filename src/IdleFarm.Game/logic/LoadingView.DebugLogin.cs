@@ -54,7 +54,7 @@ public sealed partial class LoadingView
         catch (Exception error)
         {
             Log.Exception(error);
-            TryEnter(_enteredWith!);
+            TryEnter(_enteredWith!, bookLogin: true);
             loginFailCallBack(HttpErrCode.HTTP_EXCEPTION, "");
             return;
         }

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace IdleFarm.Game.logic;
 
 // What becomes of the login's outcome.
@@ -12,13 +14,59 @@ public sealed partial class LoadingView
 
     private void loginSuccCallBack(JsonNode content)
     {
-        if (!TryEnter(content))
+        if (!TryEnter(content, bookLogin: true))
         {
             loginFailCallBack(HttpErrCode.HTTP_EXCEPTION, "");
             return;
         }
         _enteredWith = content;
+        // With the token, and before the farm is shown: what an earlier session left waiting goes again.
+        if (Data.Inst.UpgradeStatus != GameUpgradeStatus.FORCE_UPGRADE && PendingRequests.SendWhatWaited())
+            StartRoutine(SettleThenLogInAgain(content));
+        else
+            Decide();
+    }
 
+    // The player cannot act until every request that waited has its answer, and the records are then read anew, so that the
+    // farm shows everything the server did, a first carrying-out at this start included.
+    private IEnumerator SettleThenLogInAgain(JsonNode first)
+    {
+        while (PendingRequests.AnyPending)
+            yield return null;
+        HttpManager.Inst.AddHttpClient(
+            Handler.User, Method.login, new LoginProto(), second => EnterAgain(first, second), loginFailCallBack, loginFailCallBack);
+    }
+
+    private void EnterAgain(JsonNode first, JsonNode second)
+    {
+        var content = WithOccasionOf(first, second);
+        // The day's bookkeeping was done with the first reply; this one is of the same day and player.
+        if (!TryEnter(content, bookLogin: false))
+        {
+            loginFailCallBack(HttpErrCode.HTTP_EXCEPTION, "");
+            return;
+        }
+        _enteredWith = content;
+        Decide();
+    }
+
+    // What the server tells only once for a login, the time away and a competition that it settled, comes with the first
+    // reply: a login just after it finds no time away and nothing to settle.
+    private static JsonNode WithOccasionOf(JsonNode first, JsonNode second)
+    {
+        var content = second.DeepClone();
+        foreach (var key in new[] { "offlineMinTime", "challengeEnroll" })
+        {
+            if (first.Has(key))
+                content[key] = first[key]!.DeepClone();
+        }
+        if (first.Has("user") && content.Has("user"))
+            content["user"]!["lastLogin"] = first.Member("user").Member("lastLogin").DeepClone();
+        return content;
+    }
+
+    private void Decide()
+    {
         switch (Data.Inst.UpgradeStatus)
         {
             case GameUpgradeStatus.FORCE_UPGRADE:
@@ -38,7 +86,7 @@ public sealed partial class LoadingView
         UIManager.Alert("昨天程序员又熬夜了吧！\n请联系QQ: " + Constants.QQ);
 
     /// <summary>Builds the player's state from a login reply; false when the reply cannot be read.</summary>
-    private static bool TryEnter(JsonNode content)
+    private static bool TryEnter(JsonNode content, bool bookLogin)
     {
         try
         {
@@ -50,7 +98,7 @@ public sealed partial class LoadingView
                 if (!forced && content.Member("user").Int("uid") is var uid && Prefs.GetInt(UidKey) is var stored && uid != stored)
                     GameUtil.ClearPrefsKeepingPassport($"before the login of uid {uid} clears the farm of uid {stored}");
                 Data.Inst.InitDataFromServer(content);
-                if (!forced)
+                if (!forced && bookLogin)
                     BookLogin(Data.Inst.User);
             });
             return true;

@@ -32,6 +32,11 @@ public class LostAnswerTests(ITestOutputHelper output)
                 Assert.Equal(code, game.TextOf("codeTxt"));
                 // The 200,000 of the one code.
                 Assert.Equal((10_000, 10_000), (game.OnServer.RedDiamonds, game.Balances.RedDiamonds));
+            },
+            (game, before) =>
+            {
+                Assert.Single(game.OnServer.Cash.CashOuts);
+                Assert.Equal((10_000, 10_000), (game.OnServer.RedDiamonds, game.Balances.RedDiamonds));
             }),
         ["sign-in"] = new(
             player => (player.Daily.SignedIn, player.SignInDay, player.TotalSignIns) = (false, 0, 0),
@@ -44,6 +49,12 @@ public class LostAnswerTests(ITestOutputHelper output)
                 Assert.Equal(1, game.OnServer.TotalSignIns);
                 Assert.Equal((before.Diamonds + 20, before.Diamonds + 20), (game.OnServer.Diamonds, game.Balances.Diamonds));
                 Assert.IsType<GetRewardView>(game.TopWindow);
+            },
+            (game, before) =>
+            {
+                Assert.Equal(1, game.OnServer.TotalSignIns);
+                Assert.Equal((before.Diamonds + 20, before.Diamonds + 20), (game.OnServer.Diamonds, game.Balances.Diamonds));
+                Assert.True(Data.Inst.UserLoginData.Claimed);
             },
             """{"adsOpen": 0, "signInRewards": [{"day": 1, "reward": "150001,0,10"}]}"""),
         ["investment"] = new(
@@ -59,6 +70,12 @@ public class LostAnswerTests(ITestOutputHelper output)
             {
                 Assert.Equal([1], game.OnServer.Investments);
                 Assert.InRange(Data.Inst.City.GoldIcon, new BigData(39.9f, 30), new BigData(40.1f, 30));
+            },
+            (game, before) =>
+            {
+                Assert.Equal([1], game.OnServer.Investments);
+                Assert.InRange(Data.Inst.City.GoldIcon, new BigData(39.9f, 30), new BigData(40.1f, 30));
+                Assert.DoesNotContain(Data.Inst.InvestData.InvestUnitList, offer => offer.Id == 1);
             },
             """{"invest": [{"id": 1, "livestock": 100004, "buffType": 1, "buffValue": 2, "goldbase": 50, "tenPow": 30}]}""",
             Key: 1),
@@ -80,6 +97,14 @@ public class LostAnswerTests(ITestOutputHelper output)
                 game.Tap("okBtn").Tap("didiBtn");
                 Assert.False(game.CanTap("claimBtn"));
             },
+            (game, before) =>
+            {
+                Assert.Equal(2, game.OnServer.Car.Trips);
+                var income = GoldOutData.Inst.OutSpeed();
+                Assert.InRange(Data.Inst.City.GoldIcon, income * 3600, income * (3600 + Held + 5));
+                game.Tap("didiBtn");
+                Assert.False(game.CanTap("claimBtn"));
+            },
             """{"adsOpen": 0}"""),
     };
 
@@ -88,13 +113,7 @@ public class LostAnswerTests(ITestOutputHelper output)
     public void ARequestWhoseAnswerWasLostGoesAgainAndPaysAndChargesOnce(string window)
     {
         var test = Cases[window];
-        using var game = TestGame.Start(
-            player =>
-            {
-                Players.Veteran(player);
-                test.Player(player);
-            },
-            test.Tunables);
+        using var game = Start(test);
         test.Open(game);
         var before = Read(game);
         using (game.StallServer())
@@ -111,6 +130,51 @@ public class LostAnswerTests(ITestOutputHelper output)
         test.After(game, before);
         game.AssertRestartKeepsBalances();
     }
+
+    /// <summary>
+    /// The game quits while the request waits, and starts again: the request, kept in the store, goes again under its key
+    /// before the farm opens, and the farm shows what the server did. When the server was still answering another request,
+    /// the first sending never reached it, and the start is the first to carry it out.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Quits))]
+    public void ARequestWaitingWhenTheGameQuitsPaysAndChargesOnceAtTheNextStart(string window, bool reachedTheServer)
+    {
+        var test = Cases[window];
+        using var game = Start(test);
+        test.Open(game);
+        var before = Read(game);
+        using (game.StallServer())
+        {
+            if (!reachedTheServer)
+                HttpManager.Inst.AddHttpClient(Handler.City, Method.getChallengeEnroll, new PureProto());
+            test.Pay(game);
+            Assert.True(PendingRequests.IsPending(test.Method, test.Key));
+            game.RestartEngine();
+        }
+
+        game.Launch().PlayToFarm();
+        output.WriteLine($"{window}: before {before}; after the start {Read(game)}");
+        Assert.False(Prefs.HasKey(Outbox.StoreKey));
+        test.AfterRestart(game, before);
+        game.AssertRestartKeepsBalances();
+    }
+
+    public static TheoryData<string, bool> Quits()
+    {
+        var quits = new TheoryData<string, bool> { { "investment", false }, { "cash-out", false } };
+        foreach (var window in Cases.Keys)
+            quits.Add(window, true);
+        return quits;
+    }
+
+    private static TestGame Start(Case test) => TestGame.Start(
+        player =>
+        {
+            Players.Veteran(player);
+            test.Player(player);
+        },
+        test.Tunables);
 
     private static Ledger Read(TestGame game) => new(
         game.OnServer.Diamonds, game.OnServer.RedDiamonds, game.OnServer.Bricks, game.OnServer.Cash.CashOuts.Count, game.Balances);
@@ -129,6 +193,7 @@ public class LostAnswerTests(ITestOutputHelper output)
         Action<TestGame> Pay,
         Method Method,
         Action<TestGame, Ledger> After,
+        Action<TestGame, Ledger> AfterRestart,
         string Tunables = "{}",
         int Key = 0);
 }

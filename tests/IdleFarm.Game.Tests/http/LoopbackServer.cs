@@ -30,6 +30,12 @@ public sealed class LoopbackServer : IDisposable
 
     public ConcurrentQueue<(string Head, string Body)> Requests { get; } = new();
 
+    /// <summary>
+    /// Which requests the prepared answers are for; the others succeed with an empty content. Any client of the machine may
+    /// reach a loopback port, so a test that counts on the order of its answers names its own requests.
+    /// </summary>
+    public Func<string, bool> AnswersFor { get; set; } = _ => true;
+
     public static byte[] Response(byte[] body, string status = "200 OK", string headers = "") =>
         [.. Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\n{headers}Content-Length: {body.Length}\r\n\r\n"), .. body];
 
@@ -67,8 +73,9 @@ public sealed class LoopbackServer : IDisposable
             try
             {
                 using var stream = new NetworkStream(_listener.Accept(), ownsSocket: true);
-                Requests.Enqueue(ReadRequest(stream));
-                if (_answers.TryDequeue(out var answer))
+                var request = ReadRequest(stream);
+                Requests.Enqueue(request);
+                if (AnswersFor(request.Body) && _answers.TryDequeue(out var answer))
                     answer(stream);
                 else
                     stream.Write(Response("""{"code":0,"content":{}}"""u8.ToArray()));

@@ -83,10 +83,15 @@ public sealed class PendingRequestsTests : WireTest
     [Fact]
     public void ARequestWhoseAnswerNeverCameGoesAgainUnderItsKeyUntilAnAnswerEndsIt()
     {
+        // Only the claim's sendings take the answers, and only they are counted: a stray request that reached the port
+        // first took the stall, and the claim's first sending waited unread behind it.
+        Server.AnswersFor = body => body.Contains("\"claimTask\"");
         Server.Stall();
         Server.Answer("", "503 Busy");
+        SendStray();
+        WaitFor(() => Server.Requests.Count == 1);
         Assert.True(Claim(1));
-        WaitFor(() => !Server.Requests.IsEmpty);
+        WaitFor(() => Claims().Count == 1);
         Host.Step(HttpTimeout);
         for (var sent = 1; sent < 3; sent++)
         {
@@ -96,7 +101,7 @@ public sealed class PendingRequestsTests : WireTest
             Assert.True(PendingRequests.IsPending(Method.claimTask, 1));
             Assert.False(Claim(1));
             Host.Step(PendingRequests.SecondsBeforeSendingAgain);
-            WaitFor(() => Server.Requests.Count == sent + 1);
+            WaitFor(() => Claims().Count == sent + 1);
         }
         Settle();
         Assert.Equal(["success 1"], _outcomes);
@@ -104,7 +109,7 @@ public sealed class PendingRequestsTests : WireTest
         // Each action has a key of its own, however often it is sent.
         Claim(1);
         Settle();
-        var keys = Server.Requests.Select(request => RepeatKey(request.Head)).ToList();
+        var keys = Claims().Select(request => RepeatKey(request.Head)).ToList();
         Assert.Equal([keys[0], keys[0], keys[0]], keys[..3]);
         Assert.NotEqual(keys[0], Assert.Single(keys[3..]));
     }
@@ -153,6 +158,16 @@ public sealed class PendingRequestsTests : WireTest
             Enum.GetValues<RedDiaType>().Select(type => type == RedDiaType.RED_DIA_TYPE_CHAT ? 150 : 0),
             Enum.GetValues<RedDiaType>().Select(PendingRequests.Drawn));
     }
+
+    // Another client of the machine, which hangs up as soon as its request is out.
+    private void SendStray()
+    {
+        var address = new Uri(Server.Url);
+        using var stray = new System.Net.Sockets.TcpClient(address.Host, address.Port);
+        stray.GetStream().Write("POST /game HTTP/1.1\r\nHost: x\r\nContent-Length: 2\r\n\r\n{}"u8);
+    }
+
+    private List<(string Head, string Body)> Claims() => [.. Server.Requests.Where(request => Server.AnswersFor(request.Body))];
 
     private static string RepeatKey(string head) =>
         head.Split("\r\n").Single(line => line.StartsWith(HttpManager.RepeatKeyHeader + ":", StringComparison.Ordinal));

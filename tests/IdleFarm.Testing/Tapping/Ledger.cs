@@ -117,9 +117,14 @@ internal sealed class Ledger
         }
         else if (line.Contains($"httpRequestException code={HttpErrCode.NO_ANSWER},"))
         {
-            // A request that is not sent again, such as a snapshot, may or may not have been carried out.
+            // A request that is not sent again, such as a snapshot, may or may not have been carried out: a stall that held
+            // it past its time-out may have held it before the server read it, and then the server never did it. What it
+            // paid in advance may stand on the client alone until the next login.
             _note($"    {line}");
             HasLostRequests = true;
+            if (line.StartsWith(Request) && line.IndexOf('+') is > 0 and var cut
+                && Enum.TryParse(line.AsSpan(Request.Length, cut - Request.Length), out Method lost))
+                _advance += s_paidInAdvance.GetValueOrDefault(lost);
         }
         else if (line.Contains("httpExcuteException") || line.Contains("httpRequestException"))
         {
@@ -129,8 +134,9 @@ internal sealed class Ledger
         }
         else if (line.StartsWith(Request) && Enum.TryParse(line.AsSpan(Request.Length), out Method method))
         {
-            // The same request once more, which pays and charges once however often it goes. Sent while the server refuses
-            // everything, its refusal ends it, though its first sending may have been carried out.
+            // The same request once more, which pays and charges once however often it goes: its first sending was carried
+            // out, or lost to a stall that held it past its time-out, and this one is done then. Sent while the server
+            // refuses everything, its refusal ends it, though its first sending may have been carried out.
             if (_goingAgain.Remove(method))
             {
                 _note($"    sends {method} again");

@@ -20,8 +20,9 @@ public sealed partial class RandomTapper
     private void CheckUp()
     {
         EndTrouble();
-        // A request whose answer a stall held past the time-out has been carried out, and the game hears of it when it
-        // sends the request again. The frame first hands the game the time-outs that the stall's end brought.
+        // A request that a stall held past its time-out may have been carried out, or lost before the server read it; the
+        // game sends it again under its key, and hears either way. The frame first hands the game the time-outs that the
+        // stall's end brought.
         _game.Step();
         _game.RunUntil(() => !PendingRequests.AnyInDoubt, seconds: 60);
         GoHome();

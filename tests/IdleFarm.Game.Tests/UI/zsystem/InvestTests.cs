@@ -94,6 +94,33 @@ public class InvestTests
         Assert.Null(game.TryFind("fastFeedBtn"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFeedAllInDoubtWhenTheGameQuitsIsChargedOnceAtTheNextStart(bool answeredBeforeTheQuit)
+    {
+        using var game = OpenWithGold(100);
+        using (game.StallServer())
+        {
+            game.Tap("fastFeedBtn");
+            if (!answeredBeforeTheQuit)
+                game.RestartEngine();
+        }
+        if (answeredBeforeTheQuit)
+        {
+            game.Run(0.1f);
+            game.RestartEngine();
+        }
+
+        game.Launch().RunUntil(() => Data.Inst.IsLoggedIn);
+        game.RunUntil(() => !Prefs.HasKey("outbox"));
+        Assert.Equal([1, 3], game.OnServer.Investments);
+        AssertGold(30);
+        game.RestartEngine();
+        game.Launch().RunUntil(() => Data.Inst.IsLoggedIn);
+        AssertGold(30);
+    }
+
     private static TestGame OpenWithGold(int gold, Action<Server.State.Player>? player = null)
     {
         var game = TestGame.Start(player ?? Players.Veteran, ThreeOffers);

@@ -53,8 +53,9 @@ public class OnlineRewardTests
         using (game.RefuseRequests())
             game.Tap("joinBtn1").Tap("doubleBtn");
 
+        // The refused claim takes back the diamonds that the tap paid, rather than leaving them until the next login.
         Assert.IsType<GetDiamondView>(game.TopWindow);
-        Assert.Equal(diamonds + 10, Data.Inst.User.Diamond);
+        Assert.Equal(diamonds, Data.Inst.User.Diamond);
     }
 
     private static void OpenAt(TestGame game, int hour)

@@ -133,12 +133,20 @@ public sealed class FeedTruckView : BaseView<UIFeedTruck>
     private void AdsSuccCallBack()
     {
         // Until the reply comes the car still counts as arrived, and a window opened anew must not pay its load again.
-        if (!PendingRequests.Send(Handler.User, Method.getTransport, new PureProto(), TransportSuccCallBack, from: Shown))
+        if (PendingRequests.IsPending(Method.getTransport))
             return;
 
-        getGoldFlag = true;
+        // Paid before the request is kept, so that the two are saved together. The video has earned the load whatever the
+        // server says; the request is kept so that a claim in doubt at a quit reaches the server, and is not paid again.
         var gold = GoldOutData.Inst.TransportGold();
         Data.Inst.City.GoldIcon += gold;
+        if (!PendingRequests.Send(Handler.User, Method.getTransport, new PureProto(), TransportSuccCallBack, from: Shown, effect: new Effect()))
+        {
+            Data.Inst.City.GoldIcon -= gold;
+            return;
+        }
+
+        getGoldFlag = true;
         UI.goldTxt.Text = BigNumber.Inst.FormatNumber(gold);
         ShowPage(Claimed);
         RewardedVideo.CheckAfterGold();

@@ -45,22 +45,30 @@ public sealed class BurstEventView : BaseView<UIBurstEvent>
 
     private static void Report(Event happening)
     {
-        var (http, value) = (HttpManager.Inst, happening.Value);
+        var value = happening.Value;
         switch (happening.EventReward)
         {
             case EventReward.DIAMOND:
-                http.AddHttpClient(Handler.User, Method.addBurstNews, new BurstNewsProto { diamond = value.ToInt() });
-                Advances.Inst.Tell(RewardId.DIAMOND, value.ToInt());
+                ReportPaid(RewardId.DIAMOND, new BurstNewsProto { diamond = value.ToInt() }, new Effect { PaidDiamonds = value.ToInt() });
                 break;
             case EventReward.BRICK:
-                http.AddHttpClient(Handler.User, Method.addBurstNews, new BurstNewsProto { brick = value.ToInt() });
-                Advances.Inst.Tell(RewardId.BRICK, value.ToInt());
+                ReportPaid(RewardId.BRICK, new BurstNewsProto { brick = value.ToInt() }, new Effect { PaidBricks = value.ToInt() });
                 break;
             case EventReward.RED_DIAMOND:
                 var claim = new GetRedDiamondProto { type = (int)RedDiaType.RED_DIA_TYPE_QA, redDia = value.ToInt() };
                 EventPayout.ClaimRedDiamonds(Handler.Money, Method.getRedDiamond, claim, claim.redDia, EventPayout.PayRedDiamonds);
                 break;
         }
+    }
+
+    // Each news may be under way beside others, so each has a key of its own; what it paid is taken back on a refusal.
+    private static void ReportPaid(int reward, BurstNewsProto report, Effect paid)
+    {
+        var count = paid.PaidDiamonds + paid.PaidBricks;
+        if (PendingRequests.Send(Handler.User, Method.addBurstNews, report, null, key: PendingRequests.UniqueKey(), effect: paid))
+            Advances.Inst.Tell(reward, count);
+        else
+            Advances.Inst.Pay(reward, -count);
     }
 
     private void ShowStory(Event happening)

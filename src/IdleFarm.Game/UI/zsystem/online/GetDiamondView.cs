@@ -39,10 +39,15 @@ public sealed class GetDiamondView : BaseView<UIDoubleDiamnd>
     {
         if (gainType == DiamondGainType.Checkin)
         {
-            // Not a pending request: the day's two rewards may well be under way together.
+            // A key of its own: the day's two rewards may well be under way together. Its diamonds were paid as it was
+            // tapped, and a refusal takes them back.
             var claim = new CheckInProto { isDouble = clickDouble };
-            HttpManager.Inst.AddHttpClient(Handler.User, Method.checkinNow, claim, clickDouble ? ShowDoubleReward : null);
-            Advances.Inst.Tell(RewardId.DIAMOND, diamond);
+            var paid = new Effect { PaidDiamonds = diamond };
+            var key = PendingRequests.UniqueKey();
+            if (PendingRequests.Send(Handler.User, Method.checkinNow, claim, clickDouble ? ShowDoubleReward : null, key: key, effect: paid))
+                Advances.Inst.Tell(RewardId.DIAMOND, diamond);
+            else
+                Advances.Inst.Pay(RewardId.DIAMOND, -diamond);
         }
         else if (gainType == DiamondGainType.LuckyWheel)
         {
