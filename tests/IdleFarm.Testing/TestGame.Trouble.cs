@@ -17,6 +17,12 @@ public sealed partial class TestGame
     /// <summary>Whether a request sent now waits for the stall to end.</summary>
     public bool IsStalled => _serverClock.Stalled;
 
+    /// <summary>
+    /// How many requests the stall holds now. The server reads its clock only once it has read a request whole, so one held
+    /// is one that it will carry out when the stall ends, whatever becomes of its answer.
+    /// </summary>
+    public int HeldByServer => _serverClock.Waiting;
+
     /// <summary>The server refuses every request, the periodic snapshot included.</summary>
     public IDisposable RefuseRequests()
     {
@@ -49,6 +55,9 @@ public sealed partial class TestGame
     private sealed class StallingClock(TimeProvider clock) : TimeProvider
     {
         private readonly ManualResetEventSlim _running = new(true);
+        private int _waiting;
+
+        public int Waiting => Volatile.Read(ref _waiting);
 
         public bool Stalled
         {
@@ -60,7 +69,18 @@ public sealed partial class TestGame
 
         public override DateTimeOffset GetUtcNow()
         {
-            _running.Wait();
+            if (!_running.IsSet)
+            {
+                Interlocked.Increment(ref _waiting);
+                try
+                {
+                    _running.Wait();
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref _waiting);
+                }
+            }
             return clock.GetUtcNow();
         }
     }

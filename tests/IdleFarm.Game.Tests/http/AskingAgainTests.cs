@@ -21,12 +21,14 @@ public sealed class AskingAgainTests
         var stall = game.StallServer();
         Assert.True(PendingRequests.Send(
             Handler.Money, Method.getRmbCode, new GetRmbCode(), reply => codes.Add(reply["rmbBean"]!["rmbCode"]!.GetValue<string>())));
-        // Requests queued before it may be held too, and each has its time-out on the engine's clock.
+        // The time-out runs on the engine's clock, which stands still until the server has read the request: one that the
+        // game gave up before that would never be carried out, and its repeat would be the first.
+        Assert.True(SpinWait.SpinUntil(() => game.HeldByServer == 1, TimeSpan.FromMinutes(5)), "The server never read the request.");
         game.RunUntil(() => PendingRequests.AnyInDoubt, seconds: 4 * HttpTimeout);
         using (game.Disconnect())
         {
             stall.Dispose();
-            Assert.True(SpinWait.SpinUntil(() => game.OnServer.Cash.CashOuts.Count == 1, TimeSpan.FromMinutes(1)));
+            Assert.True(SpinWait.SpinUntil(() => game.OnServer.Cash.CashOuts.Count == 1, TimeSpan.FromMinutes(5)));
 
             // The game's last sending goes the moment it is back.
             var lastSending = firstSent + TimeSpan.FromSeconds(PendingRequests.SecondsToSendAgain - 1);
