@@ -9,8 +9,28 @@ public class TutorialTests
 
     private static readonly int[] ForcedSteps = [1, 2, 3, 4, 6, 8, 21, 22, 23, 31, 32, 33, 40, 41, 60, 61, 70, 71, 80];
 
+    // Where the player breaks off, and what they do then in quick succession: tap the step on the screen ("step") or a
+    // button, close the top window, or wait that many seconds. Each row is a window that asks for a step or one open
+    // or just closed when a step comes due.
+    private static readonly string[] QuickScripts =
+    [
+        // The goals' talk comes due over the investments, whose own step then comes due under it.
+        "21: step 0.3 close | 40: step 0.5 close 0.1 investBtn",
+        "21: step 0.3 close 0.05 userIcon",
+        "22: step 0.1 close",
+        "40: step 0.5 close 0.1 lifeTargetBtn 0.3 close",
+        "40: step 0.5 close 0.3 userIcon",
+        "61: step 0.05 investBtn",
+        "61: step 0.05 userIcon",
+        "70: step 0.3 close 0.1 investBtn",
+        "70: step 0.3 close 0.1 taskBtn 0.6",
+    ];
+
     public static IEnumerable<object[]> EveryStepInBothLayouts =>
         from step in ForcedSteps from layout in new[] { Normal, Audit } select new object[] { step, layout };
+
+    public static IEnumerable<object[]> QuickWindows =>
+        from script in QuickScripts from layout in new[] { Normal, Audit } select new object[] { layout, script };
 
     private static GuideManager Guide => GuideManager.Inst;
 
@@ -149,25 +169,6 @@ public class TutorialTests
         player.PlayUntilFree();
         AssertFreeToPlay(game);
     }
-
-    // Where the player breaks off, and what they do then in quick succession: tap the step on the screen ("step") or a
-    // button, close the top window, or wait that many seconds. Each row is a window that asks for a step or one open
-    // or just closed when a step comes due.
-    public static TheoryData<string, string> QuickWindows => new()
-    {
-        // The goals' talk comes due over the investments, whose own step then comes due under it.
-        { Normal, "21: step 0.3 close | 40: step 0.5 close 0.1 investBtn" },
-        { Audit, "21: step 0.3 close | 40: step 0.5 close 0.1 investBtn" },
-        { Normal, "21: step 0.3 close 0.05 userIcon" },
-        { Audit, "22: step 0.1 close" },
-        { Normal, "40: step 0.5 close 0.1 lifeTargetBtn 0.3 close" },
-        { Audit, "40: step 0.5 close 0.3 userIcon" },
-        { Normal, "61: step 0.05 investBtn" },
-        { Audit, "61: step 0.05 userIcon" },
-        { Normal, "70: step 0.3 close 0.1 investBtn" },
-        { Audit, "70: step 0.3 close 0.1 taskBtn 0.6" },
-        { Normal, "70: step 0.3 close 0.1 taskBtn 0.6" },
-    };
 
     [Theory]
     [MemberData(nameof(QuickWindows))]
