@@ -31,16 +31,17 @@ public sealed class TutorialPlayer(TestGame game, float pace = 0.6f)
     public TutorialPlayer PlayThrough() => PlayPast(StepId.TALK_WELL_DOWN);
 
     /// <summary>Plays until a step is on the screen.</summary>
-    public TutorialPlayer PlayTo(int step) => PlayUntil(() => Guide.ShownStep?.Step == step);
+    public TutorialPlayer PlayTo(int step) => PlayUntil(() => Guide.ShownStep?.Step == step, awaited: $"step {step}");
 
     /// <summary>Plays until a step has come and gone.</summary>
-    public TutorialPlayer PlayPast(int step) => PlayUntil(() => Guide.IsTriged(step) && Guide.ShownStep?.Step != step);
+    public TutorialPlayer PlayPast(int step) =>
+        PlayUntil(() => Guide.IsTriged(step) && Guide.ShownStep?.Step != step, awaited: $"the end of step {step}");
 
     /// <summary>Plays until no step and no window has been on the screen for a while.</summary>
     public TutorialPlayer PlayUntilFree()
     {
         var busyAt = Seconds;
-        return PlayUntil(() =>
+        return PlayUntil(awaited: "a screen without steps and windows", done: () =>
         {
             if (!Guide.IsFinishGuide() || game.TopWindow is not null)
                 busyAt = Seconds;
@@ -49,17 +50,33 @@ public sealed class TutorialPlayer(TestGame game, float pace = 0.6f)
     }
 
     /// <summary>Plays until <paramref name="done"/> holds, and fails when it does not within that much game time.</summary>
-    public TutorialPlayer PlayUntil(Func<bool> done, float seconds = 300)
+    /// <param name="awaited">What the failure names as awaited.</param>
+    public TutorialPlayer PlayUntil(Func<bool> done, float seconds = 300, string? awaited = null)
     {
         for (var limit = Seconds + seconds; !done(); Seconds += pace)
         {
             if (Seconds > limit)
-                throw new TimeoutException($"Stuck after {string.Join(',', _seen)}: {string.Join('|', game.Texts.Take(9))}");
+            {
+                var wait = awaited is null ? "" : $" waiting for {awaited}";
+                throw new TimeoutException($"Stuck{wait} after {string.Join(',', _seen)}; {GuideState()}: "
+                    + string.Join('|', game.Texts.Take(9)));
+            }
             Act();
             game.Run(pace, Math.Min(pace, Frame));
             game.ThrowOnFaults();
         }
         return this;
+    }
+
+    // Where the tutorial stands: the step on the screen, those that wait to come up, and those that have not come.
+    private static string GuideState()
+    {
+        var state = Guide.ShownStep is { } shown ? $"step {shown.Step} is on the screen" : "no step is on the screen";
+        if (Guide.Waiting is not [])
+            state += $", {string.Join(',', Guide.Waiting)} wait";
+        var due = Enumerable.Range(1, StepId.TALK_WELL_DOWN)
+            .Where(step => Config.Inst.TryGetGuide(step, out _) && !Guide.IsTriged(step)).ToList();
+        return state + (due is [] ? ", every step has come" : $", {string.Join(',', due)} have not come");
     }
 
     private void Act()

@@ -117,6 +117,21 @@ public sealed partial class UIManager
     }
 
     /// <summary>
+    /// Whether a window or a dialog lies over the widget: the topmost one, counting a window requested in this frame, does
+    /// not hold it. A widget of the farm is hidden by any window.
+    /// </summary>
+    public bool Hides(Widget widget)
+    {
+        var top = openedViewStack.Concat(_opening).LastOrDefault()?.GetUI();
+        foreach (var dialog in (ReadOnlySpan<Component?>)[confirmUIOnlyYes, confirmUI, alertUI])
+        {
+            if (dialog is { Visible: true, Parent: not null })
+                top = dialog;
+        }
+        return top is not null && !widget.SelfAndAncestors().Contains(top);
+    }
+
+    /// <summary>
     /// Keeps a waiting dialog above the windows, and the modal layer directly under whatever wants the next tap.
     /// </summary>
     private void AdjustModal()

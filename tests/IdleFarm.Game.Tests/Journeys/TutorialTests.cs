@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace IdleFarm.Game.Tests.Journeys;
 
 public class TutorialTests
@@ -7,8 +9,28 @@ public class TutorialTests
 
     private static readonly int[] ForcedSteps = [1, 2, 3, 4, 6, 8, 21, 22, 23, 31, 32, 33, 40, 41, 60, 61, 70, 71, 80];
 
+    // Where the player breaks off, and what they do then in quick succession: tap the step on the screen ("step") or a
+    // button, close the top window, or wait that many seconds. Each row is a window that asks for a step or one open
+    // or just closed when a step comes due.
+    private static readonly string[] QuickScripts =
+    [
+        // The goals' talk comes due over the investments, whose own step then comes due under it.
+        "21: step 0.3 close | 40: step 0.5 close 0.1 investBtn",
+        "21: step 0.3 close 0.05 userIcon",
+        "22: step 0.1 close",
+        "40: step 0.5 close 0.1 lifeTargetBtn 0.3 close",
+        "40: step 0.5 close 0.3 userIcon",
+        "61: step 0.05 investBtn",
+        "61: step 0.05 userIcon",
+        "70: step 0.3 close 0.1 investBtn",
+        "70: step 0.3 close 0.1 taskBtn 0.6",
+    ];
+
     public static IEnumerable<object[]> EveryStepInBothLayouts =>
         from step in ForcedSteps from layout in new[] { Normal, Audit } select new object[] { step, layout };
+
+    public static IEnumerable<object[]> QuickWindows =>
+        from script in QuickScripts from layout in new[] { Normal, Audit } select new object[] { layout, script };
 
     private static GuideManager Guide => GuideManager.Inst;
 
@@ -148,6 +170,26 @@ public class TutorialTests
         AssertFreeToPlay(game);
     }
 
+    [Theory]
+    [MemberData(nameof(QuickWindows))]
+    public void QuickWindowsDoNotLoseTheThread(string layout, string script)
+    {
+        using var game = TestGame.Start(tunables: layout);
+        var player = new TutorialPlayer(game);
+        foreach (var part in script.Split(" | "))
+        {
+            var (at, actions) = (part.Split(": ")[0], part.Split(": ")[1]);
+            player.PlayTo(int.Parse(at, CultureInfo.InvariantCulture));
+            foreach (var action in actions.Split(' '))
+                Do(game, action);
+        }
+
+        player.PlayThrough();
+        Assert.True(Guide.IsFinishForceGuide());
+        Assert.Equal(StepId.TALK_WELL_DOWN, game.OnServer.GuideStep);
+        AssertFreeToPlay(game);
+    }
+
     [Fact]
     public void AWaitingTalkDoesNotCoverAWindow()
     {
@@ -157,6 +199,20 @@ public class TutorialTests
         game.Run(2);
         game.Tap("closeButton");
         Assert.True(game.CanTap("miloTalk"));
+    }
+
+    private static void Do(TestGame game, string action)
+    {
+        if (float.TryParse(action, CultureInfo.InvariantCulture, out var seconds))
+            game.Run(seconds);
+        else if (action == "close")
+            game.Tap(game.TopWindow!.GetUI().GetChild("closeButton")!, thenRun: 0);
+        else if (action != "step")
+            game.Tap(action, thenRun: 0);
+        else if (Guide.ShownStep is { Type: cGuideType.Talk })
+            game.Tap("miloTalk", thenRun: 0);
+        else
+            game.TapAt(game.Find("maskArea").RootCenter, thenRun: 0);
     }
 
     private static void AssertFreeToPlay(TestGame game)

@@ -21,6 +21,46 @@ public class GuideTests
     }
 
     [Fact]
+    public void AStepThatComesDueWhileAnotherIsOnTheScreenWaitsForItsTap()
+    {
+        using var game = StartAtStep(0);
+        Assert.Equal(StepId.TALK_UNLOCK_ALL, Schedule(game, StepId.TALK_UNLOCK_ALL));
+        Assert.Equal(StepId.TALK_UNLOCK_ALL, Schedule(game, StepId.TALK_WELL_DOWN));
+        Assert.Equal([StepId.TALK_WELL_DOWN], Guide.Waiting);
+
+        game.Tap("miloTalk");
+        Assert.Equal(StepId.TALK_UNLOCK_ALL2, Guide.ShownStep?.Step);
+        game.Tap("miloTalk");
+        Assert.Equal(StepId.TALK_WELL_DOWN, Guide.ShownStep?.Step);
+        Assert.Equal([StepId.CLICK_DAILY_TASK], Guide.Waiting);
+
+        // The tutorial's last word drops what it still had to show.
+        game.Tap("miloTalk");
+        Assert.Null(Guide.ShownStep);
+        Assert.Empty(Guide.Waiting);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStepWaitsWhileAWindowOrADialogHidesItsButton(bool dialog)
+    {
+        using var game = StartAtStep(0);
+        var window = game.Open<SettingView>();
+        if (dialog)
+        {
+            UIManager.Inst.Close(window);
+            UIManager.Alert("网络不太好");
+        }
+        Assert.Null(Schedule(game, StepId.CLICK_MAIN_LIFE_TARGET));
+        Assert.Equal([StepId.CLICK_MAIN_LIFE_TARGET], Guide.Waiting);
+
+        game.Tap("closeButton", thenRun: 0.1f);
+        Assert.Equal(StepId.CLICK_MAIN_LIFE_TARGET, Guide.ShownStep?.Step);
+        Assert.Empty(Guide.Waiting);
+    }
+
+    [Fact]
     public void TheServersStepSkipsEveryEarlierOneButTheOpeningTalk()
     {
         using var game = StartAtStep(StepId.TALK_UNLOCK_ALL);

@@ -149,7 +149,8 @@ internal sealed class Ledger
             if (method == Method.attendChallenge)
                 _enrolmentCloses = _game.IsStalled ? Data.Inst.ChallengeEnrollData.CurrentRound?.EnrollEndtime : null;
             HasLostRequests |= IsCutOff;
-            _advance += IsCutOff ? s_paidInAdvance.GetValueOrDefault(method) : 0;
+            // One sent into a stall is lost when the stall outlasts its time-out.
+            _advance += IsCutOff || _game.IsStalled ? s_paidInAdvance.GetValueOrDefault(method) : 0;
             if (method != Method.syncCityData2)
                 _note($"    sends {method}");
         }

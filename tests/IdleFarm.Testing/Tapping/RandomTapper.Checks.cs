@@ -84,6 +84,6 @@ public sealed partial class RandomTapper
     private void FinishTutorial()
     {
         Note("finish the tutorial");
-        new TutorialPlayer(_game).PlayUntil(GuideManager.Inst.IsFinishForceGuide, seconds: 900);
+        new TutorialPlayer(_game).PlayUntil(GuideManager.Inst.IsFinishForceGuide, seconds: 900, "the end of the tutorial");
     }
 }

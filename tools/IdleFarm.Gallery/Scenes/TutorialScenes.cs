@@ -11,6 +11,21 @@ internal sealed class TutorialScenes : IScenes
             shots.Take(game, "tutorial-over");
         }
 
+        // The investments and the goals closed at once, and the investments opened again: the talk that comes due over
+        // them keeps its place, and the investments' own step comes after it.
+        using (var quick = shots.Start(null))
+        {
+            new TutorialPlayer(quick).PlayTo(StepId.CLICK_MAIN_FEED);
+            quick.TapAt(quick.Find("maskArea").RootCenter, thenRun: 0.3f);
+            quick.Tap(quick.TopWindow!.GetUI().GetChild("closeButton")!, thenRun: 0);
+            new TutorialPlayer(quick).PlayTo(StepId.CLICK_MAIN_LIFE_TARGET);
+            quick.TapAt(quick.Find("maskArea").RootCenter, thenRun: 0.5f);
+            quick.Tap(quick.TopWindow!.GetUI().GetChild("closeButton")!, thenRun: 0.1f);
+            quick.Tap("investBtn", thenRun: 0);
+            new TutorialPlayer(quick, pace: 1) { OnStep = step => shots.Take(quick, $"tutorial-quick-{step.Step:00}") }
+                .PlayPast(StepId.CLICK_FEED_BUTTON);
+        }
+
         // Only the normal layout has the advisor speak of the temple.
         using var grown = shots.Start(Players.BeforeFirstOffering);
         if (Data.Inst.UIStyle < 1)

@@ -19,9 +19,13 @@ public sealed partial class GuideManager
 
     private readonly Dictionary<int, Widget?> _guideTargetDict = [];
     private readonly OrderedDictionary<int, bool> _trigedStepDict = [];
+
+    // Steps that came due while they could not come up, in the order they came.
+    private readonly List<int> _waiting = [];
     private UIGuideLayer? ui;
     private bool isFinish = true;
     private cGuide? curGuide;
+    private int? _coming;
     private int stepCount;
 
     public GuideManager()
@@ -44,6 +48,9 @@ public sealed partial class GuideManager
     /// <summary>The step that is on the screen, if any.</summary>
     public cGuide? ShownStep => ui is { Visible: true } ? curGuide : null;
 
+    /// <summary>The steps that have come due and wait until they can come up, first the one that came first.</summary>
+    public IReadOnlyList<int> Waiting => _waiting;
+
     /// <summary>Whether the story or the tutorial decides what the player does next; a waiting talk does not.</summary>
     public bool IsLeading => guideStoryUI is not null || (!IsFinishGuide() && ShownStep?.Type != cGuideType.StayTalk);
 
@@ -64,6 +71,8 @@ public sealed partial class GuideManager
     {
         ui?.Visible = false;
         isFinish = true;
+        // What the tutorial still had to show would only come after its last word.
+        _waiting.RemoveAll(step => step <= StepId.TALK_WELL_DOWN);
         FinishTime = GameUtil.NowUTC();
     }
 
@@ -73,10 +82,11 @@ public sealed partial class GuideManager
     /// <summary>Shows a step after a delay, unless it has been shown before. It replaces the step that is pending.</summary>
     public void TrigStep(int stepId, float delayTime) => Timers.After(delayTime, OnStepDue, stepId);
 
-    /// <summary>Cancels the pending step, whichever it is.</summary>
+    /// <summary>Cancels the pending step, whichever it is, and the given step if it waits.</summary>
     public void RemoveTrigCall(int stepId, bool trigged)
     {
         Timers.Remove(OnStepDue);
+        _waiting.Remove(stepId);
         if (trigged)
             SetTriged(stepId);
     }
@@ -122,18 +132,51 @@ public sealed partial class GuideManager
     private void OnStepDue(int step)
     {
         bool hasLostTarget = _guideTargetDict.TryGetValue(step, out var target) && target is null or { IsDisposed: true };
-        if (step > StepId.PIG_SHOW && (IsTriged(step) || hasLostTarget))
-            return;
         // A window requested since, even in this frame, would hide the temple's button. The farm asks again later.
-        if (step == StepId.TALK_WORSHIP && UIManager.Inst.GetOpenedView<IView>() is not null)
+        bool isOutrun = step == StepId.TALK_WORSHIP && UIManager.Inst.GetOpenedView<IView>() is not null;
+        if (step > StepId.PIG_SHOW && (IsTriged(step) || hasLostTarget) || isOutrun)
+        {
+            _waiting.Remove(step);
             return;
+        }
+
+        // The step on the screen goes on only from its own tap, and an arrow at a covered button could not be followed:
+        // the step waits, and comes up once neither holds.
+        CheckGuide();
+        if (IsOccupied() || target is not null && UIManager.Inst.Hides(target))
+        {
+            if (!_waiting.Contains(step))
+                _waiting.Add(step);
+            if (!Timers.Exists(OfferWaiting))
+                Timers.EveryFrame(OfferWaiting);
+            return;
+        }
+        _waiting.Remove(step);
         if (step != StepId.TALK_MAKE_LIFE_TARGET)
         {
             ShowStep(step);
             return;
         }
         UIManager.Inst.OpenUI<ConstructionView>();
-        Timers.NextFrame(() => ShowStep(step));
+        _coming = step;
+        Timers.NextFrame(() =>
+        {
+            _coming = null;
+            ShowStep(step);
+        });
+    }
+
+    private bool IsOccupied() => ShownStep is not null || _coming is not null;
+
+    private void OfferWaiting()
+    {
+        foreach (var step in _waiting.ToArray())
+        {
+            if (!IsOccupied())
+                OnStepDue(step);
+        }
+        if (_waiting is [])
+            Timers.Remove(OfferWaiting);
     }
 
     private void ShowStep(int step)
