@@ -41,9 +41,11 @@ public class GuideTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AStepWaitsWhileAWindowOrADialogHidesItsButton(bool dialog)
+    [InlineData(StepId.CLICK_MAIN_LIFE_TARGET, false)]
+    [InlineData(StepId.CLICK_MAIN_LIFE_TARGET, true)]
+    // A talk that leads to the daily tasks' button waits for it as an arrow at it does.
+    [InlineData(StepId.TALK_UNLOCK_ALL, false)]
+    public void AStepWaitsWhileAWindowOrADialogHidesItsButton(int step, bool dialog)
     {
         using var game = StartAtStep(0);
         var window = game.Open<SettingView>();
@@ -52,11 +54,11 @@ public class GuideTests
             UIManager.Inst.Close(window);
             UIManager.Alert("网络不太好");
         }
-        Assert.Null(Schedule(game, StepId.CLICK_MAIN_LIFE_TARGET));
-        Assert.Equal([StepId.CLICK_MAIN_LIFE_TARGET], Guide.Waiting);
+        Assert.Null(Schedule(game, step));
+        Assert.Equal([step], Guide.Waiting);
 
         game.Tap("closeButton", thenRun: 0.1f);
-        Assert.Equal(StepId.CLICK_MAIN_LIFE_TARGET, Guide.ShownStep?.Step);
+        Assert.Equal(step, Guide.ShownStep?.Step);
         Assert.Empty(Guide.Waiting);
     }
 

@@ -11,8 +11,8 @@ internal sealed class TutorialScenes : IScenes
             shots.Take(game, "tutorial-over");
         }
 
-        // The investments and the goals closed at once, and the investments opened again: the talk that comes due over
-        // them keeps its place, and the investments' own step comes after it.
+        // The investments and the goals closed at once, and the investments opened again: their own step comes, and the talk
+        // that came due meanwhile, which is about a button of the farm, waits until they close.
         using (var quick = shots.Start(null))
         {
             new TutorialPlayer(quick).PlayTo(StepId.CLICK_MAIN_FEED);
@@ -23,7 +23,7 @@ internal sealed class TutorialScenes : IScenes
             quick.Tap(quick.TopWindow!.GetUI().GetChild("closeButton")!, thenRun: 0.1f);
             quick.Tap("investBtn", thenRun: 0);
             new TutorialPlayer(quick, pace: 1) { OnStep = step => shots.Take(quick, $"tutorial-quick-{step.Step:00}") }
-                .PlayPast(StepId.CLICK_FEED_BUTTON);
+                .PlayPast(StepId.TALK_UNLOCK_ALL2);
         }
 
         // Only the normal layout has the advisor speak of the temple.

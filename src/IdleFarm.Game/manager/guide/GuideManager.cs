@@ -143,7 +143,7 @@ public sealed partial class GuideManager
         // The step on the screen goes on only from its own tap, and an arrow at a covered button could not be followed:
         // the step waits, and comes up once neither holds.
         CheckGuide();
-        if (IsOccupied() || target is not null && UIManager.Inst.Hides(target))
+        if (IsOccupied() || PointsAt(step, target) is { } button && UIManager.Inst.Hides(button))
         {
             if (!_waiting.Contains(step))
                 _waiting.Add(step);
@@ -165,6 +165,11 @@ public sealed partial class GuideManager
             ShowStep(step);
         });
     }
+
+    // The talk of the ten animals leads, through the next, to the daily tasks' button, which it shows: it is about that
+    // button, and waits while a window hides it, as an arrow at it would.
+    private Widget? PointsAt(int step, Widget? target) =>
+        target ?? (step == StepId.TALK_UNLOCK_ALL ? TargetOf(StepId.CLICK_DAILY_TASK) : null);
 
     private bool IsOccupied() => ShownStep is not null || _coming is not null;
 
