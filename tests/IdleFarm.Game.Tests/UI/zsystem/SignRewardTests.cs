@@ -61,6 +61,19 @@ public class SignRewardTests
     }
 
     [Fact]
+    public void ADoubledClaimAnsweredBeforeTheWindowClosesOffersNoFurtherVideo()
+    {
+        using var game = Start();
+        var videos = game.OnServer.VideosWatched;
+        game.Tap("signBtn").Tap("doubleBtn", thenRun: 0.05f);
+        Assert.Equal(1, game.OnServer.TotalSignIns);
+
+        // The window stays a moment to tick the day.
+        game.TapAt(game.Find("doubleBtn").RootCenter, thenRun: 1);
+        Assert.Equal((videos + 1, 1), (game.OnServer.VideosWatched, game.OnServer.TotalSignIns));
+    }
+
+    [Fact]
     public void ARefusedDoubledClaimChangesNothingAndThePlainOneFollows()
     {
         using var game = Start();

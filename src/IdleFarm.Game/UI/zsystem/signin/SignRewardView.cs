@@ -92,6 +92,8 @@ public sealed class SignRewardView : BaseView<UISignReward>
     private void DoubleClaimSuccCallBack()
     {
         CountDay(ManagerOwnWay.NONE);
+        // The day is claimed: the window stays a moment to tick it, and its button must not offer the video again meanwhile.
+        Shown?.ShowDoubleButton();
         UIManager.Inst.GetMainView()?.CheckSignReward();
         if (TodayReward is not { } row)
             return;
