@@ -10,6 +10,9 @@ internal sealed class Ledger
     // How the game notes that a request whose answer never came is to be sent again, under its key.
     private const string GoesAgain = " may have been carried out";
 
+    // How a start notes that it sends again a request that an earlier run left waiting.
+    private const string LeftWaiting = " waited when the game last ended";
+
     // Requests that neither pay nor charge: sending one twice does no harm.
     private static readonly Method[] s_harmless = [Method.syncCityData2, Method.completeGuideStep, Method.updateChallengeWeight];
 
@@ -27,6 +30,7 @@ internal sealed class Ledger
     private readonly Action<string> _note;
     private readonly List<Method> _sent = [];
     private readonly List<Method> _goingAgain = [];
+    private readonly HashSet<Method> _leftWaiting = [];
     private string? _refusal;
     private bool _mayOverspend;
     private int _advance;
@@ -115,6 +119,12 @@ internal sealed class Ledger
         {
             _goingAgain.Add(inDoubt);
         }
+        else if (line.StartsWith(Request) && line.IndexOf(LeftWaiting) is > 0 and var left
+            && Enum.TryParse(line.AsSpan(Request.Length, left - Request.Length), out Method waited))
+        {
+            _note($"    {line}");
+            _leftWaiting.Add(waited);
+        }
         else if (line.Contains($"httpRequestException code={HttpErrCode.NO_ANSWER},"))
         {
             // A request that is not sent again, such as a snapshot, may or may not have been carried out: a stall that held
@@ -129,7 +139,8 @@ internal sealed class Ledger
         else if (line.Contains("httpExcuteException") || line.Contains("httpRequestException"))
         {
             _note($"    {line}");
-            if (!HasLostRequests && !(_mayOverspend && line.Contains($"code={(int)ErrorCode.CannotAfford},")) && !CameTooLate(line))
+            if (!HasLostRequests && !(_mayOverspend && line.Contains($"code={(int)ErrorCode.CannotAfford},")) && !CameTooLate(line)
+                && !WasOvertaken(line))
                 _refusal ??= line;
         }
         else if (line.StartsWith(Request) && Enum.TryParse(line.AsSpan(Request.Length), out Method method))
@@ -155,6 +166,12 @@ internal sealed class Ledger
                 _note($"    sends {method}");
         }
     }
+
+    // A request that an earlier run left waiting, and that never reached the server then, goes again after the login, which
+    // may have done or ended what it asked since, as a competition's result is settled at a login: only the server can tell.
+    private bool WasOvertaken(string refusal) =>
+        refusal.StartsWith(Request) && refusal.IndexOf('+') is > 0 and var cut
+        && Enum.TryParse(refusal.AsSpan(Request.Length, cut - Request.Length), out Method method) && _leftWaiting.Remove(method);
 
     // An enrolment that a stalled server takes up only after it closed is rightly refused, and only the server can tell.
     private bool CameTooLate(string refusal)
