@@ -12,6 +12,9 @@ public sealed record Effect
     /// <summary>Gold taken once the server agrees, as the price of a purchase.</summary>
     public string Charge { get; init; } = "";
 
+    /// <summary>Gold given once the server agrees, as a load or a prize that the client pays in its answer's callback.</summary>
+    public string Gain { get; init; } = "";
+
     /// <summary>Diamonds paid before the answer, taken back should the server refuse the request or never carry it out.</summary>
     public int PaidDiamonds { get; init; }
 
@@ -20,10 +23,21 @@ public sealed record Effect
 
     public static Effect Charging(BigData gold) => new() { Charge = Write(gold) };
 
+    public static Effect Paying(BigData gold) => new() { Gain = Write(gold) };
+
     internal BigData ChargedGold => Read(Charge);
 
-    /// <summary>Takes the price once the answer is a success.</summary>
-    internal void Pay() => TakeGold(ChargedGold);
+    /// <summary>Takes the price and gives the gold once the answer is a success.</summary>
+    internal void Pay()
+    {
+        var (charged, gained) = (ChargedGold, Read(Gain));
+        if (charged == BigData.Zero && gained == BigData.Zero)
+            return;
+        var city = Data.Inst.City;
+        city.GoldIcon = city.GoldIcon + gained - charged;
+        // Saved with the frame that removes the entry, so that a quit cannot part the two.
+        city.SaveAmounts();
+    }
 
     /// <summary>
     /// Takes back what was paid in advance, in the session that paid it: after a restart the login's balances are the
@@ -35,16 +49,6 @@ public sealed record Effect
             return;
         Advances.Inst.TakeBack(RewardId.DIAMOND, PaidDiamonds);
         Advances.Inst.TakeBack(RewardId.BRICK, PaidBricks);
-    }
-
-    private static void TakeGold(BigData gold)
-    {
-        if (gold == BigData.Zero)
-            return;
-        var city = Data.Inst.City;
-        city.GoldIcon -= gold;
-        // Saved with the frame that removes the entry, so that a quit cannot part the two.
-        city.SaveAmounts();
     }
 
     // The wire form rounds the mantissa; a price must come back as it went.

@@ -79,6 +79,17 @@ public class LostAnswerTests(ITestOutputHelper output)
             },
             """{"invest": [{"id": 1, "livestock": 100004, "buffType": 1, "buffValue": 2, "goldbase": 50, "tenPow": 30}]}""",
             Key: 1),
+        ["question car"] = new(
+            player => (player.Car.Trips, player.Car.ArrivesAt) = (0, 0),
+            game =>
+            {
+                Data.Inst.City.GoldIcon = BigData.Zero;
+                game.Tap("didiBtn");
+            },
+            game => game.Tap("answerA"),
+            Method.getTransport,
+            (game, before) => AssertOneQuestionsLoad(game),
+            (game, before) => AssertOneQuestionsLoad(game)),
         ["delivery car"] = new(
             player => (player.Car.Trips, player.Car.ArrivesAt) = (1, 0),
             game =>
@@ -166,6 +177,14 @@ public class LostAnswerTests(ITestOutputHelper output)
         foreach (var window in Cases.Keys)
             quits.Add(window, true);
         return quits;
+    }
+
+    // Half an hour's income for a wrong answer, an hour's for a right one, and the minute that the answer was held.
+    private static void AssertOneQuestionsLoad(TestGame game)
+    {
+        Assert.Equal(1, game.OnServer.Car.Trips);
+        var income = GoldOutData.Inst.OutSpeed();
+        Assert.InRange(Data.Inst.City.GoldIcon, income * 1800, income * (3600 + Held + 5));
     }
 
     private static TestGame Start(Case test) => TestGame.Start(

@@ -41,8 +41,10 @@ public sealed class GetRewardWithCloseView : BaseView<UIGetRewardWithClose>
             Discard = !isDouble,
         };
         Close();
+        // A gold prize is the client's to pay; kept with the request, a start after a quit still pays it.
+        var gold = _prize.Type == RewardId.GOLD && !record.Discard ? Effect.Paying(_prize.Gold * 2) : null;
         PendingRequests.Send(
-            Handler.User, Method.getTurntableReward, record, content => LuckyWheelServerCallBack(content, record.Discard));
+            Handler.User, Method.getTurntableReward, record, content => LuckyWheelServerCallBack(content, record.Discard), effect: gold);
     }
 
     private void LuckyWheelServerCallBack(JsonNode content, bool discard)

@@ -33,16 +33,21 @@ public sealed class QaNoAdsView : BaseView<UIQaNoAds>
         UI.SetQuestion(_question);
     }
 
-    private void AddAnswer(bool isRight) => PendingRequests.Send(
-        Handler.User, Method.getTransport, new PureProto(), content => TransportSuccCallBack(content, isRight), from: this);
+    // The load is paid with the answer, and kept with the request, so that a start after a quit still pays it once.
+    private void AddAnswer(bool isRight)
+    {
+        var gold = GoldOutData.Inst.OutSpeed() * (isRight ? RightAnswerSeconds : WrongAnswerSeconds);
+        PendingRequests.Send(
+            Handler.User, Method.getTransport, new PureProto(), content => TransportSuccCallBack(content, isRight, gold), from: this,
+            effect: Effect.Paying(gold));
+    }
 
-    private void TransportSuccCallBack(JsonNode content, bool isRight)
+    private void TransportSuccCallBack(JsonNode content, bool isRight, BigData gold)
     {
         FeedTruckView.StartNextTrip(content);
         Data.Inst.UserStat.Answer++;
         _getGoldFlag = true;
 
-        var gold = GoldOutData.Inst.OutSpeed() * (isRight ? RightAnswerSeconds : WrongAnswerSeconds);
         Data.Inst.City.GoldIcon += gold;
         SubSysCommon.Inst.CheckUnlockCollect(WayType.QUESTION, WayType.GOLD_REQUIRE);
         SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.TARGET_GOLD);

@@ -53,8 +53,11 @@ public sealed class BuffShopView : BaseView<UIBuffShop>
     private static void Buy(BuffShopOneData offer)
     {
         var order = new BuyPermanentBuffProto { itemId = offer.Id };
+        // The gold of an instant offer is the client's to pay; kept with the request, a start after a quit still pays it.
+        var gold = offer.Type == InstantGold ? Effect.Paying(GoldOutData.Inst.OutSpeed() * offer.Reward) : null;
         if (CanAfford(offer))
-            PendingRequests.Send(Handler.User, Method.buyPermanentBuff, order, BuySuccCallBack, from: UIManager.Inst.GetOpenedView<BuffShopView>());
+            PendingRequests.Send(
+                Handler.User, Method.buyPermanentBuff, order, BuySuccCallBack, from: UIManager.Inst.GetOpenedView<BuffShopView>(), effect: gold);
         else
             UIManager.Alert("老铁， 你的钻石不足！");
     }
