@@ -1,4 +1,5 @@
 using System.Runtime.Versioning;
+using static IdleFarm.Engine.Storage.PrivateFolder;
 
 namespace IdleFarm.Engine.Storage;
 
@@ -12,12 +13,6 @@ internal static class FolderPath
 {
     // As many as the system itself follows in one path.
     private const int MaxLinks = 40;
-
-    private const int TypeMask = 0xF000;
-    private const int FolderType = 0x4000;
-    private const int FileType = 0x8000;
-    private const int LinkType = 0xA000;
-    private const int WritableByOthers = 0x12;
 
     /// <summary>
     /// The path without links that a full path leads to: its folders that exist, then the names of those missing, as given.

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using Microsoft.Win32.SafeHandles;
+using static IdleFarm.Engine.Storage.PrivateFolder;
 
 namespace IdleFarm.Engine.Storage;
 
@@ -14,8 +15,6 @@ internal static class FolderRights
 {
     public const UnixFileMode Private = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
-    private const int TypeMask = 0xF000;
-    private const int FolderType = 0x4000;
     private const int Sticky = 0x200;
     private const int GroupWrite = 0x10;
     private const int OtherWrite = 0x2;

@@ -17,11 +17,12 @@ internal static class PrivateFolder
     /// <summary>The most that is read of one file: far more than any the game writes, and little to hold.</summary>
     public const int ReadLimit = 4 << 20;
 
-    private const int TypeMask = 0xF000;
-    private const int FolderType = 0x4000;
-    private const int FileType = 0x8000;
-    private const int LinkType = 0xA000;
-    private const int WritableByOthers = 0x12;
+    // The kinds of file and the rights of a mode, which the folder's other guards read too.
+    internal const int TypeMask = 0xF000;
+    internal const int FolderType = 0x4000;
+    internal const int FileType = 0x8000;
+    internal const int LinkType = 0xA000;
+    internal const int WritableByOthers = 0x12;
 
     private const int ModeBits = 0xFFF;
 
