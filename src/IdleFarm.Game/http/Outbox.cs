@@ -40,12 +40,12 @@ public sealed record Effect
     }
 
     /// <summary>
-    /// Takes back what was paid in advance, in the session that paid it: after a restart the login's balances are the
+    /// Takes back what was paid in advance, in the run that paid it: after a restart the login's balances are the
     /// server's, which never held it.
     /// </summary>
-    internal void TakeBack(bool paidInThisSession)
+    internal void TakeBack(bool paidInThisRun)
     {
-        if (!paidInThisSession)
+        if (!paidInThisRun)
             return;
         Advances.Inst.TakeBack(RewardId.DIAMOND, PaidDiamonds);
         Advances.Inst.TakeBack(RewardId.BRICK, PaidBricks);

@@ -19,7 +19,7 @@ namespace IdleFarm.Game.http;
 /// </para>
 /// <para>
 /// Every request waits in the <see cref="Outbox"/> as well, which outlives the game: the next start sends it again under
-/// its key and settles its <see cref="Effect"/> once, as this session's callbacks would have, before the farm is built anew
+/// its key and settles its <see cref="Effect"/> once, as this run's callbacks would have, before the farm is built anew
 /// from a login that shows what the server did.
 /// </para>
 /// </remarks>
@@ -82,14 +82,14 @@ public static class PendingRequests
         effect ??= new Effect();
         var fields = new Dictionary<string, string>(record.ToDict());
         Outbox.Add(new Outbox.Entry(Data.Inst.User?.Uid ?? 0, handler, method, key, claim.RepeatKey, fields, claim.FirstSent, effect));
-        return Send(handler, method, record, onSuccess, onFailure, key, claim, effect, paidInThisSession: true);
+        return Send(handler, method, record, onSuccess, onFailure, key, claim, effect, paidInThisRun: true);
     }
 
     /// <summary>Whether any request waits for its reply.</summary>
     internal static bool AnyPending => Pending.Count > 0;
 
     /// <summary>
-    /// Sends again each request of the player logged in that the store kept from an earlier session, under its key, and
+    /// Sends again each request of the player logged in that the store kept from an earlier run, under its key, and
     /// settles its effect once its answer comes; false when there was none. One sent too long ago is given up: the login
     /// shows what the server did. Those of another player are dropped, as that player's farm is.
     /// </summary>
@@ -123,7 +123,7 @@ public static class PendingRequests
                 entry.Key,
                 claim,
                 entry.Effect,
-                paidInThisSession: false);
+                paidInThisRun: false);
             sent = true;
         }
         return sent;
@@ -138,7 +138,7 @@ public static class PendingRequests
         int key,
         Claim claim,
         Effect effect,
-        bool paidInThisSession)
+        bool paidInThisRun)
     {
         var from = claim.From;
         ReplyHandler? replyHandler = null;
@@ -157,7 +157,7 @@ public static class PendingRequests
             {
                 // One given up may have been carried out; the next login shows what the server did.
                 if (!claim.GivenUp)
-                    effect.TakeBack(paidInThisSession);
+                    effect.TakeBack(paidInThisRun);
                 onFailure?.Invoke();
             },
         };

@@ -20,7 +20,7 @@ public sealed partial class LoadingView
             return;
         }
         _enteredWith = content;
-        // With the token, and before the farm is shown: what an earlier session left waiting goes again.
+        // With the token, and before the farm is shown: what an earlier run left waiting goes again.
         if (Data.Inst.UpgradeStatus != GameUpgradeStatus.FORCE_UPGRADE && PendingRequests.SendWhatWaited())
             StartRoutine(SettleThenLogInAgain(content));
         else

@@ -2,7 +2,7 @@ namespace IdleFarm.Game.UI.zsystem;
 
 /// <summary>
 /// Purchases paid when the server agrees. Until then their gold is set aside, so it cannot be spent twice, and so is that of
-/// the purchases which an earlier session left waiting.
+/// the purchases which an earlier run left waiting.
 /// </summary>
 public sealed class GoldPurchases
 {
