@@ -71,18 +71,12 @@ internal static class Outbox
     {
         get
         {
-            var text = Prefs.GetString(StoreKey);
-            if (text.Length == 0)
-                return [];
-            try
-            {
-                return JsonSerializer.Deserialize<List<Entry>>(text) ?? [];
-            }
-            catch (JsonException error)
-            {
-                Log.Error($"The waiting requests cannot be read, and are given up: {error.Message}");
-                return [];
-            }
+            // The windows ask for the budget as they draw; the store's text is read again only when it has changed.
+            var (text, read) = (Prefs.GetString(StoreKey), Registry.Get<LastRead>());
+            if (text == read.Text)
+                return read.Entries;
+            (read.Text, read.Entries) = (text, Parse(text));
+            return read.Entries;
         }
     }
 
@@ -98,6 +92,21 @@ internal static class Outbox
     }
 
     public static void Remove(string repeatKey) => Write([.. Entries.Where(entry => entry.RepeatKey != repeatKey)]);
+
+    private static List<Entry> Parse(string text)
+    {
+        if (text.Length == 0)
+            return [];
+        try
+        {
+            return JsonSerializer.Deserialize<List<Entry>>(text) ?? [];
+        }
+        catch (JsonException error)
+        {
+            Log.Error($"The waiting requests cannot be read, and are given up: {error.Message}");
+            return [];
+        }
+    }
 
     private static void Write(List<Entry> entries)
     {
@@ -117,6 +126,13 @@ internal static class Outbox
         Dictionary<string, string> Fields,
         int FirstSent,
         Effect Effect);
+
+    private sealed class LastRead
+    {
+        public string Text { get; set; } = "";
+
+        public List<Entry> Entries { get; set; } = [];
+    }
 
     /// <summary>A record sent again as it was first written.</summary>
     internal sealed class StoredRecord : ProtoBase

@@ -114,13 +114,11 @@ internal sealed class Ledger
 
     private void Read(string line)
     {
-        if (line.StartsWith(Request) && line.IndexOf(GoesAgain) is > 0 and var end
-            && Enum.TryParse(line.AsSpan(Request.Length, end - Request.Length), out Method inDoubt))
+        if (MethodBefore(line, GoesAgain, out var inDoubt))
         {
             _goingAgain.Add(inDoubt);
         }
-        else if (line.StartsWith(Request) && line.IndexOf(LeftWaiting) is > 0 and var left
-            && Enum.TryParse(line.AsSpan(Request.Length, left - Request.Length), out Method waited))
+        else if (MethodBefore(line, LeftWaiting, out var waited))
         {
             _note($"    {line}");
             _leftWaiting.Add(waited);
@@ -132,8 +130,7 @@ internal sealed class Ledger
             // paid in advance may stand on the client alone until the next login.
             _note($"    {line}");
             HasLostRequests = true;
-            if (line.StartsWith(Request) && line.IndexOf('+') is > 0 and var cut
-                && Enum.TryParse(line.AsSpan(Request.Length, cut - Request.Length), out Method lost))
+            if (MethodBefore(line, "+", out var lost))
                 _advance += s_paidInAdvance.GetValueOrDefault(lost);
         }
         else if (line.Contains("httpExcuteException") || line.Contains("httpRequestException"))
@@ -170,8 +167,15 @@ internal sealed class Ledger
     // A request that an earlier run left waiting, and that never reached the server then, goes again after the login, which
     // may have done or ended what it asked since, as a competition's result is settled at a login: only the server can tell.
     private bool WasOvertaken(string refusal) =>
-        refusal.StartsWith(Request) && refusal.IndexOf('+') is > 0 and var cut
-        && Enum.TryParse(refusal.AsSpan(Request.Length, cut - Request.Length), out Method method) && _leftWaiting.Remove(method);
+        MethodBefore(refusal, "+", out var method) && _leftWaiting.Remove(method);
+
+    // The method that a line of the request queue names, where the line goes on with the given text.
+    private static bool MethodBefore(string line, string then, out Method method)
+    {
+        method = default;
+        return line.StartsWith(Request) && line.IndexOf(then, Request.Length, StringComparison.Ordinal) is > 0 and var end
+            && Enum.TryParse(line.AsSpan(Request.Length, end - Request.Length), out method);
+    }
 
     // An enrolment that a stalled server takes up only after it closed is rightly refused, and only the server can tell.
     private bool CameTooLate(string refusal)

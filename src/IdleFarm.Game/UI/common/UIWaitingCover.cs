@@ -24,9 +24,12 @@ public partial class UIWaitingCover
     {
         var cover = CoverOf(button);
         if (cover._bound)
+        {
             cover.Refresh();
-        else
-            cover.Show(waits);
+            return;
+        }
+        cover.Show(waits);
+        Registry.Get<Watch>().Add(cover);
     }
 
     /// <summary>
@@ -39,6 +42,7 @@ public partial class UIWaitingCover
     {
         var cover = CoverOf(button);
         cover._bound = true;
+        Registry.Get<Watch>().Add(cover);
         button.OnClick.Set(click =>
         {
             click.StopPropagation();
@@ -55,7 +59,6 @@ public partial class UIWaitingCover
             return cover;
         cover = button.AddChild(CreateInstance());
         (cover.Name, cover.Size, cover.Visible) = (CoverName, button.Size, false);
-        Registry.Get<Watch>().Add(cover);
         return cover;
     }
 
@@ -69,7 +72,8 @@ public partial class UIWaitingCover
 
     private void Refresh() => Visible = _waits();
 
-    // The covers of the buttons that exist, looked at every frame while there are any.
+    // The covers looked at every frame while there are any: those of bound buttons while they exist, which a request of
+    // theirs may cover at any time, and the others until their request has ended.
     private sealed class Watch
     {
         private readonly List<UIWaitingCover> _covers = [];
@@ -79,7 +83,8 @@ public partial class UIWaitingCover
 
         public void Add(UIWaitingCover cover)
         {
-            _covers.Add(cover);
+            if (!_covers.Contains(cover))
+                _covers.Add(cover);
             if (!Timers.Exists(_look))
                 Timers.EveryFrame(_look);
         }
@@ -89,6 +94,7 @@ public partial class UIWaitingCover
             _covers.RemoveAll(static cover => cover.IsDisposed);
             foreach (var cover in _covers)
                 cover.Refresh();
+            _covers.RemoveAll(static cover => cover is { _bound: false, Visible: false });
             if (_covers.Count == 0)
                 Timers.Remove(_look);
         }
