@@ -21,7 +21,7 @@ public sealed class Advances
     /// <summary>Pays a reward that the server will be told of by <see cref="Tell"/>.</summary>
     public void Pay(int rewardId, int count)
     {
-        RewardsManager.Inst.UpdateReward(rewardId, count);
+        HeldChanges.Inst.Apart(() => RewardsManager.Inst.UpdateReward(rewardId, count));
         _paid += Purse.Of(rewardId, count);
     }
 
@@ -30,7 +30,7 @@ public sealed class Advances
     {
         if (count == 0)
             return;
-        RewardsManager.Inst.UpdateReward(rewardId, -count);
+        HeldChanges.Inst.Apart(() => RewardsManager.Inst.UpdateReward(rewardId, -count));
         _paid -= Purse.Of(rewardId, count);
         _told -= Purse.Of(rewardId, count);
     }

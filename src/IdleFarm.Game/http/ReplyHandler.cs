@@ -75,7 +75,8 @@ internal sealed class ReplyHandler(
 
         _succeeded = true;
         if (onSuccess is not null)
-            Answer(() => Advances.Inst.HandleReply(_toldWhenSent, () => onSuccess(reply.Content)));
+            Answer(() => Advances.Inst.HandleReply(
+                _toldWhenSent, () => HeldChanges.Inst.HandleReply(reply.Content, () => onSuccess(reply.Content))));
     }
 
     private void Answer(Action callback)
