@@ -251,6 +251,19 @@ public class LostAnswerTests(ITestOutputHelper output)
             Rename,
             (game, _) => Assert.Equal([160001], game.OnServer.Daily.ClaimedTasks),
             Key: 160001),
+        // The doubled claim pays its second half a moment after its reply, in the window that is open then.
+        ["doubled sign-in"] = new(
+            player => (player.Daily.SignedIn, player.SignInDay, player.TotalSignIns) = (false, 0, 0),
+            game => game.Tap("signBtn"),
+            game => game.Tap("doubleBtn"),
+            Method.claimLoginReward,
+            game =>
+            {
+                Rename(game);
+                CloseAll(game);
+                game.Tap("signBtn");
+            },
+            (game, _) => Assert.Equal(1, game.OnServer.TotalSignIns)),
         ["town's bricks"] = new(
             player => (player.BuiltSteps, player.Bricks) = (0, 5000),
             game => game.Tap("constructBtn"),
@@ -276,9 +289,14 @@ public class LostAnswerTests(ITestOutputHelper output)
     // Its reply brings the account whole.
     private static void Rename(TestGame game)
     {
+        CloseAll(game);
+        game.Tap("userIcon").Tap("editNameBtn").Type("nameInput", "小王").Tap("changeBtn");
+    }
+
+    private static void CloseAll(TestGame game)
+    {
         while (UIManager.Inst.OpenViews.Any())
             game.Tap("closeButton");
-        game.Tap("userIcon").Tap("editNameBtn").Type("nameInput", "小王").Tap("changeBtn");
     }
 
     // Half an hour's income for a wrong answer, an hour's for a right one, and the minute that the answer was held.
