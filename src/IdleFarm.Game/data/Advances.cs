@@ -59,18 +59,6 @@ public sealed class Advances
         wallet.RedDiamond = Math.Max(0, wallet.RedDiamond + UnknownToReply.RedDiamonds);
     }
 
-    /// <summary>Runs the handling of a reply to a request that was sent when <paramref name="toldWhenSent"/> had been told.</summary>
-    internal void HandleReply(Purse toldWhenSent, Action handle)
-    {
-        var outer = _toldBeforeReply;
-        _toldBeforeReply = toldWhenSent;
-        try
-        {
-            handle();
-        }
-        finally
-        {
-            _toldBeforeReply = outer;
-        }
-    }
+    /// <summary>Runs the handling of a reply to a request last sent when <paramref name="toldWhenSent"/> had been told.</summary>
+    internal void HandleReply(Purse toldWhenSent, Action handle) => Scoped.Run(ref _toldBeforeReply, toldWhenSent, handle);
 }

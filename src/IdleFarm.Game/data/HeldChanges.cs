@@ -44,17 +44,5 @@ public sealed class HeldChanges
     /// <summary>Runs the handling of a reply whose content is <paramref name="content"/>.</summary>
     internal void HandleReply(JsonNode content, Action handle) => Within(Of(content), handle);
 
-    private void Within(int change, Action act)
-    {
-        var outer = _handled;
-        _handled = change;
-        try
-        {
-            act();
-        }
-        finally
-        {
-            _handled = outer;
-        }
-    }
+    private void Within(int change, Action act) => Scoped.Run(ref _handled, change, act);
 }
