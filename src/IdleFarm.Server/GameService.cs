@@ -110,7 +110,10 @@ internal sealed class GameService : IDisposable
             }
         }
 
+        player.Changes++;
         var content = method(call);
+        // Kept with the answer: a repeat reports the change that was made then, and its whole balances are made now.
+        content[Reply.ChangeNo] = player.Changes;
         if (!call.IsSetBackFrom(player.LastSeen))
             player.LastSeen = call.Now;
         _store.Save(player);

@@ -25,7 +25,11 @@ public sealed class CompetitionTests : IDisposable
         _game.Refuses(ErrorCode.UnknownId, "City.getChallengeResult", new { round = 2 });
         var result = _game.Send("City.getChallengeResult", round);
         Assert.Equal((2, 5), (result.Int("attendRound.status"), result.Int("currentRound.round")));
-        Assert.Equal(result.ToJsonString(), _game.Send("City.getChallengeResult", round).ToJsonString());
+        // The same answer, but for the number of the request.
+        var again = _game.Send("City.getChallengeResult", round);
+        Assert.Equal(result.Int("changeNo") + 1, again.Int("changeNo"));
+        again["changeNo"] = result.Int("changeNo");
+        Assert.Equal(result.ToJsonString(), again.ToJsonString());
 
         var login = _game.Login();
         _game.Refuses(ErrorCode.UnknownId, "City.getChallengeResult", round);

@@ -54,6 +54,20 @@ public sealed class RepeatedRequestTests : IDisposable
     }
 
     [Fact]
+    public void ARepeatSaysWhichChangeItWasAndItsWholeBalanceTheLastChangeThatItHolds()
+    {
+        _game.Edit(player => player.Diamonds = 1000);
+        var first = _game.Send("User.changeName", new { name = "小王", face = 2 }, Key);
+        var since = _game.Send("User.changeName", new { name = "老王", face = 2 });
+
+        var again = _game.Send("User.changeName", new { name = "小王", face = 2 }, Key);
+        Assert.Equal(first.Int("changeNo"), first.Int("user.changeNo"));
+        Assert.True(since.Int("changeNo") > first.Int("changeNo"));
+        Assert.Equal((first.Int("changeNo"), since.Int("changeNo")), (again.Int("changeNo"), again.Int("user.changeNo")));
+        Assert.Equal(1000 - 20 - 20, again.Int("user.diamond"));
+    }
+
+    [Fact]
     public void ARepeatIsAnsweredThoughALoginHasChangedTheTokenSinceButNothingElseIs()
     {
         var first = _game.Send("Money.getRmbCode", repeatKey: Key);

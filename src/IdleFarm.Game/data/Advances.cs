@@ -21,7 +21,7 @@ public sealed class Advances
     /// <summary>Pays a reward that the server will be told of by <see cref="Tell"/>.</summary>
     public void Pay(int rewardId, int count)
     {
-        RewardsManager.Inst.UpdateReward(rewardId, count);
+        HeldChanges.Inst.Apart(() => RewardsManager.Inst.UpdateReward(rewardId, count));
         _paid += Purse.Of(rewardId, count);
     }
 
@@ -30,7 +30,7 @@ public sealed class Advances
     {
         if (count == 0)
             return;
-        RewardsManager.Inst.UpdateReward(rewardId, -count);
+        HeldChanges.Inst.Apart(() => RewardsManager.Inst.UpdateReward(rewardId, -count));
         _paid -= Purse.Of(rewardId, count);
         _told -= Purse.Of(rewardId, count);
     }
@@ -59,18 +59,6 @@ public sealed class Advances
         wallet.RedDiamond = Math.Max(0, wallet.RedDiamond + UnknownToReply.RedDiamonds);
     }
 
-    /// <summary>Runs the handling of a reply to a request that was sent when <paramref name="toldWhenSent"/> had been told.</summary>
-    internal void HandleReply(Purse toldWhenSent, Action handle)
-    {
-        var outer = _toldBeforeReply;
-        _toldBeforeReply = toldWhenSent;
-        try
-        {
-            handle();
-        }
-        finally
-        {
-            _toldBeforeReply = outer;
-        }
-    }
+    /// <summary>Runs the handling of a reply to a request last sent when <paramref name="toldWhenSent"/> had been told.</summary>
+    internal void HandleReply(Purse toldWhenSent, Action handle) => Scoped.Run(ref _toldBeforeReply, toldWhenSent, handle);
 }

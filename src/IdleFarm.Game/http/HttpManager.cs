@@ -116,6 +116,7 @@ public sealed class HttpManager : IDisposable
             exchange.ReadWriteTimeout = timeout;
         }
 
+        replyHandler.Sending();
         AddHttpClient(exchange);
         return true;
     }

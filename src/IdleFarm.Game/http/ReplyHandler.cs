@@ -7,8 +7,8 @@ internal sealed class ReplyHandler(
     HttpExcuteException? onRefusal = null,
     HttpRequestException? onTransportFailure = null)
 {
-    // The request is sent as this is made: its reply knows of the advances told until now.
-    private readonly Purse _toldWhenSent = Advances.Inst.Told;
+    // The reply knows of the advances told until its request was last sent: a repeat's whole balances are made anew.
+    private Purse _toldWhenSent;
 
     // Whether one of the caller's callbacks has begun, and whether it was the success.
     private bool _answered;
@@ -25,6 +25,9 @@ internal sealed class ReplyHandler(
     /// handler, and the outcome is set aside as though it had never come.
     /// </summary>
     public Func<int, bool>? SendsAgain { get; init; }
+
+    /// <summary>Notes that the request is queued, the first time or again: the requests queued before it are done first.</summary>
+    public void Sending() => _toldWhenSent = Advances.Inst.Told;
 
     public void Handle(int code, string body, string message)
     {
@@ -75,7 +78,8 @@ internal sealed class ReplyHandler(
 
         _succeeded = true;
         if (onSuccess is not null)
-            Answer(() => Advances.Inst.HandleReply(_toldWhenSent, () => onSuccess(reply.Content)));
+            Answer(() => Advances.Inst.HandleReply(
+                _toldWhenSent, () => HeldChanges.Inst.HandleReply(reply.Content, () => onSuccess(reply.Content))));
     }
 
     private void Answer(Action callback)

@@ -26,8 +26,14 @@ public sealed class MainCommon
 
     private static bool PastGuide => GuideManager.Inst.IsFinishForceGuide();
 
+    /// <summary>
+    /// Changes the diamond balance. Here and in the other balances, a change that the reply being handled reports is not
+    /// counted again where the balance holds it already (<see cref="HeldChanges"/>).
+    /// </summary>
     public void UpdateUserDiamond(int count)
     {
+        if (HeldChanges.Inst.Holds(RewardId.DIAMOND))
+            return;
         User.Diamond = Changed(User.Diamond, count);
         Screen?.RefreshUserDiamond();
     }
@@ -35,6 +41,8 @@ public sealed class MainCommon
     /// <param name="checkRed">Whether to bring the construction button's mark up to date.</param>
     public void UpdateUserBrick(int count, bool checkRed = false)
     {
+        if (HeldChanges.Inst.Holds(RewardId.BRICK))
+            return;
         User.Brick = Changed(User.Brick, count);
         if (checkRed && Screen?.GetUI().constructBtn.mark is { } mark)
             mark.Visible = (count > 0 && mark.Visible) || CheckConstruction();
@@ -43,7 +51,7 @@ public sealed class MainCommon
     /// <summary>Changes the red-diamond balance; there is none while the cash feature is off.</summary>
     public void UpdateRmbValue(int redDiamond)
     {
-        if (Data.Inst is not { RedPaperOpen: true, RedPaperData: { } wallet })
+        if (Data.Inst is not { RedPaperOpen: true, RedPaperData: { } wallet } || HeldChanges.Inst.Holds(RewardId.RED_DIAMOND))
             return;
         wallet.RedDiamond = Changed(wallet.RedDiamond, redDiamond);
         Screen?.RefreshRmbValue();

@@ -39,6 +39,7 @@ internal static class Account
         ["buyBuff"] = call.Player.BoughtBuff,
         ["regtime"] = call.Player.RegisteredAt,
         ["lastLogin"] = lastLogin,
+        [Reply.ChangeNo] = call.Player.Changes,
     };
 
     public static string MakeName(Call call) => call.Pick(call.Rules.NamePrefixes) + call.Pick(call.Rules.NameSuffixes);

@@ -22,6 +22,7 @@ internal static class CashOuts
             ["rmbCode"] = last?.Code ?? "",
             ["codeTime"] = last?.IssuedAt ?? 0,
             ["codeInvalid"] = 0,
+            [Reply.ChangeNo] = call.Player.Changes,
         };
     }
 

@@ -33,6 +33,11 @@ internal static class Reply
         return Encoding.ASCII.GetBytes(Convert.ToBase64String(bytes.ToArray()));
     }
 
+    /// <summary>
+    /// The member that numbers a change of the account: in an answer its own, in a whole balance the last that it holds.
+    /// </summary>
+    public const string ChangeNo = "changeNo";
+
     public static int Flag(bool value) => value ? 1 : 0;
 
     public static string CommaList<T>(IEnumerable<T> values) => string.Join(',', values);

@@ -24,6 +24,12 @@ public sealed class Player
     /// <summary>Seconds of absence that an earlier login could not report.</summary>
     public long OfflineOwed { get; set; }
 
+    /// <summary>
+    /// The requests carried out for the account, counted. Each answer says which one it was, and a whole balance the last
+    /// that it holds, so that the game can tell whether a change that an answer reports is in a balance it took since.
+    /// </summary>
+    public int Changes { get; set; }
+
     public int Diamonds { get; set; }
     public int Bricks { get; set; }
     public int RedDiamonds { get; set; }

@@ -179,6 +179,126 @@ public class LostAnswerTests(ITestOutputHelper output)
         return quits;
     }
 
+    /// <summary>
+    /// A change whose answer is lost goes again; meanwhile a request sent from another window brings back a whole balance.
+    /// The server carries out the two in order, so that balance holds the change, and the kept answer that the repeat gets
+    /// afterwards must not count it again: neither a price, nor a reward, of any currency. Gold, of which no reply brings a
+    /// whole balance, is paid once all the same.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ChangesHeld))]
+    public void AChangeAnsweredAfterAWholeBalanceThatHoldsItCountsOnce(string change)
+    {
+        var test = WholeBalanceCases[change];
+        using var game = TestGame.Start(
+            player =>
+            {
+                Players.Veteran(player);
+                test.Player(player);
+            },
+            """{"adsOpen": 0}""");
+        test.Open(game);
+        var gold = Data.Inst.City.GoldIcon;
+        using (game.StallServer())
+        {
+            test.Send(game);
+            // Sent between the time-out and the repeat, so that the server takes it up after the first sending.
+            game.RunUntil(() => game.LogLines.Any(line => line.Contains($"Method={test.Method} may have been carried out")), seconds: 90);
+            test.TakeWhole(game);
+            game.Run(0.2f);
+        }
+        game.RunUntil(() => !PendingRequests.IsPending(test.Method, test.Key));
+        game.Run(1);
+
+        var (client, server) = (game.Balances, game.OnServer);
+        output.WriteLine($"{change}: client {client}; server {server.Diamonds} diamonds, {server.Bricks} bricks, {server.RedDiamonds} red");
+        Assert.Equal((server.Diamonds, server.Bricks, server.RedDiamonds), (client.Diamonds, client.Bricks, client.RedDiamonds));
+        test.Done(game, Data.Inst.City.GoldIcon - gold);
+    }
+
+    public static TheoryData<string> ChangesHeld => [.. WholeBalanceCases.Keys];
+
+    private static readonly Dictionary<string, HeldCase> WholeBalanceCases = new()
+    {
+        ["permanent buff"] = new(
+            _ => { },
+            game => game.Tap("buyBuffBtn"),
+            game => game.Tap("purchaseList/3"),
+            Method.buyPermanentBuff,
+            Rename,
+            (game, _) => Assert.Equal((2, "小王"), (game.OnServer.BoughtBuff, game.OnServer.Name))),
+        ["instant gold"] = new(
+            _ => { },
+            game => game.Tap("buyBuffBtn"),
+            game => game.Tap("purchaseList/0"),
+            Method.buyPermanentBuff,
+            Rename,
+            (game, gold) =>
+            {
+                // An hour's income, and the minute or so that the answer was held.
+                var income = GoldOutData.Inst.OutSpeed();
+                Assert.InRange(gold, income * 3600, income * (3600 + 2 * Held + 5));
+            }),
+        ["task's reward"] = new(
+            player => player.Daily.Tasks = [160001],
+            game =>
+            {
+                TaskLocalProgress.Inst.FinishFeed(LiveStockName.PIG, 12);
+                game.Tap("taskBtn", 1);
+            },
+            game => game.Tap("taskList/0/claimBtn"),
+            Method.claimTask,
+            Rename,
+            (game, _) => Assert.Equal([160001], game.OnServer.Daily.ClaimedTasks),
+            Key: 160001),
+        // The doubled claim pays its second half a moment after its reply, in the window that is open then.
+        ["doubled sign-in"] = new(
+            player => (player.Daily.SignedIn, player.SignInDay, player.TotalSignIns) = (false, 0, 0),
+            game => game.Tap("signBtn"),
+            game => game.Tap("doubleBtn"),
+            Method.claimLoginReward,
+            game =>
+            {
+                Rename(game);
+                CloseAll(game);
+                game.Tap("signBtn");
+            },
+            (game, _) => Assert.Equal(1, game.OnServer.TotalSignIns)),
+        ["town's bricks"] = new(
+            player => (player.BuiltSteps, player.Bricks) = (0, 5000),
+            game => game.Tap("constructBtn"),
+            game => game.Tap("gotoBtn"),
+            Method.buildCity2,
+            Rename,
+            (game, _) => Assert.Equal((1, 1), (Data.Inst.City.Decorate, game.OnServer.BuiltSteps))),
+        ["red diamonds of a plan"] = new(
+            player => player.RedDiamonds = 20_000,
+            game =>
+            {
+                game.RunUntil(() => game.CanTap("redPaper"));
+                // The window of the cash-out knows its text from now on, and opens without a request.
+                game.Tap("redPaper").Tap("exchangeList/2").Tap("weChatBtn", 0.5f).Tap("closeButton");
+                game.Tap("investBtn").Tap("investBtn");
+            },
+            game => game.Tap("investlist/0/claimBtn"),
+            Method.getInvestRedDiamond,
+            game => game.Tap("closeButton").Tap("weChatBtn", 0.5f).Tap("getCodeBtn"),
+            (game, _) => Assert.Equal((1, 300), (game.OnServer.Cash.CashOuts.Count, game.OnServer.RedDiamonds))),
+    };
+
+    // Its reply brings the account whole.
+    private static void Rename(TestGame game)
+    {
+        CloseAll(game);
+        game.Tap("userIcon").Tap("editNameBtn").Type("nameInput", "小王").Tap("changeBtn");
+    }
+
+    private static void CloseAll(TestGame game)
+    {
+        while (UIManager.Inst.OpenViews.Any())
+            game.Tap("closeButton");
+    }
+
     // Half an hour's income for a wrong answer, an hour's for a right one, and the minute that the answer was held.
     private static void AssertOneQuestionsLoad(TestGame game)
     {
@@ -205,6 +325,17 @@ public class LostAnswerTests(ITestOutputHelper output)
             $"server {Diamonds} diamonds, {RedDiamonds} red diamonds, {Bricks} bricks, {Codes} codes; client {Client.Diamonds} "
             + $"diamonds, {Client.RedDiamonds} red diamonds, {Client.Bricks} bricks, {Client.Gold} gold";
     }
+
+    /// <param name="TakeWhole">Sends a request whose reply brings back the whole balance that the change is in.</param>
+    /// <param name="Done">Asserts that the change was made, given the gold that came since the window was opened.</param>
+    private sealed record HeldCase(
+        Action<Player> Player,
+        Action<TestGame> Open,
+        Action<TestGame> Send,
+        Method Method,
+        Action<TestGame> TakeWhole,
+        Action<TestGame, BigData> Done,
+        int Key = 0);
 
     private sealed record Case(
         Action<Player> Player,

@@ -9,6 +9,9 @@ public sealed class RedPaperData : ServerData
     public int CodeTime { get; set; }
     public bool CodeIsInValid { get; set; }
 
+    /// <summary>The number of the last change of the account that the server's balance held, or 0.</summary>
+    public int HeldChange { get; private set; }
+
     public override void FromJson(JsonNode json)
     {
         RedDiamond = Holdable.Count(GameUtil.JsonInt(json, "redDiamond"), "redDiamond");
@@ -16,5 +19,6 @@ public sealed class RedPaperData : ServerData
         RmbCode = json.Text("rmbCode");
         CodeTime = GameUtil.JsonInt(json, "codeTime");
         CodeIsInValid = GameUtil.JsonBool(json, "codeInvalid");
+        HeldChange = HeldChanges.Of(json);
     }
 }

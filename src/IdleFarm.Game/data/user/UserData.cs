@@ -16,6 +16,9 @@ public sealed class UserData : ServerData
     public int BuyBuff { get; private set; }
     public int Regtime { get; private set; }
 
+    /// <summary>The number of the last change of the account that the server's balances held, or 0.</summary>
+    public int HeldChange { get; private set; }
+
     public override void FromJson(JsonNode json)
     {
         Diamond = Holdable.Count(json.Int("diamond"), "diamond");
@@ -28,5 +31,6 @@ public sealed class UserData : ServerData
         Brick = Holdable.Count(json.Int("brick"), "brick");
         BuyBuff = GameUtil.JsonInt(json, "buyBuff");
         Regtime = GameUtil.JsonInt(json, "regtime");
+        HeldChange = HeldChanges.Of(json);
     }
 }

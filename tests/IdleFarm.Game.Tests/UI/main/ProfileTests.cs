@@ -58,14 +58,17 @@ public class ProfileTests
         game.AssertRestartKeepsBalances();
     }
 
-    // The server hears of each as the popup that shows it closes, or as it opens.
+    // The server hears of each as the popup that shows it closes, or as it opens. When the rename's answer is lost, the
+    // reward is told after its first sending and before its repeat, whose answer shows the balance as it is by then.
     [Theory]
     [InlineData("online", true)]
     [InlineData("online", false)]
     [InlineData("sign-in", true)]
     [InlineData("news", true)]
     [InlineData("news", false)]
-    public void ARenameRepliedAfterARewardPaidInAdvanceKeepsItOnce(string advance, bool renameFirst)
+    [InlineData("online", true, true)]
+    [InlineData("news", true, true)]
+    public void ARenameRepliedAfterARewardPaidInAdvanceKeepsItOnce(string advance, bool renameFirst, bool renameAnswerLost = false)
     {
         using var game = TestGame.Start(player =>
         {
@@ -79,10 +82,13 @@ public class ProfileTests
             if (!renameFirst)
                 PayInAdvance(game, advance);
             game.Tap("userIcon").Tap("editNameBtn").Type("nameInput", "小王").Tap("changeBtn");
+            if (renameAnswerLost)
+                game.RunUntil(() => game.LogLines.Any(line => line.Contains("Method=changeName may have been carried out")), seconds: 90);
             CloseAll(game);
             if (renameFirst)
                 PayInAdvance(game, advance);
         }
+        game.RunUntil(() => !PendingRequests.AnyPending);
         game.Run(0.3f);
 
         var (client, server) = (game.Balances, game.OnServer);

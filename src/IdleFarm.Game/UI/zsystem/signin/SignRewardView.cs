@@ -106,11 +106,12 @@ public sealed class SignRewardView : BaseView<UISignReward>
             return;
         }
         window.TickToday();
-        Tween.Delay(CheckTime, () =>
+        // Paid later, but as part of this reply.
+        Tween.Delay(CheckTime, HeldChanges.Inst.Later(() =>
         {
             window.Close();
             PayAndShow(row, doubled: true);
-        });
+        }));
     }
 
     private void DoubleClaimFailed()
