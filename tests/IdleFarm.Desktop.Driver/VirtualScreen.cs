@@ -64,8 +64,8 @@ public sealed class VirtualScreen : IDisposable
         var box = "";
         // It has no class to search by, and every window matches the empty one.
         game.WaitUntil(() => (box = Xdotool("search", "--onlyvisible", "--maxdepth", 1, "--class", "").Split('\n')
-            .FirstOrDefault(id => id != "" && !window.Contains(id) && Xdotool("getwindowname", id) == GameWindow.Title) ?? "") != "",
-            "a message box");
+            .FirstOrDefault(id => id != "" && !window.Contains(id) && Xdotool("getwindowname", id) == GameWindow.Title)
+            ?? "") != "", "a message box");
         Xdotool("windowfocus", box, "key", "Return");
     }
 

@@ -18,7 +18,8 @@ public sealed class SecondStartTests : IDisposable
         using var running = held ? new DataFolder(_data) : null;
         var notice = new Notice();
 
-        var code = Program.Start(["--data-dir", _data, .. options.Split(' ', StringSplitOptions.RemoveEmptyEntries)], _ => null, notice);
+        string[] args = ["--data-dir", _data, .. options.Split(' ', StringSplitOptions.RemoveEmptyEntries)];
+        var code = Program.Start(args, _ => null, notice);
 
         Assert.Equal(exitCode, code);
         Assert.Equal(shown is null ? [] : [shown.Replace("{data}", _data)], notice.Messages);

@@ -246,7 +246,8 @@ public class MainScreenTests
 
         Assert.True(Screen.livestockList.IsDisplayed);
         Assert.DoesNotContain("not mine", game.LogLines);
-        Assert.Contains($"The script {scripts}/Main.lua is passed over: ", Assert.Single(game.LogLines, line => line.Contains("passed over")));
+        var said = Assert.Single(game.LogLines, line => line.Contains("passed over"));
+        Assert.StartsWith($"The script {scripts}/Main.lua is passed over: ", said);
     }
 
     [Theory]
