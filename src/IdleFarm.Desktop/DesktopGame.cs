@@ -45,6 +45,10 @@ internal static class DesktopGame
         {
             return open();
         }
+        catch (FolderHeldException error)
+        {
+            throw new AlreadyRunningException(error.Message);
+        }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             // The message names the folder or the file.

@@ -5,3 +5,6 @@ internal class LaunchException(string message) : Exception(message);
 
 /// <summary>A bad option or a bad setting.</summary>
 internal sealed class UsageException(string message) : LaunchException(message);
+
+/// <summary>Another game holds the data folder: the player may well have started it twice from a launcher.</summary>
+internal sealed class AlreadyRunningException(string message) : LaunchException(message);

@@ -2,7 +2,10 @@ namespace IdleFarm.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args)
+    private static int Main(string[] args) => Start(args, Environment.GetEnvironmentVariable, new MessageBox());
+
+    /// <returns>The exit code.</returns>
+    internal static int Start(string[] args, Func<string, string?> environment, INotice notice)
     {
         if (args.Contains("--help") || args.Contains("-h"))
         {
@@ -12,12 +15,15 @@ internal static class Program
 
         try
         {
-            DesktopGame.Run(LaunchOptions.Parse(args, Environment.GetEnvironmentVariable));
+            DesktopGame.Run(LaunchOptions.Parse(args, environment));
             return 0;
         }
         catch (LaunchException error)
         {
             Console.Error.WriteLine($"IdleFarm: {error.Message}");
+            // Started a second time from a desktop launcher, the game would otherwise seem to do nothing at all.
+            if (error is AlreadyRunningException)
+                notice.Show(error.Message);
             return error is UsageException ? 2 : 1;
         }
     }

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using IdleFarm.Desktop.Windowing;
 using SkiaSharp;
 
 namespace IdleFarm.Desktop.Driver;
@@ -51,6 +52,21 @@ public sealed class VirtualScreen : IDisposable
                 return id;
         }
         throw new InvalidOperationException("The other window did not take the focus.");
+    }
+
+    /// <summary>
+    /// Waits for a message box of the game's, a window that bears the game's name but not its class, and closes it with the
+    /// Return key, as a player might.
+    /// </summary>
+    public void CloseMessageBox(GameProcess game)
+    {
+        var window = Xdotool("search", "--class", "idlefarm");
+        var box = "";
+        // It has no class to search by, and every window matches the empty one.
+        game.WaitUntil(() => (box = Xdotool("search", "--onlyvisible", "--maxdepth", 1, "--class", "").Split('\n')
+            .FirstOrDefault(id => id != "" && !window.Contains(id) && Xdotool("getwindowname", id) == GameWindow.Title)
+            ?? "") != "", "a message box");
+        Xdotool("windowfocus", box, "key", "Return");
     }
 
     /// <summary>Runs one xdotool command on this display, and returns what it printed.</summary>

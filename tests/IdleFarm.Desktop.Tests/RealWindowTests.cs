@@ -32,7 +32,8 @@ public sealed class RealWindowTests : IDisposable
         game.WaitForLog("Resumed.");
         window.Minimise();
 
-        AssertRefused(new GameProcess(screen, "--data-dir", _data), 1, "already running");
+        // Started from a launcher, a second game has no console to say why it stops.
+        AssertRefused(new GameProcess(screen, "--data-dir", _data), 1, "already running", screen.CloseMessageBox);
         game.Quit();
     }
 
@@ -102,10 +103,11 @@ public sealed class RealWindowTests : IDisposable
         }
     }
 
-    private static void AssertRefused(GameProcess game, int exitCode, string reason)
+    private static void AssertRefused(GameProcess game, int exitCode, string reason, Action<GameProcess>? answer = null)
     {
         using (game)
         {
+            answer?.Invoke(game);
             Assert.Equal(exitCode, game.WaitForExit());
             Assert.Contains(reason, Assert.Single(game.OwnErrors));
         }

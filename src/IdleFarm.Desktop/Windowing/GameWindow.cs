@@ -3,7 +3,7 @@ namespace IdleFarm.Desktop.Windowing;
 /// <summary>The resizable portrait window, and with it the lifetime of SDL.</summary>
 internal sealed unsafe class GameWindow : IDisposable
 {
-    private const string Title = "悠闲农场";
+    public const string Title = "悠闲农场";
     private const int IconPixels = 128;
 
     /// <summary>The share of the display that the window may take at first; the rest leaves room for its frame.</summary>

@@ -19,17 +19,18 @@ public sealed class ScriptLoader
     public static string FileName(string name) =>
         (name.EndsWith(Extension, StringComparison.Ordinal) ? name[..^Extension.Length] : name).Replace('.', '/') + Extension;
 
-    /// <summary>The script's text, or null when there is no such script.</summary>
-    /// <exception cref="IOException">
-    /// The script in the data folder, or a folder on its way there, is a link, is not the user's own or may be written by
-    /// others; or the script is not a regular file, or too large.
-    /// </exception>
+    /// <summary>
+    /// The script's text, or null when there is no such script. One that is refused is passed over for the next place, and
+    /// the log says which and why: one in the data folder when it or a folder on its way there is a link, is not the user's
+    /// own or may be written by others, and any that is not a regular file or is too large.
+    /// </summary>
     public string? Read(string name)
     {
         var file = FileName(name);
-        return ReadOwn(Path.Join(App.DataDirectory, Folder))
+        return PassOver(Path.Join(App.DataDirectory, Folder, file), () => ReadOwn(Path.Join(App.DataDirectory, Folder)))
             ?? Assets.ReadText($"{Folder}/{file}")
-            ?? _searchPath.Select(folder => InDataFolder(folder) ? ReadOwn(folder) : ReadFrom(folder, followLink: true))
+            ?? _searchPath.Select(folder => PassOver(Path.Join(folder, file),
+                    () => InDataFolder(folder) ? ReadOwn(folder) : ReadFrom(folder, followLink: true)))
                 .FirstOrDefault(text => text is not null);
 
         // What the data folder holds runs as the player's own code, so only what no one else could have put there is read.
@@ -46,6 +47,22 @@ public sealed class ScriptLoader
         {
             var path = Path.Join(folder, file);
             return File.Exists(path) ? Text(PrivateFolder.Read(path, followLink)) : null;
+        }
+    }
+
+    // A refused script ends no start: the game has scripts of its own to play on with.
+    private static string? PassOver(string path, Func<string?> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception refusal) when (refusal is IOException or UnauthorizedAccessException)
+        {
+            // A refused folder is no news where it holds no such script.
+            if (OperatingSystem.IsWindows() ? Path.Exists(path) : PrivateFolder.TryStatus(path, out _))
+                Log.Warning($"The script {path} is passed over: {refusal.Message}");
+            return null;
         }
     }
 

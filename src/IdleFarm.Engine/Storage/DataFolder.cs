@@ -6,9 +6,8 @@ public sealed class DataFolder : IDisposable
     private readonly FileStream _lock;
 
     /// <summary>Creates the folder where it is missing, and takes it.</summary>
-    /// <exception cref="IOException">
-    /// Another game holds the folder, it is not private to the user, or it cannot be created. The message names it.
-    /// </exception>
+    /// <exception cref="FolderHeldException">Another game holds the folder.</exception>
+    /// <exception cref="IOException">The folder is not private to the user, or it cannot be created. The message names it.</exception>
     public DataFolder(string path)
     {
         FullPath = PrivateFolder.Prepare(path);
@@ -18,7 +17,7 @@ public sealed class DataFolder : IDisposable
         }
         catch (IOException error) when (IsHeldElsewhere(error))
         {
-            throw new IOException($"Another game is already running on {FullPath}.", error);
+            throw new FolderHeldException($"Another game is already running on {FullPath}.", error);
         }
     }
 
@@ -39,3 +38,6 @@ public sealed class DataFolder : IDisposable
     // EWOULDBLOCK on Linux and on macOS, and ERROR_SHARING_VIOLATION on Windows.
     private static bool IsHeldElsewhere(IOException error) => error.HResult is 11 or 35 or unchecked((int)0x80070020);
 }
+
+/// <summary>Another game holds the data folder.</summary>
+public sealed class FolderHeldException(string message, Exception inner) : IOException(message, inner);

@@ -48,10 +48,11 @@ public sealed class ScriptClientTests : IDisposable
         script.Directory!.Create();
         SpecialFiles.Make(script.FullName, SpecialFiles.Pipe);
 
-        // The script's error is the engine's to log; the start must only not wait on it.
+        // The start must not wait on it, and runs the game's own in its place, which needs the game's classes.
         var start = Task.Run(() => new SceneObject("Scripts").Add<Client>());
         Assert.True(SpinWait.SpinUntil(() => start.IsCompleted, TimeSpan.FromMinutes(1)), "The start waits on the script.");
-        Assert.Contains($"{script.FullName} is not a regular file", Assert.Single(_host.TakeFaults()));
+        AssertPassedOver(script.FullName, $"{script.FullName} is not a regular file");
+        Assert.Contains("MainView", Assert.Single(_host.TakeFaults()));
     }
 
     [Theory]
@@ -94,9 +95,16 @@ public sealed class ScriptClientTests : IDisposable
                 break;
         }
 
-        var refusal = Assert.Throws<IOException>(() => loader.Read("words.pig"));
-        Assert.Contains(complaint.Replace("{at}", at), refusal.Message);
+        Assert.Null(loader.Read("words.pig"));
+        AssertPassedOver(Path.Join(data, root, "words/pig.lua"), complaint.Replace("{at}", at));
+        // Where a refused folder holds no such script, there is nothing to say.
+        Assert.Null(loader.Read("words.cow"));
+        Assert.Single(_host.LogLines, line => line.Contains("passed over"));
     }
+
+    private void AssertPassedOver(string script, string complaint) =>
+        Assert.Contains(_host.LogLines, line => line.StartsWith($"The script {script} is passed over: ", StringComparison.Ordinal)
+            && line.Contains(complaint, StringComparison.Ordinal));
 
     private Client Start(string mainScript)
     {

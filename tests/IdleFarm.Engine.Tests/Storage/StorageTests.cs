@@ -171,7 +171,7 @@ public sealed class StorageTests : IDisposable
             using var saver = Process.Start(start)!;
             saver.StandardInput.Write(new string('\n', 1000));
             var saved = Enumerable.Range(0, 3 + round).Max(_ => int.Parse(saver.StandardOutput.ReadLine()!));
-            Assert.Contains("already running", Assert.Throws<IOException>(() => new DataFolder(path)).Message);
+            Assert.Contains("already running", Assert.Throws<FolderHeldException>(() => new DataFolder(path)).Message);
             saver.Kill();
             saver.WaitForExit();
 

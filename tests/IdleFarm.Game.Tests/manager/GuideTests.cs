@@ -20,19 +20,34 @@ public class GuideTests
         Assert.False(Guide.IsTriged(StepId.POINT_MANAGER));
     }
 
-    [Fact]
-    public void AStepThatComesDueWhileAnotherIsOnTheScreenWaitsForItsTap()
+    [Theory]
+    [InlineData(
+        new[] { StepId.TALK_WELL_DOWN },
+        new[] { StepId.TALK_UNLOCK_ALL2, StepId.TALK_WELL_DOWN },
+        new[] { StepId.CLICK_DAILY_TASK })]
+    // The step that opens the town comes up a frame later, and one that waited behind it must not take that frame.
+    [InlineData(
+        new[] { StepId.TALK_MAKE_LIFE_TARGET, StepId.TALK_WELL_DOWN },
+        new[]
+        {
+            StepId.TALK_UNLOCK_ALL2, StepId.TALK_MAKE_LIFE_TARGET, StepId.TALK_LOOK_LIFE_TARGET, StepId.TALK_LOOK_LIFE_TARGET2,
+            StepId.TALK_WELL_DOWN,
+        },
+        new[] { StepId.CLICK_DAILY_TASK, StepId.CLICK_MAIN_LIFE_TARGET })]
+    public void StepsThatComeDueWhileAnotherIsOnTheScreenWaitForItsTapInTurn(int[] due, int[] shown, int[] stillDue)
     {
         using var game = StartAtStep(0);
         Assert.Equal(StepId.TALK_UNLOCK_ALL, Schedule(game, StepId.TALK_UNLOCK_ALL));
-        Assert.Equal(StepId.TALK_UNLOCK_ALL, Schedule(game, StepId.TALK_WELL_DOWN));
-        Assert.Equal([StepId.TALK_WELL_DOWN], Guide.Waiting);
+        foreach (var step in due)
+            Assert.Equal(StepId.TALK_UNLOCK_ALL, Schedule(game, step));
+        Assert.Equal(due, Guide.Waiting);
 
-        game.Tap("miloTalk");
-        Assert.Equal(StepId.TALK_UNLOCK_ALL2, Guide.ShownStep?.Step);
-        game.Tap("miloTalk");
-        Assert.Equal(StepId.TALK_WELL_DOWN, Guide.ShownStep?.Step);
-        Assert.Equal([StepId.CLICK_DAILY_TASK], Guide.Waiting);
+        foreach (var step in shown)
+        {
+            game.Tap("miloTalk");
+            Assert.Equal(step, Guide.ShownStep?.Step);
+        }
+        Assert.Equal(stillDue, Guide.Waiting);
 
         // The tutorial's last word drops what it still had to show.
         game.Tap("miloTalk");

@@ -227,6 +227,30 @@ public class MainScreenTests
     }
 
     [Theory]
+    [InlineData("a link")]
+    [InlineData("open to others")]
+    public void ARefusedStartScriptLeavesTheGameItsOwn(string kind)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        using var game = new TestGame();
+        var scripts = Path.Combine(game.DataDirectory, "scripts");
+        var elsewhere = Directory.CreateDirectory(Path.Combine(game.DataDirectory, kind == "a link" ? "elsewhere" : "scripts"));
+        File.WriteAllText(Path.Combine(elsewhere.FullName, "Main.lua"), "function Main() print('not mine') end");
+        if (kind == "a link")
+            Directory.CreateSymbolicLink(scripts, elsewhere.FullName);
+        else
+            File.SetUnixFileMode(scripts, (UnixFileMode)Convert.ToInt32("777", 8));
+
+        game.Launch().PlayToFarm();
+
+        Assert.True(Screen.livestockList.IsDisplayed);
+        Assert.DoesNotContain("not mine", game.LogLines);
+        var said = Assert.Single(game.LogLines, line => line.Contains("passed over"));
+        Assert.StartsWith($"The script {scripts}/Main.lua is passed over: ", said);
+    }
+
+    [Theory]
     [InlineData(Normal)]
     [InlineData(Audit)]
     public void TheAdvisorLeavesTheTalkingToTheTutorialWhileItShowsAStep(string layout)
