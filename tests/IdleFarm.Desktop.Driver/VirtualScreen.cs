@@ -29,6 +29,8 @@ public sealed class VirtualScreen : IDisposable
 
     public string Display { get; }
 
+    public static SKRectI Area => SKRectI.Create(Width, Height);
+
     /// <summary>Starts a window manager that, as most do, gives the focus to the window that is clicked.</summary>
     public void StartWindowManager()
     {
@@ -70,9 +72,35 @@ public sealed class VirtualScreen : IDisposable
     }
 
     /// <summary>Runs one xdotool command on this display, and returns what it printed.</summary>
-    public string Xdotool(params object[] words)
+    public string Xdotool(params object[] words) => Ask("xdotool", words);
+
+    /// <summary>Where the inside of a window is on the screen now.</summary>
+    public SKRectI Bounds(string window)
     {
-        var start = new ProcessStartInfo("xdotool", words.Select(word => $"{word}")) { RedirectStandardOutput = true };
+        var told = Ask("xwininfo", "-id", window).Split('\n').Select(line => line.Split(':', 2)).Where(pair => pair.Length == 2)
+            .ToDictionary(pair => pair[0].Trim(), pair => pair[1].Trim());
+        return SKRectI.Create(
+            int.Parse(told["Absolute upper-left X"]), int.Parse(told["Absolute upper-left Y"]),
+            int.Parse(told["Width"]), int.Parse(told["Height"]));
+    }
+
+    /// <summary>The frame that the window manager put about a window: its width on the left, top, right and bottom.</summary>
+    public SKRectI Frame(string window)
+    {
+        var told = Ask("xprop", "-id", window, "_NET_FRAME_EXTENTS").Split('=');
+        if (told is not [_, var widths])
+            return SKRectI.Empty;
+        var (left, right, top, bottom) = widths.Split(',').Select(int.Parse).ToArray() switch
+        {
+            [var l, var r, var t, var b] => (l, r, t, b),
+            _ => throw new FormatException($"A frame of \"{widths}\"."),
+        };
+        return new SKRectI(left, top, right, bottom);
+    }
+
+    private string Ask(string program, params object[] words)
+    {
+        var start = new ProcessStartInfo(program, words.Select(word => $"{word}")) { RedirectStandardOutput = true };
         start.Environment["DISPLAY"] = Display;
         start.Environment["LC_ALL"] = "C.UTF-8";
         using var tool = Process.Start(start)!;

@@ -10,7 +10,6 @@ public sealed class WindowDriver
     private readonly VirtualScreen _screen;
     private readonly GameProcess _game;
     private string _id = "";
-    private SKSizeI _size = SKSizeI.Empty;
 
     /// <summary>Waits for the window, and puts it in the screen's corner at the design size with the keyboard's focus.</summary>
     public WindowDriver(VirtualScreen screen, GameProcess game)
@@ -24,11 +23,13 @@ public sealed class WindowDriver
     /// <summary>Whether the window has the keyboard's focus.</summary>
     public bool IsFocused => _screen.Xdotool("getactivewindow") == _id;
 
-    public void Resize(int width, int height)
-    {
-        _size = new SKSizeI(width, height);
-        _screen.Xdotool("windowsize", _id, width, height);
-    }
+    /// <summary>Where the inside of the window is on the screen now, which a resize changes a moment after it is asked.</summary>
+    public SKRectI Bounds => _screen.Bounds(_id);
+
+    /// <summary>The frame that the window manager put about the window, as widths on each side; none without one.</summary>
+    public SKRectI Frame => _screen.Frame(_id);
+
+    public void Resize(int width, int height) => _screen.Xdotool("windowsize", _id, width, height);
 
     public void Click(float x, float y) => _screen.Xdotool([.. MoveTo(x, y), "click", 1]);
 
@@ -62,7 +63,7 @@ public sealed class WindowDriver
     {
         using var screen = _screen.Capture();
         using var window = new SKBitmap();
-        screen.ExtractSubset(window, SKRectI.Create(_size));
+        screen.ExtractSubset(window, Bounds);
         return window.Copy();
     }
 
@@ -74,7 +75,7 @@ public sealed class WindowDriver
 
     private object[] MoveTo(float x, float y)
     {
-        var place = SKPointI.Round(Letterbox.Fit(_size).DesignToWindow.MapPoint(x, y));
+        var place = SKPointI.Round(Letterbox.Fit(Bounds.Size).DesignToWindow.MapPoint(x, y));
         // A window manager's frame moves the window away from the screen's corner.
         return ["mousemove", "--window", _id, place.X, place.Y];
     }

@@ -57,6 +57,33 @@ public sealed class RealWindowTests : IDisposable
     }
 
     [XFact]
+    public void UnderAWindowManagerAResizedWindowKeepsTheSizeAskedWithinTheScreenAndLetterboxesTheGame()
+    {
+        var places = Places.Find();
+        using var screen = new VirtualScreen(hasGl: false);
+        screen.StartWindowManager();
+        using var game = new GameProcess(screen, "--data-dir", _data);
+        var window = new WindowDriver(screen, game);
+
+        window.Resize(760, 640);
+        game.WaitUntil(() => window.Bounds.Size == new SKSizeI(760, 640), "the size asked");
+        window.WaitForPicture(
+            picture => Colours(picture, 0, 200) == 1 && Colours(picture, 200, 560) > 200 && Colours(picture, 560, 760) == 1,
+            "a picture between two bars");
+        window.ClickUntil(places.SkipStory, () => game.TimeOfLog("Method=completeGuideStep") is not null, "the advisor");
+
+        // Taller than the screen: as tall as the screen lets it be, frame and all, and moved up onto it.
+        window.Resize(700, 2 * VirtualScreen.Area.Height);
+        var frame = window.Frame;
+        game.WaitUntil(() => window.Bounds.Height == VirtualScreen.Area.Height - frame.Top - frame.Bottom, "the screen's height");
+        var bounds = window.Bounds;
+        var outside = new SKRectI(bounds.Left - frame.Left, bounds.Top - frame.Top, bounds.Right + frame.Right, bounds.Bottom + frame.Bottom);
+        Assert.True(VirtualScreen.Area.Contains(outside), $"The window's frame is at {outside}.");
+        Assert.Equal(700, bounds.Width);
+        game.Quit();
+    }
+
+    [XFact]
     public void WhatStopsTheStartIsSaidInOneLine()
     {
         AssertRefused(new GameProcess(null, "--data-dir", _data, "--sever", "x"), 2, "--sever");

@@ -1,6 +1,6 @@
 namespace IdleFarm.Desktop.Windowing;
 
-/// <summary>The resizable portrait window, and with it the lifetime of SDL.</summary>
+/// <summary>The resizable window, portrait at first, and with it the lifetime of SDL.</summary>
 internal sealed unsafe class GameWindow : IDisposable
 {
     public const string Title = "悠闲农场";
@@ -34,8 +34,8 @@ internal sealed unsafe class GameWindow : IDisposable
         }
         _renderer = renderer ?? new CpuRenderer(Handle);
 
-        var aspect = Letterbox.Design.Width / Letterbox.Design.Height;
-        SDL_SetWindowAspectRatio(Handle, aspect, aspect);
+        // No fixed shape: a window manager keeps one by growing the other side, even past the edge of the screen. The
+        // game is letterboxed instead.
         SDL_SetWindowMinimumSize(Handle, GameEngine.DesignWidth / 4, GameEngine.DesignHeight / 4);
     }
 
@@ -66,6 +66,28 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_SetWindowIcon(Handle, surface);
         SDL_DestroySurface(surface);
         SDL_ShowWindow(Handle);
+    }
+
+    /// <summary>Brings a resized window that reaches past the display's usable area back within it.</summary>
+    public void KeepOnScreen()
+    {
+        SDL_Rect usable;
+        int x, y, width, height, top, left, bottom, right;
+        if ((SDL_GetWindowFlags(Handle) & (SDL_WindowFlags.SDL_WINDOW_FULLSCREEN | SDL_WindowFlags.SDL_WINDOW_MAXIMIZED)) != 0
+            || !SDL_GetDisplayUsableBounds(SDL_GetDisplayForWindow(Handle), &usable)
+            || !SDL_GetWindowPosition(Handle, &x, &y) || !SDL_GetWindowSize(Handle, &width, &height))
+            return;
+        // Without a window manager, or before it has framed the window, there is no frame.
+        if (!SDL_GetWindowBordersSize(Handle, &top, &left, &bottom, &right))
+            (top, left, bottom, right) = (0, 0, 0, 0);
+
+        var asked = SKRectI.Create(x, y, width, height);
+        var area = SKRectI.Create(usable.x, usable.y, usable.w, usable.h);
+        var kept = ScreenFit.Keep(asked, new SKRectI(left, top, right, bottom), area);
+        if (kept.Size != asked.Size)
+            SDL_SetWindowSize(Handle, kept.Width, kept.Height);
+        if (kept.Location != asked.Location)
+            SDL_SetWindowPosition(Handle, kept.Left, kept.Top);
     }
 
     public void Draw(GameEngine engine)

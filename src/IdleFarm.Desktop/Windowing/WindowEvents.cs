@@ -26,6 +26,9 @@ internal sealed unsafe class WindowEvents(GameWindow window, GameEngine engine)
             case SDL_EVENT_QUIT:
                 App.Quit();
                 break;
+            case SDL_EVENT_WINDOW_RESIZED:
+                window.KeepOnScreen();
+                break;
             case SDL_EVENT_WINDOW_FOCUS_GAINED:
                 engine.SetFocused(true);
                 break;

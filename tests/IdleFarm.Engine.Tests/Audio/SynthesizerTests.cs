@@ -22,6 +22,21 @@ public sealed class SynthesizerTests
         });
     }
 
+    [Fact]
+    public void TheMusicIsMadeInLittleMoreMemoryThanItsTwoChannelsAndItsSamples()
+    {
+        using var host = new TestEngine();
+        var score = Score.Parse(Assets.ReadText("Sound/bg_music.json")!);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var samples = Synthesizer.Render(score);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Each channel is mixed in floats, twice the bytes of a short, before the samples are made of the two.
+        var needed = (long)samples.Length * sizeof(short) * 3;
+        Assert.InRange(allocated, needed, needed * 5 / 4);
+    }
+
     [Theory]
     [InlineData("A4", 440)]
     [InlineData("F#5", 740)]

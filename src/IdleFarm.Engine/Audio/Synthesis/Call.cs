@@ -32,10 +32,9 @@ public sealed class Call
     /// <summary>How deeply the flutter dips the strength, from 0 to 1. It bends the pitch a little too.</summary>
     public float Flutter { get; set; }
 
-    /// <summary>The call, beginning and ending in silence.</summary>
-    internal float[] Play(float seconds)
+    /// <summary>The call into <paramref name="samples"/>, as long as it lasts, beginning and ending in silence.</summary>
+    internal void Play(Span<float> samples)
     {
-        var samples = new float[Synthesizer.Frames(seconds)];
         var resonators = new Resonator[Formants.Length];
         var noise = new Random(samples.Length);
         float phase = 0, jitter = 0;
@@ -57,7 +56,6 @@ public sealed class Call
         }
         Envelope.FadeIn(samples, Synthesizer.Frames(EdgeSeconds));
         Envelope.FadeOut(samples, Synthesizer.Frames(EdgeSeconds));
-        return samples;
     }
 
     // The jump is rounded over one sample on either side, which keeps overtones above the sample rate from folding back.

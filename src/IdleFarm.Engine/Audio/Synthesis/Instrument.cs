@@ -37,10 +37,12 @@ internal sealed record Instrument(
     public static Instrument Named(string name) =>
         s_byName.GetValueOrDefault(name) ?? throw new FormatException($"There is no instrument \"{name}\".");
 
-    /// <summary>One note, beginning and ending in silence.</summary>
-    public float[] Play(float frequency, float seconds)
+    /// <summary>The samples of a note held for <paramref name="seconds"/>, as it rings on.</summary>
+    public int Frames(float seconds) => Synthesizer.Frames(seconds + Release);
+
+    /// <summary>One note into silent <paramref name="samples"/>, as many as <see cref="Frames"/>; it ends in silence.</summary>
+    public void Play(Span<float> samples, float frequency)
     {
-        var samples = new float[Synthesizer.Frames(seconds + Release)];
         foreach (var (ratio, level, decay) in Overtones)
         {
             if (frequency * ratio < HighestFrequency)
@@ -48,11 +50,10 @@ internal sealed record Instrument(
         }
         Envelope.FadeIn(samples, Synthesizer.Frames(Attack));
         Envelope.FadeOut(samples, Synthesizer.Frames(Release));
-        return samples;
     }
 
     // The oscillator is a point that turns about the origin and spirals inwards.
-    private void AddOvertone(float[] samples, float frequency, float level, float decay)
+    private void AddOvertone(Span<float> samples, float frequency, float level, float decay)
     {
         var shrink = Math.Exp(-1.0 / (decay * Mixer.SampleRate));
         double x = level, y = 0;
@@ -62,7 +63,7 @@ internal sealed record Instrument(
             var waver = Vibrato * Math.Min(1, time / VibratoOnset) * Math.Sin(Math.Tau * VibratoRate * time);
             var (sin, cos) = Math.SinCos(Math.Tau * frequency * (1 + waver) / Mixer.SampleRate);
             (sin, cos) = (sin * shrink, cos * shrink);
-            foreach (ref var sample in samples.AsSpan(start, Math.Min(Block, samples.Length - start)))
+            foreach (ref var sample in samples.Slice(start, Math.Min(Block, samples.Length - start)))
             {
                 sample += (float)y;
                 (x, y) = (x * cos - y * sin, x * sin + y * cos);

@@ -16,36 +16,57 @@ internal static class Reverb
     /// <param name="spread">Samples added to every delay: a difference between the ears makes the room wide.</param>
     public static void Apply(float[] samples, float amount, int spread)
     {
-        var room = new float[samples.Length];
-        foreach (var delay in EchoDelays)
-            AddEchoes(samples, room, delay + spread);
-        foreach (var delay in SmearDelays)
-            Smear(room, delay + spread);
-        for (var i = 0; i < samples.Length; i++)
-            samples[i] += room[i] * amount / EchoDelays.Length;
-    }
+        // Sample by sample, so that the room needs its delay lines and no copy of the channel: a minute of music would
+        // otherwise leave megabytes of garbage that only a full collection takes back.
+        var echoes = new Echo[EchoDelays.Length];
+        for (var n = 0; n < echoes.Length; n++)
+            echoes[n] = new Echo(EchoDelays[n] + spread);
+        var smears = new Smear[SmearDelays.Length];
+        for (var n = 0; n < smears.Length; n++)
+            smears[n] = new Smear(SmearDelays[n] + spread);
 
-    private static void AddEchoes(float[] input, float[] output, int delay)
-    {
-        var line = new float[delay];
-        var feedback = MathF.Pow(0.001f, delay / (DecaySeconds * Mixer.SampleRate));
-        float dulled = 0;
-        for (int i = 0, place = 0; i < input.Length; i++, place = place + 1 == delay ? 0 : place + 1)
+        for (var i = 0; i < samples.Length; i++)
         {
-            output[i] += line[place];
-            dulled = float.Lerp(line[place], dulled, Damping);
-            line[place] = input[i] + dulled * feedback;
+            float room = 0;
+            foreach (var echo in echoes)
+                room += echo.Next(samples[i]);
+            foreach (var smear in smears)
+                room = smear.Next(room);
+            samples[i] += room * amount / EchoDelays.Length;
         }
     }
 
-    private static void Smear(float[] samples, int delay)
+    /// <summary>A delay line that feeds back on itself, duller each time round.</summary>
+    private sealed class Echo(int delay)
     {
-        var line = new float[delay];
-        for (int i = 0, place = 0; i < samples.Length; i++, place = place + 1 == delay ? 0 : place + 1)
+        private readonly float[] _line = new float[delay];
+        private readonly float _feedback = MathF.Pow(0.001f, delay / (DecaySeconds * Mixer.SampleRate));
+        private float _dulled;
+        private int _place;
+
+        public float Next(float input)
         {
-            var fed = samples[i] + line[place] / 2;
-            samples[i] = line[place] - fed / 2;
-            line[place] = fed;
+            var output = _line[_place];
+            _dulled = float.Lerp(output, _dulled, Damping);
+            _line[_place] = input + _dulled * _feedback;
+            _place = _place + 1 == _line.Length ? 0 : _place + 1;
+            return output;
+        }
+    }
+
+    /// <summary>An all-pass filter: it blurs the echoes in time and leaves their strength.</summary>
+    private sealed class Smear(int delay)
+    {
+        private readonly float[] _line = new float[delay];
+        private int _place;
+
+        public float Next(float input)
+        {
+            var fed = input + _line[_place] / 2;
+            var output = _line[_place] - fed / 2;
+            _line[_place] = fed;
+            _place = _place + 1 == _line.Length ? 0 : _place + 1;
+            return output;
         }
     }
 }

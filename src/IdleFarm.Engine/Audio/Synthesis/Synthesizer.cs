@@ -12,6 +12,9 @@ public sealed class Synthesizer
     private readonly float[] _left;
     private readonly float[] _right;
 
+    /// <summary>Where each sound is made before it is placed, kept for the next: a sound of a second is a large object.</summary>
+    private float[] _sound = [];
+
     private Synthesizer(Score score)
     {
         _score = score;
@@ -41,7 +44,8 @@ public sealed class Synthesizer
         var instrument = Instrument.Named(track.Instrument);
         foreach (var alike in track.Read().GroupBy(note => (note.Frequency, note.Length)))
         {
-            var sound = instrument.Play(alike.Key.Frequency, alike.Key.Length * _score.SecondsPerBeat);
+            var sound = Sound(instrument.Frames(alike.Key.Length * _score.SecondsPerBeat));
+            instrument.Play(sound, alike.Key.Frequency);
             foreach (var note in alike)
             {
                 foreach (var beat in track.At)
@@ -52,12 +56,22 @@ public sealed class Synthesizer
 
     private void Add(Call call)
     {
-        var sound = call.Play(call.Length * _score.SecondsPerBeat);
+        var sound = Sound(Frames(call.Length * _score.SecondsPerBeat));
+        call.Play(sound);
         foreach (var beat in call.At)
             Place(sound, beat, gain: 1, pan: 0);
     }
 
-    private void Place(float[] sound, float beat, float gain, float pan)
+    private Span<float> Sound(int frames)
+    {
+        if (_sound.Length < frames)
+            _sound = new float[frames];
+        var sound = _sound.AsSpan(0, frames);
+        sound.Clear();
+        return sound;
+    }
+
+    private void Place(ReadOnlySpan<float> sound, float beat, float gain, float pan)
     {
         var start = Frames(beat * _score.SecondsPerBeat);
         var (right, left) = MathF.SinCos((pan + 1) * MathF.PI / 4);
