@@ -581,6 +581,35 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(before, (Convert.ToBase64String(File.ReadAllBytes(file)), File.GetUnixFileMode(file)));
     }
 
+    [Fact]
+    public void AFileOfAnotherUsersThatTheGameMayNotWriteIsToldAsOneOfAnotherUsers()
+    {
+        const string name = "game.lock";
+        // A game of another user's, in a folder of its own, meets a file that root left there, readable by all.
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root")
+            return;
+        var path = Directory.CreateTempSubdirectory("idlefarm-nobody-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(path, name), "root's");
+            File.SetUnixFileMode(Path.Combine(path, name), OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+            if (!Chown("65534:65534", path))
+                return;
+            var game = $"exec setpriv --reuid 65534 --regid 65534 --clear-groups dotnet \"$0\" \"$1\" <<< x";
+            var start = new ProcessStartInfo("bash", ["-c", game, typeof(CountSaver).Assembly.Location, path]) { RedirectStandardError = true };
+            using var saver = Process.Start(start)!;
+            var errors = saver.StandardError.ReadToEnd();
+            saver.WaitForExit();
+
+            Assert.Contains($"{Path.Combine(path, name)} belongs to another user", errors);
+            Assert.Equal("root's", File.ReadAllText(Path.Combine(path, name)));
+        }
+        finally
+        {
+            Directory.Delete(path, recursive: true);
+        }
+    }
+
     [Theory]
     // Members listed, accounts of it as their own, other groups of its id; then its shadow, null where it cannot be read.
     [InlineData("", "", "", null, true, "")]
