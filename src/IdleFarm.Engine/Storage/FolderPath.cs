@@ -96,7 +96,7 @@ internal static class FolderPath
             if (status.Uid != user)
                 throw new IOException($"{file} belongs to another user.");
             if (FolderRights.OthersWhoMayWrite(file, status) is { } writers)
-                throw new IOException($"Other users may write into {file} ({writers.Who}).");
+                throw new IOException($"Other users may write into {file}. {writers.Who}.");
         }
         return names.Count > 0;
     }

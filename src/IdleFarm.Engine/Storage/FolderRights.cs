@@ -53,7 +53,7 @@ internal static class FolderRights
             if (status.Uid != 0 && status.Uid != user)
                 throw new IOException($"{parent} belongs to another user, who may put another folder in place of {prepared}.");
             if ((status.Mode & Sticky) == 0 && OthersWhoMayWrite(parent, status) is { } writers)
-                throw new IOException($"Other users may write into {parent} ({writers.Who}), and so put another folder in place of {prepared}.{writers.Remedy}");
+                throw new IOException($"Other users may write into {parent}, and so put another folder in place of {prepared}. {writers.Who}.{writers.Remedy}");
         }
     }
 
@@ -76,10 +76,10 @@ internal static class FolderRights
     }
 
     /// <summary>
-    /// Who besides the user may write into a file or a folder, in words that a refusal gives after its path, with what
+    /// Who besides the user may write into a file or a folder, in a sentence that a refusal gives after its cause, with what
     /// closes it where the user can; null when no one else may. Root may write anywhere, and counts as no one else.
     /// </summary>
-    /// <param name="Who">Those who may write, named.</param>
+    /// <param name="Who">A sentence without its full stop that names those who may write.</param>
     /// <param name="Remedy">A sentence that starts with a space, or nothing.</param>
     internal sealed record Writers(string Who, string Remedy);
 
@@ -108,10 +108,10 @@ internal static class FolderRights
             var writers = tag switch
             {
                 OwningUser or Mask => null,
-                NamedUser => id == user || id == 0 ? null : new Writers($"the user {OwnGroup.UserName(id)}, by its access list", ""),
-                OwningGroup => Group(OwnGroup.Judge(status.Gid, user), "its group", "", owned ? path : null),
-                NamedGroup => Group(OwnGroup.Judge(id, user), "the group", " by its access list", null),
-                Other => new Writers("every user", owned ? $" 'chmod o-w {path}' closes it." : ""),
+                NamedUser => id == user || id == 0 ? null : new Writers($"Its access list lets the user {OwnGroup.UserName(id)} write", ""),
+                OwningGroup => Group(OwnGroup.Judge(status.Gid, user), "Its group {0}", owned ? path : null),
+                NamedGroup => Group(OwnGroup.Judge(id, user), "Its access list lets the group {0} write, which", null),
+                Other => new Writers("Its mode lets every user write", owned ? $" 'chmod o-w {path}' closes it." : ""),
                 _ => throw new IOException($"{path} has an access list whose entries cannot be judged."),
             };
             if (writers is not null)
@@ -121,14 +121,18 @@ internal static class FolderRights
     }
 
     // A group that holds others is shared on purpose, and closing it would take the share from them.
-    private static Writers? Group(OwnGroup.Verdict group, string which, string how, string? closable) => group switch
+    private static Writers? Group(OwnGroup.Verdict group, string subject, string? closable)
     {
-        { IsUsers: true } => null,
-        { Others: [_, ..] others } => new Writers(
-            $"{which} {group.Name}{how}, which holds {string.Join(", ", others)} besides you",
-            " To keep the save to yourself, give the game a folder of your own with --data-dir."),
-        _ => new Writers($"{which} {group.Name}{how}, which is not yours alone", closable is null ? "" : $" 'chmod g-w {closable}' closes it."),
-    };
+        var named = string.Format(System.Globalization.CultureInfo.InvariantCulture, subject, group.Name);
+        return group switch
+        {
+            { IsUsers: true } => null,
+            { Others: [_, ..] others } => new Writers(
+                $"{named} holds {string.Join(", ", others)} besides you",
+                " To keep the save to yourself, give the game a folder of your own with --data-dir."),
+            _ => new Writers($"{named} is not yours alone", closable is null ? "" : $" 'chmod g-w {closable}' closes it."),
+        };
+    }
 
     /// <summary>The access list, or nothing where there is none or the file system keeps none.</summary>
     private static List<(ushort Tag, int Rights, uint Id)>? AccessList(string path, Func<byte[]?, nint, nint> read)

@@ -34,9 +34,10 @@ internal sealed partial class PreferenceFile(string path, Action<LogEntry> log)
             JsonSerializer.Serialize(stream, content, Json.Default.Content);
             stream.Flush(flushToDisk: true);
         }
-        // Each a rename: a replace would give the file a second name for a moment, which a start after a crash refuses.
+        // The last good copy is a copy: the system's replace would give the file a second name for a moment, which a start
+        // after a crash then would refuse. The file is replaced in one step, and so is always there.
         if (File.Exists(path))
-            File.Move(path, _lastGood, overwrite: true);
+            Copy(path, _lastGood);
         File.Move(_fresh, path, overwrite: true);
     }
 
@@ -59,7 +60,7 @@ internal sealed partial class PreferenceFile(string path, Action<LogEntry> log)
             stream.Write(PrivateFolder.Read(from, mend: true));
             stream.Flush(flushToDisk: true);
         }
-        File.Move(part, to);
+        File.Move(part, to, overwrite: true);
         return to;
     }
 

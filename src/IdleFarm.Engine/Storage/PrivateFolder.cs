@@ -83,7 +83,7 @@ internal static class PrivateFolder
         if (status.Uid != EffectiveUser)
             throw new IOException($"{folder} belongs to another user.");
         if (FolderRights.OthersWhoMayWrite(folder, status) is { } writers)
-            throw new IOException($"Other users may write into {folder} ({writers.Who}).{writers.Remedy}");
+            throw new IOException($"Other users may write into {folder}. {writers.Who}.{writers.Remedy}");
         return folder;
     }
 
@@ -253,7 +253,7 @@ internal static class PrivateFolder
         if (othersWhoMayWrite() is { } writers)
         {
             throw new IOException(
-                $"Other users may write into {file} ({writers.Who}), and the game uses no file in its folder that others may write: move it away.");
+                $"Other users may write into {file}, and the game uses no file in its folder that others may write: move it away. {writers.Who}.");
         }
     }
 

@@ -222,8 +222,8 @@ public sealed class StorageTests : IDisposable
     [InlineData("a link of the user's to a private folder", null)]
     [InlineData("a link of the user's to a private folder, with a closing /", null)]
     [InlineData("a link of another user's to a private folder", "is a symbolic link of another user's")]
-    [InlineData("open to all", "Other users may write into {real} (every user)")]
-    [InlineData("open to another group", "Other users may write into {real} (its group nogroup, which holds")]
+    [InlineData("open to all", "Other users may write into {real}. Its mode lets every user write.")]
+    [InlineData("open to another group", "Other users may write into {real}. Its group nogroup holds")]
     [InlineData("another user's", "belongs to another user")]
     public void OnlyAFolderThatIsTheUsersAloneIsTaken(string kind, string? complaint)
     {
@@ -305,7 +305,8 @@ public sealed class StorageTests : IDisposable
             return;
         }
         var message = Assert.Throws<IOException>(() => Play()).Message;
-        Assert.Contains($"Other users may write into {opened[0]} (its group {with.Name}, which holds {with.Member}", message);
+        Assert.Contains($"Other users may write into {opened[0]}", message);
+        Assert.Contains($"Its group {with.Name} holds {with.Member}", message);
         Assert.Contains(setup.StartsWith("preferences.json", StringComparison.Ordinal) ? "move it away" : "--data-dir", message);
     }
 
@@ -340,7 +341,9 @@ public sealed class StorageTests : IDisposable
             store.Set("gold", 5);
         });
         Assert.Contains($"{file} has 2 names", error.Message);
-        Assert.Equal(("precious", mode), (File.ReadAllText(notes), File.GetUnixFileMode(notes)));
+        Assert.Equal(mode, File.GetUnixFileMode(notes));
+        File.SetUnixFileMode(notes, OwnerOnly);
+        Assert.Equal("precious", File.ReadAllText(notes));
     }
 
     [Theory]
@@ -361,9 +364,9 @@ public sealed class StorageTests : IDisposable
     [InlineData("open to another group", "Other users may write into")]
     [InlineData("another user's", "belongs to another user")]
     [InlineData("reached through a link to one open to all", "Other users may write into")]
-    [InlineData("open to another user by its access list", "Other users may write into {real} (the user nobody, by its access list)")]
-    [InlineData("open to another group by its access list", "Other users may write into {real} (the group nogroup by its access list")]
-    [InlineData("open to all by an access list's entry for others, which its mask does not limit", "Other users may write into {real} (every user)")]
+    [InlineData("open to another user by its access list", "Other users may write into {real}, and so put another folder in place of {real}/data. Its access list lets the user nobody write.")]
+    [InlineData("open to another group by its access list", "Its access list lets the group nogroup write, which")]
+    [InlineData("open to all by an access list's entry for others, which its mask does not limit", "Other users may write into {real}, and so put another folder in place of {real}/data. Its mode lets every user write.")]
     [InlineData("open to all but sticky", null)]
     [InlineData("open to the user's own group", null)]
     [InlineData("listing another user whom its mask keeps from writing", null)]
