@@ -74,6 +74,9 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("server.db", "another user's", "belongs to another user")]
     [InlineData("server.db", "open to all", "Other users may write into")]
     [InlineData("server.db-wal", "open to all", "Other users may write into")]
+    [InlineData("tunables.json", "yours, written by your own group", null)]
+    [InlineData("server.db", "one name of a file of yours elsewhere", "has 2 names")]
+    [InlineData("server.db-wal", "one name of a file of yours elsewhere", "has 2 names")]
     public void AFileThatIsNotTheUsersAloneIsRefused(string name, string kind, string? complaint)
     {
         if (OperatingSystem.IsWindows())
@@ -87,6 +90,17 @@ public sealed class DataFolderTests : IDisposable
             File.SetUnixFileMode(file, File.GetUnixFileMode(file) | UnixFileMode.OtherWrite);
         if (kind == "another user's" && !Chown("65534", file))
             return;
+        if (kind == "yours, written by your own group")
+        {
+            if (!Engine.Storage.OwnGroup.Judge(Engine.Storage.PrivateFolder.Status(file).Gid, Engine.Storage.PrivateFolder.EffectiveUser).IsUsers)
+                return;
+            File.SetUnixFileMode(file, File.GetUnixFileMode(file) | UnixFileMode.GroupWrite);
+        }
+        // As another user who once could write into the folder would leave it.
+        var elsewhere = Path.Combine(_place, "notes");
+        if (kind == "one name of a file of yours elsewhere")
+            Assert.Equal(0, Run("ln", file, elsewhere));
+        var mode = File.GetUnixFileMode(file);
 
         if (complaint is null)
         {
@@ -96,7 +110,7 @@ public sealed class DataFolderTests : IDisposable
         var refusal = Assert.Throws<IOException>(() => Start(folder));
         Assert.Contains($"{file}", refusal.Message);
         Assert.Contains(complaint, refusal.Message);
-        Assert.Equal("not JSON", File.ReadAllText(file));
+        Assert.Equal(("not JSON", mode), (File.ReadAllText(file), File.GetUnixFileMode(file)));
     }
 
     [Fact]
@@ -160,6 +174,51 @@ public sealed class DataFolderTests : IDisposable
         Assert.True(File.Exists(aside + "-2"));
     }
 
+    [Theory]
+    [InlineData("a new start")]
+    [InlineData("a start after a game that did not end")]
+    public void AFullDiskStopsTheStartNamingTheFolderAndLeavesTheSaveIntact(string start)
+    {
+        // Only root may make a small disk to fill.
+        var disk = Directory.CreateDirectory(Path.Combine(_place, "disk")).FullName;
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || Run("mount", "-t", "tmpfs", "-o", "size=2m", "tmpfs", disk) != 0)
+            return;
+        try
+        {
+            var folder = Path.Combine(disk, "data");
+            using (var server = Start(folder))
+                server.EditPlayer("farmer", player => player.Name = "kept");
+            if (start == "a start after a game that did not end")
+                File.WriteAllBytes(Path.Combine(folder, "server.db-wal"), []);
+            var saved = File.ReadAllBytes(Path.Combine(folder, "server.db"));
+            using (var filler = File.Create(Path.Combine(disk, "filler")))
+            {
+                var block = new byte[64 << 10];
+                try
+                {
+                    while (true)
+                        filler.Write(block);
+                }
+                catch (IOException)
+                {
+                    // Full.
+                }
+            }
+
+            var refusal = Assert.Throws<IOException>(() => Start(folder).Dispose());
+            Assert.Contains($"{folder}", refusal.Message);
+            Assert.Contains("full", refusal.Message);
+            Assert.Equal(saved, File.ReadAllBytes(Path.Combine(folder, "server.db")));
+            File.Delete(Path.Combine(disk, "filler"));
+            using (var server = Start(folder))
+                Assert.Equal("kept", server.ReadPlayer("farmer")!.Name);
+        }
+        finally
+        {
+            Run("umount", disk);
+        }
+    }
+
     [Fact]
     public void AnEmptyDatabaseIsNoDamage()
     {
@@ -174,11 +233,13 @@ public sealed class DataFolderTests : IDisposable
     }
 
     // Only root can give a file away.
-    private static bool Chown(string owner, string file)
+    private static bool Chown(string owner, string file) => Run("chown", owner, file) == 0;
+
+    private static int Run(string command, params string[] arguments)
     {
-        using var chown = System.Diagnostics.Process.Start("chown", [owner, file]);
-        chown.WaitForExit();
-        return chown.ExitCode == 0;
+        using var run = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(command, arguments) { RedirectStandardError = true })!;
+        run.WaitForExit();
+        return run.ExitCode;
     }
 
     private static void Damage(string database, string how)

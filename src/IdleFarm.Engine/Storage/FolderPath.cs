@@ -95,8 +95,8 @@ internal static class FolderPath
                 throw new IOException($"{file} is not a {(n == names.Count - 1 ? "regular file" : "folder")}.");
             if (status.Uid != user)
                 throw new IOException($"{file} belongs to another user.");
-            if ((status.Mode & WritableByOthers) != 0)
-                throw new IOException($"Other users may write into {file}.");
+            if (FolderRights.OthersWhoMayWrite(file, status) is { } writers)
+                throw new IOException($"Other users may write into {file}. {writers.Who}.");
         }
         return names.Count > 0;
     }

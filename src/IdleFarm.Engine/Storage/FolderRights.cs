@@ -7,17 +7,16 @@ using static IdleFarm.Engine.Storage.PrivateFolder;
 namespace IdleFarm.Engine.Storage;
 
 /// <summary>
-/// Who besides the user may write into the folders above a data folder, and so move it away and put another in its place:
-/// by the mode bits, and on Linux by the access list as well, whose named users and groups the mode bits do not show.
-/// Also makes the folders of the way that are missing, for the user alone.
+/// Who besides the user may write into a folder or a file: the one judgement for the folders above a data folder, which
+/// whoever may write into could move away and put another in its place, for the data folder itself, its files and the way
+/// to a script in it. By the mode bits, and on Linux by the access list as well, whose named users and groups the mode bits
+/// do not show. Also makes the folders of the way that are missing, for the user alone.
 /// </summary>
 internal static class FolderRights
 {
     public const UnixFileMode Private = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
     private const int Sticky = 0x200;
-    private const int GroupWrite = 0x10;
-    private const int OtherWrite = 0x2;
 
     // The access list as the kernel hands it over: a version, then entries of a tag, the rights and an id.
     private const string AccessListName = "system.posix_acl_access";
@@ -26,15 +25,9 @@ internal static class FolderRights
     private const int Write = 2;
     private const ushort OwningUser = 0x1, NamedUser = 0x2, OwningGroup = 0x4, NamedGroup = 0x8, Mask = 0x10, Other = 0x20;
 
-    private const string GroupShadow = "/etc/gshadow";
-
     // ENODATA on Linux: the folder has no list beyond its mode bits. EOPNOTSUPP: its file system keeps none.
     private const int NoList = 61;
     private const int NotSupported = 95;
-
-    // The system's walk over the accounts has one position for the whole process, and the server compiles its own copy of
-    // this class, so both lock the same interned text.
-    private static readonly object AccountsWalk = string.Intern("IdleFarm accounts walk");
 
     /// <summary>
     /// Refuses a folder on whose way from the root is a folder that another user owns, or that others may write into
@@ -59,16 +52,10 @@ internal static class FolderRights
                 throw new IOException($"{parent} is not a folder.");
             if (status.Uid != 0 && status.Uid != user)
                 throw new IOException($"{parent} belongs to another user, who may put another folder in place of {prepared}.");
-            if ((status.Mode & Sticky) == 0 && OthersMayWrite(parent, status, user))
-                throw new IOException($"Other users may write into {parent}, and so put another folder in place of {prepared}.{Remedy(parent, status)}");
+            if ((status.Mode & Sticky) == 0 && OthersWhoMayWrite(parent, status) is { } writers)
+                throw new IOException($"Other users may write into {parent}, and so put another folder in place of {prepared}. {writers.Who}.{writers.Remedy}");
         }
     }
-
-    // A folder open only to its group is often the user's own group's, whose members the user may not be allowed to read.
-    private static string Remedy(string folder, PrivateFolder.FileStatus status) =>
-        (status.Mode & (GroupWrite | OtherWrite)) == GroupWrite && status.Uid == PrivateFolder.EffectiveUser
-            ? $" Its group may write into it, and the game cannot tell that no one else belongs to the group; 'chmod g-w {folder}' closes it."
-            : "";
 
     /// <summary>
     /// Makes each missing folder of the path for the user alone. The umask can only take rights away, and may have taken the
@@ -88,37 +75,63 @@ internal static class FolderRights
         }
     }
 
-    /// <summary>Whether others may write into an opened file, judged as a folder on the way is, sticky bit aside.</summary>
-    public static bool OthersMayWrite(SafeFileHandle file, string path, PrivateFolder.FileStatus status) =>
-        OthersMayWrite(path, status, PrivateFolder.EffectiveUser, (value, size) => fgetxattr(file, AccessListName, value, size));
+    /// <summary>
+    /// Who besides the user may write into a file or a folder, in a sentence that a refusal gives after its cause, with what
+    /// closes it where the user can; null when no one else may. Root may write anywhere, and counts as no one else.
+    /// </summary>
+    /// <param name="Who">A sentence without its full stop that names those who may write.</param>
+    /// <param name="Remedy">A sentence that starts with a space, or nothing.</param>
+    internal sealed record Writers(string Who, string Remedy);
 
-    private static bool OthersMayWrite(string folder, PrivateFolder.FileStatus status, uint user) =>
-        OthersMayWrite(folder, status, user, (value, size) => lgetxattr(folder, AccessListName, value, size));
+    /// <summary>Who besides the user may write into what stands at a path, a link itself and not what it names.</summary>
+    public static Writers? OthersWhoMayWrite(string path, PrivateFolder.FileStatus status) =>
+        OthersWhoMayWrite(path, status, (value, size) => lgetxattr(path, AccessListName, value, size));
 
-    private static bool OthersMayWrite(
-        string path, PrivateFolder.FileStatus status, uint user, Func<byte[]?, nint, nint> readAccessList)
+    /// <summary>Who besides the user may write into an opened file.</summary>
+    public static Writers? OthersWhoMayWrite(SafeFileHandle file, string path, PrivateFolder.FileStatus status) =>
+        OthersWhoMayWrite(path, status, (value, size) => fgetxattr(file, AccessListName, value, size));
+
+    private static Writers? OthersWhoMayWrite(string path, PrivateFolder.FileStatus status, Func<byte[]?, nint, nint> readAccessList)
     {
-        if (!OperatingSystem.IsLinux() || AccessList(path, readAccessList) is not { } entries)
-            return (status.Mode & OtherWrite) != 0 || ((status.Mode & GroupWrite) != 0 && !IsPrivateGroup(status.Gid, user));
+        var user = PrivateFolder.EffectiveUser;
+        var owned = status.Uid == user;
+        // Without a list, the mode bits are its three entries.
+        var entries = (OperatingSystem.IsLinux() ? AccessList(path, readAccessList) : null)
+            ?? [(OwningUser, status.Mode >> 6 & 7, 0), (OwningGroup, status.Mode >> 3 & 7, 0), (Other, status.Mode & 7, 0)];
 
         // Named users and groups and the owning group get no more than the mask allows; the owner and others are not bound.
         var mask = entries.Where(entry => entry.Tag == Mask).Select(entry => entry.Rights).DefaultIfEmpty(7).First();
-        foreach (var (tag, rights, id) in entries)
+        foreach (var (tag, rights, id) in entries.OrderByDescending(entry => entry.Tag == Other))
         {
-            var writes = (rights & (tag is OwningUser or Other ? 7 : mask) & Write) != 0;
-            var other = tag switch
+            if ((rights & (tag is OwningUser or Other ? 7 : mask) & Write) == 0)
+                continue;
+            var writers = tag switch
             {
-                OwningUser or Mask => false,
-                NamedUser => id != user && id != 0,
-                OwningGroup => !IsPrivateGroup(status.Gid, user),
-                NamedGroup => !IsPrivateGroup(id, user),
-                Other => true,
+                OwningUser or Mask => null,
+                NamedUser => id == user || id == 0 ? null : new Writers($"Its access list lets the user {OwnGroup.UserName(id)} write", ""),
+                OwningGroup => Group(OwnGroup.Judge(status.Gid, user), "Its group {0}", owned ? path : null),
+                NamedGroup => Group(OwnGroup.Judge(id, user), "Its access list lets the group {0} write, which", null),
+                Other => new Writers("Its mode lets every user write", owned ? $" 'chmod o-w {path}' closes it." : ""),
                 _ => throw new IOException($"{path} has an access list whose entries cannot be judged."),
             };
-            if (writes && other)
-                return true;
+            if (writers is not null)
+                return writers;
         }
-        return false;
+        return null;
+    }
+
+    // A group that holds others is shared on purpose, and closing it would take the share from them.
+    private static Writers? Group(OwnGroup.Verdict group, string subject, string? closable)
+    {
+        var named = string.Format(System.Globalization.CultureInfo.InvariantCulture, subject, group.Name);
+        return group switch
+        {
+            { IsUsers: true } => null,
+            { Others: [_, ..] others } => new Writers(
+                $"{named} holds {string.Join(", ", others)} besides you",
+                " To keep the save to yourself, give the game a folder of your own with --data-dir."),
+            _ => new Writers($"{named} is not yours alone", closable is null ? "" : $" 'chmod g-w {closable}' closes it."),
+        };
     }
 
     /// <summary>The access list, or nothing where there is none or the file system keeps none.</summary>
@@ -147,150 +160,10 @@ internal static class FolderRights
         return entries;
     }
 
-    /// <summary>
-    /// The user's own group: every entry of the group's id is named like the user and lists no one else, in the list of
-    /// groups and in its shadow, and no other account has the group for its own, for such an account may write where the
-    /// group may though no list names it.
-    /// </summary>
-    private static bool IsPrivateGroup(uint group, uint user)
-    {
-        var account = getpwuid(user);
-        if (account == 0)
-            return false;
-        var passwd = Marshal.PtrToStructure<Passwd>(account);
-        var name = Marshal.PtrToStringUTF8(passwd.Name);
-        if (passwd.Gid != group || name is null)
-            return false;
-        lock (AccountsWalk)
-        {
-            return OnlyEntriesNamed(name, group) && !HasOtherAccount(group, user)
-                && ShadowListsNoOneElse(name, () => File.ReadLines(GroupShadow));
-        }
-    }
-
-    /// <summary>
-    /// Whether the shadow of the groups names no one but the user among the members or the administrators of the group
-    /// named like the user. The system lets a member listed there alone into the group, and an administrator may add one.
-    /// Only root and its shadow group may read the file, so for anyone else the group cannot be known to be the user's
-    /// own, and a folder that it may write is judged open; a system without the file has no members but those of the list.
-    /// </summary>
-    /// <param name="name">The user's name, and so the group's.</param>
-    /// <param name="lines">The file's lines.</param>
-    internal static bool ShadowListsNoOneElse(string name, Func<IEnumerable<string>> lines)
-    {
-        try
-        {
-            foreach (var line in lines())
-            {
-                // The group's name, its password, its administrators and its members.
-                var fields = line.Split(':');
-                if (fields.Length < 4 || fields[0] != name)
-                    continue;
-                if (fields[2..4].SelectMany(list => list.Split(',')).Any(member => member.Length > 0 && member != name))
-                    return false;
-            }
-            return true;
-        }
-        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return true;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
-
-    // Two entries may share an id (a group made with a duplicate id), and each may list others.
-    private static bool OnlyEntriesNamed(string name, uint group)
-    {
-        setgrent();
-        try
-        {
-            var found = false;
-            for (var next = getgrent(); next != 0; next = getgrent())
-            {
-                var entry = Marshal.PtrToStructure<Group>(next);
-                if (entry.Gid != group)
-                    continue;
-                if (Marshal.PtrToStringUTF8(entry.Name) != name)
-                    return false;
-                for (var member = entry.Members; Marshal.ReadIntPtr(member) is var text && text != 0; member += IntPtr.Size)
-                {
-                    if (Marshal.PtrToStringUTF8(text) != name)
-                        return false;
-                }
-                found = true;
-            }
-            return found;
-        }
-        finally
-        {
-            endgrent();
-        }
-    }
-
-    private static bool HasOtherAccount(uint group, uint user)
-    {
-        setpwent();
-        try
-        {
-            for (var next = getpwent(); next != 0; next = getpwent())
-            {
-                if (Marshal.PtrToStructure<Passwd>(next) is { Gid: var gid, Uid: var uid } && gid == group && uid != user)
-                    return true;
-            }
-            return false;
-        }
-        finally
-        {
-            endpwent();
-        }
-    }
-
-    // The names of accounts and groups, and the access lists, come from the system's library; the runtime's has neither.
+    // The access lists come from the system's library; the runtime has no way to them.
     [DllImport("libc", SetLastError = true)]
     private static extern nint lgetxattr(string path, string name, byte[]? value, nint size);
 
     [DllImport("libc", SetLastError = true)]
     private static extern nint fgetxattr(SafeFileHandle file, string name, byte[]? value, nint size);
-
-    [DllImport("libc")]
-    private static extern nint getpwuid(uint user);
-
-    [DllImport("libc")]
-    private static extern void setpwent();
-
-    [DllImport("libc")]
-    private static extern nint getpwent();
-
-    [DllImport("libc")]
-    private static extern void endpwent();
-
-    [DllImport("libc")]
-    private static extern void setgrent();
-
-    [DllImport("libc")]
-    private static extern nint getgrent();
-
-    [DllImport("libc")]
-    private static extern void endgrent();
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct Passwd
-    {
-        public nint Name;
-        public nint Password;
-        public uint Uid;
-        public uint Gid;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct Group
-    {
-        public nint Name;
-        public nint Password;
-        public uint Gid;
-        public nint Members;
-    }
 }

@@ -9,10 +9,15 @@ internal sealed partial class PreferenceFile(string path, Action<LogEntry> log)
     private readonly string _fresh = path + ".new";
     private readonly string _lastGood = path + ".bak";
 
-    /// <exception cref="IOException">The file is there but cannot be read, or one of its files is a link or a special file.</exception>
+    /// <exception cref="IOException">
+    /// The file is there but cannot be read, or one of its files is a link, a special file or a folder.
+    /// </exception>
     public Dictionary<string, object> Read()
     {
         PrivateFolder.RefuseSpecialFiles(path, _fresh, _lastGood);
+        // Where a folder stands in the place of one, no save could ever be made.
+        if (new[] { path, _fresh, _lastGood }.FirstOrDefault(Directory.Exists) is { } folder)
+            throw new IOException($"{folder} is a folder, where the game keeps its preferences in a file: move it away.");
         if (ReadOrSetAside(path) is { } entries)
             return entries;
         if (ReadOrSetAside(_lastGood) is not { } restored)
@@ -29,10 +34,11 @@ internal sealed partial class PreferenceFile(string path, Action<LogEntry> log)
             JsonSerializer.Serialize(stream, content, Json.Default.Content);
             stream.Flush(flushToDisk: true);
         }
+        // The last good copy is a copy: the system's replace would give the file a second name for a moment, which a start
+        // after a crash then would refuse. The file is replaced in one step, and so is always there.
         if (File.Exists(path))
-            File.Replace(_fresh, path, _lastGood);
-        else
-            File.Move(_fresh, path);
+            Copy(path, _lastGood);
+        File.Move(_fresh, path, overwrite: true);
     }
 
     /// <summary>Copies the file and its last good copy to names that say why, and returns the names of the copies.</summary>
@@ -54,7 +60,7 @@ internal sealed partial class PreferenceFile(string path, Action<LogEntry> log)
             stream.Write(PrivateFolder.Read(from, mend: true));
             stream.Flush(flushToDisk: true);
         }
-        File.Move(part, to);
+        File.Move(part, to, overwrite: true);
         return to;
     }
 

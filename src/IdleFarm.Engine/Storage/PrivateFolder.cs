@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
@@ -22,7 +23,6 @@ internal static class PrivateFolder
     internal const int FolderType = 0x4000;
     internal const int FileType = 0x8000;
     internal const int LinkType = 0xA000;
-    internal const int WritableByOthers = 0x12;
 
     private const int ModeBits = 0xFFF;
 
@@ -42,7 +42,8 @@ internal static class PrivateFolder
 
     /// <summary>Creates the folder where it is missing, readable by its owner only, and returns its full path.</summary>
     /// <remarks>
-    /// The path is looked up once, and the one returned has no links in it: no other user may change a folder on it, so it
+    /// A link of the user's, as the folder or on its way, is followed: a save moved to another disk is found so. The path is
+    /// looked up once, and the one returned has no links in it: no other user may change a folder on it, so it
     /// leads to the folder judged for as long as the game uses it, whatever becomes of the links that led there.
     /// </remarks>
     /// <exception cref="IOException">The folder is not private to the user, or it cannot be created.</exception>
@@ -50,10 +51,10 @@ internal static class PrivateFolder
     {
         // A closing separator would make the checks below follow a link.
         var given = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
-        if (new DirectoryInfo(given).LinkTarget is not null)
-            throw new IOException($"{given} is a symbolic link.");
         if (OperatingSystem.IsWindows())
         {
+            if (new DirectoryInfo(given).LinkTarget is not null)
+                throw new IOException($"{given} is a symbolic link.");
             Directory.CreateDirectory(given);
             return given;
         }
@@ -81,8 +82,8 @@ internal static class PrivateFolder
             throw new IOException($"{folder} is not a folder.");
         if (status.Uid != EffectiveUser)
             throw new IOException($"{folder} belongs to another user.");
-        if ((status.Mode & WritableByOthers) != 0)
-            throw new IOException($"Other users may write into {folder}.");
+        if (FolderRights.OthersWhoMayWrite(folder, status) is { } writers)
+            throw new IOException($"Other users may write into {folder}. {writers.Who}.{writers.Remedy}");
         return folder;
     }
 
@@ -193,9 +194,9 @@ internal static class PrivateFolder
 
     /// <summary>
     /// Opens a file of the folder without following a link, and judges what was opened, not the path: a regular file of the
-    /// user's that no one else may write. A file of another user's, or one that others may write, is refused rather than set
-    /// aside: only the user can put a file into the folder or take one out, so the player can always move it away, and no
-    /// one else can put another in its place; while one left by a run as root may hold the player's own farm.
+    /// user's, of one name, that no one else may write. A file of another user's, or one that others may write, is refused
+    /// rather than set aside: only the user can put a file into the folder or take one out, so the player can always move it
+    /// away, and no one else can put another in its place; while one left by a run as root may hold the player's own farm.
     /// </summary>
     private static SafeFileHandle OpenOwn(string file, int flags, bool mend)
     {
@@ -206,19 +207,22 @@ internal static class PrivateFolder
         {
             handle = OpenHandle(file, flags);
         }
-        catch (UnauthorizedAccessException) when (mend && TryStatus(file, out var found)
-            && (found.Mode & TypeMask) == FileType && found.Uid == EffectiveUser && (found.Mode & WritableByOthers) == 0)
+        catch (UnauthorizedAccessException) when (TryStatus(file, out var found) && (found.Mode & TypeMask) == FileType)
         {
-            // The owner may always change the mode, and only the owner can swap anything into the folder meanwhile. What
-            // was opened is judged below all the same.
+            // A file that cannot be opened is judged by its name, so that the refusal says why. Only the owner can change
+            // the mode, and only the owner can swap anything into the folder meanwhile; what was opened is judged below.
+            RefuseForeign(file, found, LinkCount(file), () => FolderRights.OthersWhoMayWrite(file, found));
+            if (!mend)
+                throw;
             SystemNative_ChMod(file, (int)OwnerOnly);
             handle = OpenHandle(file, flags);
         }
         try
         {
-            RefuseForeign(handle, file);
-            if (mend && SystemNative_FStat(handle, out var status) == 0 && (status.Mode & ModeBits) != (int)OwnerOnly
-                && SystemNative_FChMod(handle, (int)OwnerOnly) != 0)
+            if (SystemNative_FStat(handle, out var status) != 0 || (status.Mode & TypeMask) != FileType)
+                throw new IOException($"{file} is not a regular file.");
+            RefuseForeign(file, status, LinkCount(handle, file), () => FolderRights.OthersWhoMayWrite(handle, file, status));
+            if (mend && (status.Mode & ModeBits) != (int)OwnerOnly && SystemNative_FChMod(handle, (int)OwnerOnly) != 0)
                 throw new IOException($"The mode of {file} cannot be set.", Marshal.GetLastPInvokeError());
             return handle;
         }
@@ -229,21 +233,27 @@ internal static class PrivateFolder
         }
     }
 
-    /// <summary>Refuses an opened file that is not a regular one, not the user's own, or that others may write.</summary>
+    /// <summary>
+    /// Refuses a file that is not the user's own, that has another name besides, or that others may write. Another name may
+    /// be anywhere on the disk, left by whoever once could write into the folder, and lead to any file of the user's.
+    /// </summary>
     /// <exception cref="IOException">The file is not the user's alone.</exception>
-    private static void RefuseForeign(SafeFileHandle handle, string file)
+    private static void RefuseForeign(string file, FileStatus status, int links, Func<FolderRights.Writers?> othersWhoMayWrite)
     {
-        if (SystemNative_FStat(handle, out var status) != 0 || (status.Mode & TypeMask) != FileType)
-            throw new IOException($"{file} is not a regular file.");
         if (status.Uid != EffectiveUser)
         {
             throw new IOException(
                 $"{file} belongs to another user, and the game uses no file in its folder that is not yours: move it away.");
         }
-        if (FolderRights.OthersMayWrite(handle, file, status))
+        if (links > 1)
         {
             throw new IOException(
-                $"Other users may write into {file}, and the game uses no file in its folder that others may write: move it away.");
+                $"{file} has {links} names, and the game writes into no file that is also found elsewhere: move it away.");
+        }
+        if (othersWhoMayWrite() is { } writers)
+        {
+            throw new IOException(
+                $"Other users may write into {file}, and the game uses no file in its folder that others may write: move it away. {writers.Who}.");
         }
     }
 
@@ -266,6 +276,24 @@ internal static class PrivateFolder
         SystemNative_FStat(handle, out var status) == 0 && (status.Mode & TypeMask) == FileType;
 
     internal static uint EffectiveUser => SystemNative_GetEUid();
+
+    /// <summary>The number of names of an opened file; 1 where the system cannot tell.</summary>
+    private static int LinkCount(SafeFileHandle file, string path) =>
+        LinkCount(path, status => statx(file, "", EmptyPath, LinkCountWanted, status));
+
+    /// <summary>The number of names of what stands at a path, a link itself and not what it names.</summary>
+    private static int LinkCount(string path) =>
+        LinkCount(path, status => statx(CurrentFolder, path, NoFollowLink, LinkCountWanted, status));
+
+    private static int LinkCount(string path, Func<byte[], int> examine)
+    {
+        if (!OperatingSystem.IsLinux())
+            return 1;
+        var status = new byte[StatusSize];
+        return examine(status) == 0
+            ? (int)BinaryPrimitives.ReadUInt32LittleEndian(status.AsSpan(LinkCountAt))
+            : throw new IOException($"{path} cannot be examined.", Marshal.GetLastPInvokeError());
+    }
 
     internal static FileStatus Status(string path) =>
         TryStatus(path, out var status) ? status : throw new IOException($"{path} cannot be examined.");
@@ -299,6 +327,20 @@ internal static class PrivateFolder
 
     [DllImport("libSystem.Native")]
     private static extern uint SystemNative_GetEUid();
+
+    // The runtime's status has no count of names. The system's own extended status has one layout on every Linux.
+    private const int CurrentFolder = -100;
+    private const int NoFollowLink = 0x100;
+    private const int EmptyPath = 0x1000;
+    private const uint LinkCountWanted = 0x4;
+    private const int StatusSize = 256;
+    private const int LinkCountAt = 16;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int statx(SafeFileHandle folder, string path, int flags, uint mask, byte[] status);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int statx(int folder, string path, int flags, uint mask, byte[] status);
 
     [StructLayout(LayoutKind.Sequential, Size = 256)]
     internal struct FileStatus

@@ -14,6 +14,11 @@ internal sealed class PlayerStore : IDisposable
     private const string FileName = "server.db";
     private const int Corrupt = 11;
     private const int NotADatabase = 26;
+    private const int DiskError = 10;
+    private const int Full = 13;
+
+    // Far more than SQLite asks for at a time.
+    private const long LittleRoom = 1 << 20;
 
     private readonly SqliteConnection _database;
 
@@ -122,12 +127,26 @@ internal sealed class PlayerStore : IDisposable
             database.Dispose();
             throw new DamagedDatabase(error.Message);
         }
+        catch (SqliteException error) when (IsFull(error, database))
+        {
+            // SQLite changes the database only in whole transactions, so what failed left it as it was.
+            database.Dispose();
+            throw new IOException(
+                $"The disk of {Path.GetDirectoryName(path)} is full. The save in it is intact; the game starts once there is room.", error);
+        }
         catch
         {
             database.Dispose();
             throw;
         }
     }
+
+    // SQLite tells a full disk as such where it grows the database or its journal; where it grows the index of its log, it
+    // tells an error of the disk. Then the room left on the disk says why.
+    private static bool IsFull(SqliteException error, SqliteConnection database) =>
+        error.SqliteErrorCode == Full
+        || (error.SqliteErrorCode == DiskError
+            && new DriveInfo(Path.GetDirectoryName(database.DataSource)!).AvailableFreeSpace < LittleRoom);
 
     // A bad page may lie where only a later read goes, and then fail every login of the account on it; or lie in the index
     // of passports, which would then find no account and register it anew. So every page and every account is read once.

@@ -61,10 +61,11 @@ public sealed class ScriptClientTests : IDisposable
     [InlineData("scripts", "another user's", "{at} belongs to another user")]
     [InlineData("scripts/words/pig.lua", "another user's", "{at} belongs to another user")]
     [InlineData("scripts/words", "open to others", "Other users may write into {at}")]
+    [InlineData("scripts/words", "open to the user's own group", null)]
     // A folder of the search path in the data folder, as the unpacked resources' is, is held to the same.
     [InlineData("res", "a link", "{at} is a symbolic link")]
     [InlineData("res/words/pig.lua", "another user's", "{at} belongs to another user")]
-    public void AScriptInTheDataFolderIsReadOnlyWhereNoOneElseCouldHavePutIt(string what, string kind, string complaint)
+    public void AScriptInTheDataFolderIsReadOnlyWhereNoOneElseCouldHavePutIt(string what, string kind, string? complaint)
     {
         if (OperatingSystem.IsWindows())
             return;
@@ -90,11 +91,21 @@ public sealed class ScriptClientTests : IDisposable
                         return;
                 }
                 break;
+            case "open to the user's own group":
+                if (!OwnGroup.Judge(PrivateFolder.Status(at).Gid, PrivateFolder.EffectiveUser).IsUsers)
+                    return;
+                File.SetUnixFileMode(at, File.GetUnixFileMode(at) | UnixFileMode.GroupWrite);
+                break;
             default:
                 File.SetUnixFileMode(at, File.GetUnixFileMode(at) | UnixFileMode.OtherWrite);
                 break;
         }
 
+        if (complaint is null)
+        {
+            Assert.Equal("print('hers')", loader.Read("words.pig"));
+            return;
+        }
         Assert.Null(loader.Read("words.pig"));
         AssertPassedOver(Path.Join(data, root, "words/pig.lua"), complaint.Replace("{at}", at));
         // Where a refused folder holds no such script, there is nothing to say.

@@ -12,13 +12,16 @@ internal static class AccessList
     private const ushort OwningUser = 0x1, OwningGroup = 0x4, Mask = 0x10, Other = 0x20;
     private const uint NoId = uint.MaxValue;
 
-    /// <summary>The owner keeps all rights, the named one may do all that <paramref name="mask"/> allows, no one else any.</summary>
+    /// <summary>
+    /// The owner keeps all rights, the named one may do all that <paramref name="mask"/> allows, others what
+    /// <paramref name="others"/> gives, the owning group none.
+    /// </summary>
     /// <returns>Whether the folder's file system keeps access lists.</returns>
-    public static bool Set(string folder, ushort named, uint id, int mask)
+    public static bool Set(string folder, ushort named, uint id, int mask, int others = 0)
     {
         // The kernel wants the entries in the order of their tags.
         (ushort Tag, ushort Rights, uint Id)[] entries =
-            [(OwningUser, 7, NoId), (named, 7, id), (OwningGroup, 0, NoId), (Mask, (ushort)mask, NoId), (Other, 0, NoId)];
+            [(OwningUser, 7, NoId), (named, 7, id), (OwningGroup, 0, NoId), (Mask, (ushort)mask, NoId), (Other, (ushort)others, NoId)];
         if (named == NamedGroup)
             (entries[1], entries[2]) = (entries[2], entries[1]);
         var list = new byte[4 + 8 * entries.Length];

@@ -148,8 +148,8 @@ public sealed class StorageTests : IDisposable
     [Fact]
     public void ASaveThatFailedIsReportedOnceAndMadeUpFor()
     {
-        var obstacle = Directory.CreateDirectory(StoreFile + ".new");
         using var store = Open();
+        var obstacle = Directory.CreateDirectory(StoreFile + ".new");
         store.Set("gold", 7);
         store.Flush();
         store.Flush();
@@ -219,28 +219,144 @@ public sealed class StorageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a link to a private folder", "is a symbolic link")]
-    [InlineData("a link to a private folder, with a closing /", "is a symbolic link")]
-    [InlineData("open to all", "Other users may write")]
-    [InlineData("open to its group", "Other users may write")]
+    [InlineData("a link of the user's to a private folder", null)]
+    [InlineData("a link of the user's to a private folder, with a closing /", null)]
+    [InlineData("a link of another user's to a private folder", "is a symbolic link of another user's")]
+    [InlineData("open to all", "Other users may write into {real}. Its mode lets every user write.")]
+    [InlineData("open to another group", "Other users may write into {real}. Its group nogroup holds")]
     [InlineData("another user's", "belongs to another user")]
-    public void OnlyAFolderThatIsTheUsersAloneIsTaken(string kind, string complaint)
+    public void OnlyAFolderThatIsTheUsersAloneIsTaken(string kind, string? complaint)
     {
         if (OperatingSystem.IsWindows())
             return;
         var real = Directory.CreateDirectory(_folder.PathOf("real"), Private);
+        var link = _folder.PathOf("link");
         var given = kind switch
         {
-            "a link to a private folder" => Directory.CreateSymbolicLink(_folder.PathOf("link"), real.FullName).FullName,
-            "a link to a private folder, with a closing /" =>
-                Directory.CreateSymbolicLink(_folder.PathOf("link"), real.FullName).FullName + "/",
+            "a link of the user's to a private folder" => Directory.CreateSymbolicLink(link, real.FullName).FullName,
+            "a link of the user's to a private folder, with a closing /" =>
+                Directory.CreateSymbolicLink(link, real.FullName).FullName + "/",
+            "a link of another user's to a private folder" =>
+                Chown("-h", "65534", Directory.CreateSymbolicLink(link, real.FullName).FullName) ? link : null,
             "open to all" => Loosen(real.FullName, UnixFileMode.OtherWrite),
-            "open to its group" => Loosen(real.FullName, UnixFileMode.GroupWrite),
+            "open to another group" => Chown(":65534", real.FullName) ? Loosen(real.FullName, UnixFileMode.GroupWrite) : null,
             _ => GiveAway(real.FullName),
         };
+        if (given is null)
+            return;
 
-        Assert.Contains(complaint, Assert.Throws<IOException>(() => new DataFolder(given)).Message);
+        if (complaint is null)
+        {
+            using (var taken = new DataFolder(given))
+                Assert.Equal(real.FullName, taken.FullPath);
+            Assert.True(File.Exists(Path.Combine(real.FullName, "game.lock")));
+            return;
+        }
+        Assert.Contains(complaint.Replace("{real}", real.FullName), Assert.Throws<IOException>(() => new DataFolder(given)).Message);
         Assert.Empty(real.EnumerateFileSystemInfos());
+    }
+
+    [Theory]
+    [InlineData("two folders above it at 0775", "its own group")]
+    [InlineData("the folder at 0770", "its own group")]
+    [InlineData("preferences.json at 0664", "its own group")]
+    [InlineData("two folders above it at 0775", "a group that holds others")]
+    [InlineData("the folder at 0770", "a group that holds others")]
+    [InlineData("preferences.json at 0664", "a group that holds others")]
+    public void WhatOnlyTheUsersOwnGroupMayWriteIsTakenAndWhatAGroupWithOthersMayWriteIsRefusedNamingThem(
+        string setup, string group)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        // Made under the umask of a new account, and given to the group that the row wants.
+        var own = PrivateFolder.Status(_folder.FullPath).Gid;
+        var shared = group == "its own group" ? null : SharedGroup();
+        if (shared is null && (group != "its own group" || !OwnGroup.Judge(own, PrivateFolder.EffectiveUser).IsUsers))
+            return;
+        var top = Directory.CreateDirectory(_folder.PathOf("home"), Private).FullName;
+        var data = Path.Combine(top, "share", "IdleFarm");
+        var opened = setup switch
+        {
+            "two folders above it at 0775" => new[] { top, Path.Combine(top, "share") },
+            "the folder at 0770" => [data],
+            _ => [Path.Combine(data, "preferences.json")],
+        };
+        using (var folder = new DataFolder(data))
+            SaveGold(folder, 4);
+        foreach (var path in opened)
+        {
+            var rights = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | (Directory.Exists(path) ? UnixFileMode.GroupExecute : 0);
+            File.SetUnixFileMode(path, File.GetUnixFileMode(path) | rights);
+            if (shared is not null && !Chown($":{shared.Value.Name}", path))
+                return;
+        }
+
+        int Play()
+        {
+            using var folder = new DataFolder(data);
+            using var store = new SavedPreferenceStore(folder, _log.Enqueue);
+            return store.Get("gold", 0);
+        }
+        if (shared is not { } with)
+        {
+            Assert.Equal(4, Play());
+            if (setup.StartsWith("preferences.json", StringComparison.Ordinal))
+                Assert.Equal(OwnerOnly, File.GetUnixFileMode(opened[0]));
+            return;
+        }
+        var message = Assert.Throws<IOException>(() => Play()).Message;
+        Assert.Contains($"Other users may write into {opened[0]}", message);
+        Assert.Contains($"Its group {with.Name} holds {with.Member}", message);
+        Assert.Contains(setup.StartsWith("preferences.json", StringComparison.Ordinal) ? "move it away" : "--data-dir", message);
+    }
+
+    [Theory]
+    [InlineData("game.lock")]
+    [InlineData("game.log")]
+    [InlineData("preferences.json")]
+    [InlineData("preferences.json, to a file that its owner may not open")]
+    public void AFileOfTheFolderWithAnotherNameIsRefusedBeforeItIsWrittenOrMended(string what)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var name = what.Split(',')[0];
+        var path = _folder.PathOf("linked");
+        using (var folder = new DataFolder(path))
+        using (new LogFile(folder))
+            SaveGold(folder, 4);
+        // As another user who once could write into the folder would leave it, to a file of the player's elsewhere.
+        var notes = Precious();
+        var mode = what.Contains("may not open") ? UnixFileMode.None : OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        File.SetUnixFileMode(notes, mode);
+        var file = Path.Combine(path, name);
+        File.Delete(file);
+        Assert.Equal(0, link(notes, file));
+
+        var error = Assert.Throws<IOException>(() =>
+        {
+            using var folder = new DataFolder(path);
+            using var log = new LogFile(folder);
+            log.Write("a line");
+            using var store = new SavedPreferenceStore(folder, _log.Enqueue);
+            store.Set("gold", 5);
+        });
+        Assert.Contains($"{file} has 2 names", error.Message);
+        Assert.Equal(mode, File.GetUnixFileMode(notes));
+        File.SetUnixFileMode(notes, OwnerOnly);
+        Assert.Equal("precious", File.ReadAllText(notes));
+    }
+
+    [Theory]
+    [InlineData("preferences.json")]
+    [InlineData("preferences.json.new")]
+    [InlineData("preferences.json.bak")]
+    public void AFolderWherePreferencesBelongStopsTheStart(string name)
+    {
+        SaveGold(4);
+        File.Delete(_folder.PathOf(name));
+        var folder = Directory.CreateDirectory(_folder.PathOf(name)).FullName;
+
+        Assert.Contains($"{folder} is a folder", Assert.Throws<IOException>(Open).Message);
     }
 
     [Theory]
@@ -248,8 +364,9 @@ public sealed class StorageTests : IDisposable
     [InlineData("open to another group", "Other users may write into")]
     [InlineData("another user's", "belongs to another user")]
     [InlineData("reached through a link to one open to all", "Other users may write into")]
-    [InlineData("open to another user by its access list", "Other users may write into")]
-    [InlineData("open to another group by its access list", "Other users may write into")]
+    [InlineData("open to another user by its access list", "Other users may write into {real}, and so put another folder in place of {real}/data. Its access list lets the user nobody write.")]
+    [InlineData("open to another group by its access list", "Its access list lets the group nogroup write, which")]
+    [InlineData("open to all by an access list's entry for others, which its mask does not limit", "Other users may write into {real}, and so put another folder in place of {real}/data. Its mode lets every user write.")]
     [InlineData("open to all but sticky", null)]
     [InlineData("open to the user's own group", null)]
     [InlineData("listing another user whom its mask keeps from writing", null)]
@@ -273,6 +390,8 @@ public sealed class StorageTests : IDisposable
             "open to another user by its access list" => AccessList.Set(real, AccessList.NamedUser, 65534, mask: 7),
             "open to another group by its access list" => AccessList.Set(real, AccessList.NamedGroup, 65534, mask: 7),
             "listing another user whom its mask keeps from writing" => AccessList.Set(real, AccessList.NamedUser, 65534, mask: 5),
+            "open to all by an access list's entry for others, which its mask does not limit" =>
+                AccessList.Set(real, AccessList.NamedUser, 65534, mask: 5, others: 7),
             _ => true,
         };
         if (!made)
@@ -288,7 +407,7 @@ public sealed class StorageTests : IDisposable
             return;
         }
         var message = Assert.Throws<IOException>(() => new DataFolder(given)).Message;
-        Assert.Contains(complaint, message);
+        Assert.Contains(complaint.Replace("{real}", real), message);
         Assert.Contains(real, message);
         Assert.False(Directory.Exists(given));
     }
@@ -465,24 +584,59 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(before, (Convert.ToBase64String(File.ReadAllBytes(file)), File.GetUnixFileMode(file)));
     }
 
-    [Theory]
-    [InlineData("farmer:!::farmer", true)]
-    [InlineData("farmer:!::", true)]
-    [InlineData("farmhand:!::fgother\nfarmer:*::farmer", true)]
-    [InlineData("farmer:!::farmer,fgother", false)]
-    [InlineData("farmer:!:fgother:", false)]
-    [InlineData("unreadable", false)]
-    [InlineData("missing", true)]
-    public void AGroupIsTheUsersOwnOnlyWhenItsShadowNamesNoOneElse(string shadow, bool own)
+    [Fact]
+    public void AFileOfAnotherUsersThatTheGameMayNotWriteIsToldAsOneOfAnotherUsers()
     {
-        IEnumerable<string> Lines() => shadow switch
+        const string name = "game.lock";
+        // A game of another user's, in a folder of its own, meets a file that root left there, readable by all.
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root")
+            return;
+        var path = Directory.CreateTempSubdirectory("idlefarm-nobody-").FullName;
+        try
         {
-            "unreadable" => throw new UnauthorizedAccessException(),
-            "missing" => throw new FileNotFoundException(),
-            _ => shadow.Split('\n'),
-        };
+            File.WriteAllText(Path.Combine(path, name), "root's");
+            File.SetUnixFileMode(Path.Combine(path, name), OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+            if (!Chown("65534:65534", path))
+                return;
+            var game = $"exec setpriv --reuid 65534 --regid 65534 --clear-groups dotnet \"$0\" \"$1\" <<< x";
+            var start = new ProcessStartInfo("bash", ["-c", game, typeof(CountSaver).Assembly.Location, path]) { RedirectStandardError = true };
+            using var saver = Process.Start(start)!;
+            var errors = saver.StandardError.ReadToEnd();
+            saver.WaitForExit();
 
-        Assert.Equal(own, FolderRights.ShadowListsNoOneElse("farmer", Lines));
+            Assert.Contains($"{Path.Combine(path, name)} belongs to another user", errors);
+            Assert.Equal("root's", File.ReadAllText(Path.Combine(path, name)));
+        }
+        finally
+        {
+            Directory.Delete(path, recursive: true);
+        }
+    }
+
+    [Theory]
+    // Members listed, accounts of it as their own, other groups of its id; then its shadow, null where it cannot be read.
+    [InlineData("", "", "", null, true, "")]
+    [InlineData("farmer", "", "", "farmer:!::farmer", true, "")]
+    [InlineData("", "", "", "farmhand:!::fgother\nfarmer:*::", true, "")]
+    [InlineData("fgother", "", "", null, false, "fgother")]
+    [InlineData("", "fgother", "", null, false, "fgother")]
+    [InlineData("", "", "farmers", null, false, "")]
+    [InlineData("", "", "", "farmer:!::farmer,fgother", false, "fgother")]
+    [InlineData("", "", "", "farmer:!:fgadmin:", false, "fgadmin")]
+    [InlineData("fgother", "fghand", "", "farmer:!:fgother:fgthird", false, "fgother fghand fgthird")]
+    public void AGroupIsTheUsersOwnOnlyWhenItIsTheirsByNameAndIdAndHoldsNoOneElse(
+        string members, string primary, string otherNames, string? shadow, bool own, string others)
+    {
+        static string[] List(string names) => names.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var facts = new OwnGroup.Facts(1000, "farmer", List(members), List(otherNames), List(primary), shadow?.Split('\n'));
+
+        var verdict = OwnGroup.Judge(facts, "farmer", 1000);
+        Assert.Equal(own, verdict.IsUsers);
+        Assert.Equal(List(others), verdict.Others);
+        // Its name and id must both be the user's.
+        Assert.False(OwnGroup.Judge(facts with { Name = "farmhand" }, "farmer", 1000).IsUsers);
+        Assert.False(OwnGroup.Judge(facts, "farmer", 1001).IsUsers);
+        Assert.False(OwnGroup.Judge(facts, null, 1000).IsUsers);
     }
 
     [Theory]
@@ -579,6 +733,22 @@ public sealed class StorageTests : IDisposable
     // The runtime's own moves look through a link to a folder; the system's moves the link, in one step.
     [DllImport("libc")]
     private static extern int rename(string from, string to);
+
+    [DllImport("libc")]
+    private static extern int link(string from, string to);
+
+    /// <summary>A group that lists someone besides the user, and one of those; only root may give a folder to it.</summary>
+    private static (string Name, string Member)? SharedGroup()
+    {
+        if (Environment.UserName != "root")
+            return null;
+        using var groups = Process.Start(new ProcessStartInfo("getent", ["group"]) { RedirectStandardOutput = true })!;
+        var found = groups.StandardOutput.ReadToEnd().Split('\n').Select(line => line.Split(':'))
+            .Where(fields => fields.Length == 4)
+            .Select(fields => (Name: fields[0], Members: fields[3].Split(',', StringSplitOptions.RemoveEmptyEntries)))
+            .FirstOrDefault(group => group.Members.Any(member => member != Environment.UserName));
+        return found.Name is null ? null : (found.Name, found.Members.First(member => member != Environment.UserName));
+    }
 
     private static void WaitFor(Func<bool> condition) => Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromMinutes(1)));
 
