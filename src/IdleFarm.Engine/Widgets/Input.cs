@@ -14,7 +14,7 @@ public enum EditKey
 }
 
 /// <summary>Turns the host's pointer and keyboard events, in design pixels, into presses, clicks, scrolling and typing.</summary>
-public sealed class Input
+public sealed partial class Input
 {
     private const float DragThreshold = 14;
 
@@ -51,6 +51,8 @@ public sealed class Input
         _pressedAt = _lastAt = new Vector2(x, y);
         _layersAtPress = [.. Stage.Root.Children.Where(layer => layer.IsShown)];
         _pressed = Stage.Root.WidgetAt(_pressedAt);
+        if (!FollowsOwnMultiClick(_pressed))
+            _pressed = null;
         _pressedButton = _pressed?.SelfAndAncestors().OfType<Button>().FirstOrDefault();
         _pressedButton?.IsPressed = true;
         Focus = _pressed as TextInput;
@@ -76,6 +78,7 @@ public sealed class Input
         PointerMove(x, y);
         var (pressed, layers) = (_pressed, _layersAtPress);
         PointerCancel();
+        _multiClick?.Released(pressed, Stage.Root.WidgetAt(new Vector2(x, y)));
         // What appeared while the pointer was down, a window or a dialog, was not what the player pressed.
         if (pressed is null || Stage.Root.WidgetAt(new Vector2(x, y), layers) is not { } released)
             return;

@@ -21,7 +21,7 @@ public sealed class UIManagerTests : IDisposable
         Assert.Single(_host.Displayed, widget => widget.Name == "closeButton" && _host.CanTap(widget));
 
         _heard.Clear();
-        _host.Tap("closeButton").Tap("closeButton");
+        _host.Tap("closeButton", TestEngine.Deliberately).Tap("closeButton");
         Assert.Equal(["b close", "a open", "a tick", "a close"], _heard);
         Assert.False(Stage.Root.ModalLayer.Visible);
     }
@@ -117,7 +117,7 @@ public sealed class UIManagerTests : IDisposable
         Open("a");
         _host.Run(0.3f);
 
-        _host.Tap("closeButton").Tap("yesButton").Tap("closeButton");
+        _host.Tap("closeButton", TestEngine.Deliberately).Tap("yesButton", TestEngine.Deliberately).Tap("closeButton");
         Assert.Empty(_host.Texts);
     }
 
