@@ -55,13 +55,18 @@ public sealed partial class UIManager
         confirmUI?.Visible = false;
     }
 
+    // A decision acts for the button whose click asked the question, so that what it sends covers that button, not one of
+    // the dialog's, which hide with it and serve the next question.
     private static void Offer(Component dialog, Button button, string title, Func<bool>? decide)
     {
         button.Title = title;
+        var (input, asker) = (GameEngine.Current.Input, GameEngine.Current.Input.Clicked);
         button.OnClick.Set(click =>
         {
             click.StopPropagation();
-            if (decide?.Invoke() == false)
+            var decided = true;
+            input.ActFor(asker, () => decided = decide?.Invoke() != false);
+            if (!decided)
                 return;
             dialog.Visible = false;
             Inst.AdjustModal();
