@@ -13,6 +13,7 @@ public enum EditKey
     Enter,
     Paste,
     Copy,
+    SelectAll,
 }
 
 /// <summary>Turns the host's pointer and keyboard events, in design pixels, into presses, clicks, scrolling and typing.</summary>
