@@ -14,10 +14,10 @@ public sealed class TextInput : TextField
     // The room kept free beside the caret at the field's edge.
     private const float CaretRoom = 4;
 
-    private static readonly SKColor SelectionColor = new(0x3D, 0x7E, 0xE6, 0x50);
-
     // The caret shows for the first half of each second, counted from the last keystroke.
     private const float BlinkPeriod = 1;
+
+    private static readonly SKColor SelectionColor = new(0x3D, 0x7E, 0xE6, 0x50);
 
     private string _composition = "";
     private int _compositionCaret;
