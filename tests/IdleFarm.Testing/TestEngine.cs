@@ -8,6 +8,9 @@ public partial class TestEngine : IDisposable
 {
     public const float Frame = 1f / 30;
 
+    /// <summary>Long enough after a tap that the next one at the same place is a tap of its own, not a double-click.</summary>
+    public const float Deliberately = Input.DoubleClickSeconds + 0.1f;
+
     private readonly ConcurrentQueue<LogEntry> _log = new();
     private readonly ConcurrentQueue<string> _faults = new();
 

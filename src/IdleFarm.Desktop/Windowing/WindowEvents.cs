@@ -77,6 +77,7 @@ internal sealed unsafe class WindowEvents(GameWindow window, GameEngine engine)
             SDLK_RETURN or SDLK_KP_ENTER => EditKey.Enter,
             SDLK_V when isShortcut => EditKey.Paste,
             SDLK_C when isShortcut => EditKey.Copy,
+            SDLK_A when isShortcut => EditKey.SelectAll,
             _ => null,
         };
     }

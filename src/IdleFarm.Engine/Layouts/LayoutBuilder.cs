@@ -97,7 +97,13 @@ internal static class LayoutBuilder
         foreach (var controller in element.Elements("controller"))
         {
             var pages = ((string)controller.Attribute("pages")!).Split(',');
-            component.Controllers.Add(new Controller((string)controller.Attribute("name")!, pages));
+            var added = new Controller((string)controller.Attribute("name")!, pages);
+            added.Changed += () =>
+            {
+                if (component.IsOnStage)
+                    Stage.Root.NotePageTurned();
+            };
+            component.Controllers.Add(added);
         }
 
         List<(Widget, XElement)> children = [];

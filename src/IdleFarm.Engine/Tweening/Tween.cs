@@ -16,10 +16,15 @@ public class Tween
     private bool _yoyo;
     private bool _started;
 
+    // A tween that a click started ends as part of that click: what the spin of a wheel then offers, it offers for the
+    // button that was tapped.
+    private readonly Button? _startedBy;
+
     private protected Tween(float duration, Action<float>? apply)
     {
         Duration = duration;
         _apply = apply;
+        _startedBy = GameEngine.Current.Input.Clicked;
         Registry.Get<TweenRunner>().Add(this);
     }
 
@@ -111,7 +116,10 @@ public class Tween
             return;
         IsActive = false;
         IsComplete = true;
-        Log.Guard(_onComplete);
+        if (_startedBy is null || _onComplete is null)
+            Log.Guard(_onComplete);
+        else
+            GameEngine.Current.Input.ActFor(_startedBy, () => Log.Guard(_onComplete));
     }
 
     private protected virtual void Show(float share) => Log.Guard(_apply, share >= 1 ? 1 : _ease.Apply(share));

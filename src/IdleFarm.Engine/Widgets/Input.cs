@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace IdleFarm.Engine.Widgets;
 
 public enum EditKey
@@ -11,14 +13,17 @@ public enum EditKey
     Enter,
     Paste,
     Copy,
+    SelectAll,
 }
 
 /// <summary>Turns the host's pointer and keyboard events, in design pixels, into presses, clicks, scrolling and typing.</summary>
-public sealed class Input
+public sealed partial class Input
 {
     private const float DragThreshold = 14;
 
     private Widget? _pressed;
+    private Button[] _actingFor = [];
+    private readonly ConditionalWeakTable<Widget, Button> _openers = new();
     private Widget[] _layersAtPress = [];
     private Button? _pressedButton;
     private ScrollPane? _dragged;
@@ -27,9 +32,11 @@ public sealed class Input
 
     /// <summary>
     /// The button that the click being handed out now was aimed at, or none. What a tap starts, a request that waits for
-    /// its answer, can then say so on the button itself, without each window having to name it.
+    /// its answer, can then say so on the button itself, without each window having to name it. Once that button has gone
+    /// with its window, it is the button whose click brought that window up: a prize window that closes as it claims
+    /// what a spin won leaves the claim to the spin's button.
     /// </summary>
-    public Button? Clicked { get; private set; }
+    public Button? Clicked => Array.Find(_actingFor, button => !button.IsDisposed);
 
     /// <summary>The field that takes the typing.</summary>
     public TextInput? Focus
@@ -51,6 +58,8 @@ public sealed class Input
         _pressedAt = _lastAt = new Vector2(x, y);
         _layersAtPress = [.. Stage.Root.Children.Where(layer => layer.IsShown)];
         _pressed = Stage.Root.WidgetAt(_pressedAt);
+        if (!FollowsOwnMultiClick(_pressed))
+            _pressed = null;
         _pressedButton = _pressed?.SelfAndAncestors().OfType<Button>().FirstOrDefault();
         _pressedButton?.IsPressed = true;
         Focus = _pressed as TextInput;
@@ -76,6 +85,7 @@ public sealed class Input
         PointerMove(x, y);
         var (pressed, layers) = (_pressed, _layersAtPress);
         PointerCancel();
+        _multiClick?.Released(pressed, Stage.Root.WidgetAt(new Vector2(x, y)));
         // What appeared while the pointer was down, a window or a dialog, was not what the player pressed.
         if (pressed is null || Stage.Root.WidgetAt(new Vector2(x, y), layers) is not { } released)
             return;
@@ -90,17 +100,36 @@ public sealed class Input
     /// </summary>
     public void ActFor(Button? button, Action action)
     {
-        var outer = Clicked;
-        Clicked = button is { IsDisposed: false } ? button : null;
+        var outer = _actingFor;
+        _actingFor = [.. OpenersFrom(button)];
         try
         {
             action();
         }
         finally
         {
-            Clicked = outer;
+            _actingFor = outer;
         }
     }
+
+    /// <summary>Notes that <paramref name="layer"/>, a window, came up for the click on <paramref name="opener"/>.</summary>
+    public void Opens(Widget layer, Button? opener)
+    {
+        if (opener is not null && layer != LayerOf(opener))
+            _openers.AddOrUpdate(layer, opener);
+    }
+
+    // The button, then the one whose click brought its window up, and so on down the windows.
+    private IEnumerable<Button> OpenersFrom(Button? button)
+    {
+        for (var depth = 0; button is { IsDisposed: false } && depth < 8; depth++)
+        {
+            yield return button;
+            button = _openers.TryGetValue(LayerOf(button), out var opener) ? opener : null;
+        }
+    }
+
+    private static Widget LayerOf(Widget widget) => widget.SelfAndAncestors().Last(step => step is not Stage);
 
     /// <summary>Ends the press or drag without a click.</summary>
     public void PointerCancel()

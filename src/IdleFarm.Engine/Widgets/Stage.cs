@@ -30,7 +30,19 @@ public sealed class Stage : Component
         return null;
     }
 
-    internal override void OnChildReshaped() => _hasChanged = true;
+    /// <summary>
+    /// Counts the changes of what a touch may meet: a layer, a window or a dialog, that came, went, showed or hid, and a page
+    /// that a component on the stage turned to.
+    /// </summary>
+    internal int Rearrangements { get; private set; }
+
+    internal void NotePageTurned() => Rearrangements++;
+
+    internal override void OnChildReshaped()
+    {
+        _hasChanged = true;
+        Rearrangements++;
+    }
 
     internal void DrawFrame(SKCanvas canvas)
     {

@@ -64,6 +64,9 @@ public abstract partial class Widget : ITweenTarget, IDisposable
 
     private bool TakesTouches => Touchable && Group?.TakesTouches != false;
 
+    /// <summary>Whether a click that bubbles through this widget does something here.</summary>
+    internal bool Listens => this is Button or TextInput or { Parent: ListView } || _onClick is { IsEmpty: false };
+
     public void RemoveFromParent() => Parent?.RemoveChild(this);
 
     public IEnumerable<Widget> SelfAndAncestors()

@@ -4,6 +4,9 @@ namespace IdleFarm.Game.UI;
 public sealed partial class UIManager
 {
     private const float RibbonRoom = 150;
+
+    // Enough of an alert to read, however much a server says; the rest is cut.
+    private const int LongestAlert = 600;
     private const float CrestSlack = 24;
 
     private UIAlert? alertUI;
@@ -15,7 +18,12 @@ public sealed partial class UIManager
     public static void Alert(string text)
     {
         var dialog = Inst.alertUI ??= UIAlert.CreateInstance();
+        if (text.Length > LongestAlert)
+            text = string.Concat(text.AsSpan(0, char.IsHighSurrogate(text[LongestAlert - 1]) ? LongestAlert - 1 : LongestAlert), "…");
         dialog.tipText.Text = text;
+        // A short text stands in the middle of its box; a long one starts at the top, for the box to scroll.
+        dialog.tipText.Y = Math.Max(0, (dialog.tipPane.Height - dialog.tipText.Height) / 2);
+        dialog.tipPane.ScrollPane.PosY = 0;
         Offer(dialog, dialog.closeButton, dialog.closeButton.Title, null);
         Show(dialog);
     }
@@ -55,13 +63,18 @@ public sealed partial class UIManager
         confirmUI?.Visible = false;
     }
 
+    // A decision acts for the button whose click asked the question, so that what it sends covers that button, not one of
+    // the dialog's, which hide with it and serve the next question.
     private static void Offer(Component dialog, Button button, string title, Func<bool>? decide)
     {
         button.Title = title;
+        var (input, asker) = (GameEngine.Current.Input, GameEngine.Current.Input.Clicked);
         button.OnClick.Set(click =>
         {
             click.StopPropagation();
-            if (decide?.Invoke() == false)
+            var decided = true;
+            input.ActFor(asker, () => decided = decide?.Invoke() != false);
+            if (!decided)
                 return;
             dialog.Visible = false;
             Inst.AdjustModal();

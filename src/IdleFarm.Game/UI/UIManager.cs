@@ -28,9 +28,11 @@ public sealed partial class UIManager : Manager
     /// <summary>Makes and initialises a window now, and shows it at the end of the frame.</summary>
     public T OpenUI<T>(Params? viewParam = null) where T : IView, new()
     {
-        var view = new T();
+        var (view, input) = (new T(), GameEngine.Current.Input);
+        var opener = input.Clicked;
         // What a window sends as it opens is its own, and its veil says that it waits, not the button that opened it.
-        GameEngine.Current.Input.ActFor(null, () => view.Init(viewParam));
+        input.ActFor(null, () => view.Init(viewParam));
+        input.Opens(view.GetUI(), opener);
         TakeOverWaitingRequests(view);
         _opening.Add(view);
         World.Inst.AtEndOfFrame(() => _openUI(view));

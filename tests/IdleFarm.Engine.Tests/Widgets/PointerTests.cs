@@ -58,6 +58,44 @@ public class PointerTests : ToolkitTest
         Assert.Equal(["below", "above"], Heard);
     }
 
+    // The first click on "a" turns the page, opens a window over it, or leaves all as it was; the second comes after so
+    // many seconds, so far to the right. Within the double-click time and reach, it reaches only what the first click met.
+    [Theory]
+    [InlineData("page", 0.1f, 0, "a")]
+    [InlineData("window", 0.1f, 0, "a")]
+    [InlineData("page", 0.1f, 20, "a")]
+    [InlineData("none", 0.1f, 0, "a a")]
+    [InlineData("page", 0.6f, 0, "a b")]
+    [InlineData("window", 0.6f, 0, "a c")]
+    [InlineData("page", 0.1f, 110, "a d")]
+    public void TheSecondClickOfADoubleClickReachesOnlyWhatWasUnderTheFirst(string change, float seconds, float right, string heard)
+    {
+        var screen = Show("""
+            <controller name="page" pages="first,second"/>
+            <button name="a" size="100" show="page:first"/><button name="b" size="100" show="page:second"/>
+            <button name="d" rect="100,0,100,100"/>
+            """);
+        var window = new Component { Size = new Vector2(720), Opaque = true };
+        window.AddChild(new Button { Name = "c", Size = new Vector2(100) }).OnClick.Add(() => Heard.Add("c"));
+        screen.Child<Button>("b").OnClick.Add(() => Heard.Add("b"));
+        Listen("a", "d");
+        Host.Find("a").OnClick.Add(() =>
+        {
+            if (change == "page")
+                screen.GetController("page")!.SelectedPage = "second";
+            if (change == "window")
+                Stage.Root.AddChild(window);
+        });
+        var input = Host.Engine.Input;
+        input.PointerDown(50, 50);
+        input.PointerUp(50, 50);
+        Host.Run(seconds);
+        input.PointerDown(50 + right, 50);
+        input.PointerUp(50 + right, 50);
+
+        Assert.Equal(heard, string.Join(' ', Heard));
+    }
+
     [Fact]
     public void AListScrollsByDragAndWheelWithoutClickingAndSelectsByTap()
     {

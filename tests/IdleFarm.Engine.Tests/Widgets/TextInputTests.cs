@@ -69,6 +69,63 @@ public class TextInputTests : ToolkitTest
         Assert.Null(CaretX(field));
     }
 
+    [Fact]
+    public void ALineLongerThanTheFieldScrollsToKeepTheCaretInViewAndHomeAndEndGoToItsEnds()
+    {
+        var field = Show(Field).Child<TextInput>("field");
+        var input = Host.Engine.Input;
+        Host.Tap("field");
+        input.Text(new string('猪', 40));
+
+        // At its own size, on one line, with the caret and the last characters at the field's right edge.
+        Assert.InRange(field.TextSize.Y, field.FontSize * field.LineHeight - 1, field.FontSize * field.LineHeight + 1);
+        var rightEdge = field.Width - 4;
+        AssertCaretAt(field, rightEdge);
+        Assert.True(InkShare(Middle(field), [.. Enumerable.Range((int)(field.RootPosition.X + rightEdge) - 20, 16)]) > 0.1);
+
+        input.Key(EditKey.Home);
+        AssertCaretAt(field, field.Layout.XOf(0));
+        input.Key(EditKey.Right);
+        AssertCaretAt(field, field.Layout.XOf(1));
+        input.Key(EditKey.End);
+        AssertCaretAt(field, rightEdge);
+        // Going back within the view leaves the line where it is; deleting at the end keeps the field full.
+        input.Key(EditKey.Left);
+        AssertCaretAt(field, rightEdge - (field.Layout.XOf(40) - field.Layout.XOf(39)));
+        input.Key(EditKey.Delete);
+        AssertCaretAt(field, rightEdge);
+
+        field.Dispose();
+    }
+
+    [Theory]
+    [InlineData("", "猪猪王")]
+    [InlineData("SelectAll", "王")]
+    [InlineData("SelectAll Backspace", "王")]
+    [InlineData("SelectAll Delete Paste", "大王")]
+    [InlineData("SelectAll Paste", "大王")]
+    [InlineData("SelectAll Copy Paste", "猪猪王")]
+    [InlineData("SelectAll Left", "王猪猪")]
+    [InlineData("SelectAll Home", "王猪猪")]
+    [InlineData("SelectAll Right", "猪猪王")]
+    public void SelectingAllLetsTheNextKeyOrTypingReplaceTheText(string keys, string typed)
+    {
+        var field = Show(Field).Child<TextInput>("field");
+        var input = Host.Engine.Input;
+        Host.Tap("field");
+        input.Text("猪猪");
+        Host.Platform.Clipboard = "大";
+
+        foreach (var key in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            input.Key(Enum.Parse<EditKey>(key));
+        input.Text("王");
+
+        Assert.Equal(typed, field.Text);
+        Assert.False(field.IsAllSelected);
+    }
+
+    private static int Middle(TextInput field) => (int)(field.RootPosition.Y + field.Height / 2);
+
     private void AssertCaretAt(TextInput field, float x)
     {
         var drawn = CaretX(field);

@@ -21,7 +21,7 @@ public sealed class UIManagerTests : IDisposable
         Assert.Single(_host.Displayed, widget => widget.Name == "closeButton" && _host.CanTap(widget));
 
         _heard.Clear();
-        _host.Tap("closeButton").Tap("closeButton");
+        _host.Tap("closeButton", TestEngine.Deliberately).Tap("closeButton");
         Assert.Equal(["b close", "a open", "a tick", "a close"], _heard);
         Assert.False(Stage.Root.ModalLayer.Visible);
     }
@@ -117,19 +117,27 @@ public sealed class UIManagerTests : IDisposable
         Open("a");
         _host.Run(0.3f);
 
-        _host.Tap("closeButton").Tap("yesButton").Tap("closeButton");
+        _host.Tap("closeButton", TestEngine.Deliberately).Tap("yesButton", TestEngine.Deliberately).Tap("closeButton");
         Assert.Empty(_host.Texts);
     }
 
-    [Fact]
-    public void AnAlertKeepsAnyTextWithinItsBox()
+    // A short text stands in the middle of the box; a long one, cut to what one would read, scrolls.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(10_000, true)]
+    public void AnAlertKeepsAnyTextWithinItsBoxAtItsOwnSize(int repeats, bool scrolls)
     {
-        UIManager.Alert(string.Concat(Enumerable.Repeat("服务器维护中\n\0\a\u001b[2J", 10_000)));
+        UIManager.Alert(string.Concat(Enumerable.Repeat("服务器维护中\n\0\a\u001b[2J", repeats)));
         _host.Run(0.3f);
 
-        var tip = _host.Find<TextField>("tipText");
-        Assert.InRange(tip.TextSize.Y, 40, tip.Height + 2);
-        Assert.InRange(tip.TextSize.X, 40, tip.Width);
+        var (tip, pane) = (_host.Find<TextField>("tipText"), _host.Find<Component>("tipPane"));
+        var lineHeight = tip.TextSize.Y / (tip.Text.Count(character => character == '\n') + 1);
+        Assert.InRange(lineHeight, MathF.Round(tip.FontSize * tip.LineHeight) - 1, MathF.Round(tip.FontSize * tip.LineHeight) + 1);
+        Assert.InRange(tip.TextSize.X, 40, pane.Width);
+        Assert.Equal(scrolls, pane.ScrollPane.MaxPosition.Y > 0);
+        Assert.Equal(scrolls, tip.Text.EndsWith('…'));
+        if (!scrolls)
+            Assert.InRange(tip.Y + tip.Height / 2, pane.Height / 2 - 1, pane.Height / 2 + 1);
         _host.Tap("closeButton");
         Assert.Empty(_host.Texts);
     }

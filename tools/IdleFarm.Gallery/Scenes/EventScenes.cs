@@ -76,7 +76,12 @@ internal sealed class EventScenes : IScenes
         shots.Take(game, "wheel-stopping");
         game.Run(1);
         shots.Take(game, "wheel-prize");
-        game.Watch("okButton");
+        using (game.StallServer())
+        {
+            game.Watch("okButton");
+            shots.Take(game, "wheel-claiming");
+        }
+        game.Run(0.5f);
         game.Tap("lotteryBtn", thenRun: 4).Tap("closeConfirmBtn");
         shots.Take(game, "wheel-give-up");
         game.Tap("yesButton");

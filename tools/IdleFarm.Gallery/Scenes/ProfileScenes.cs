@@ -31,6 +31,13 @@ internal sealed class ProfileScenes : IScenes
         game.Engine.Input.Compose("nong");
         shots.Take(game, $"{name}-rename-composing");
         game.Engine.Input.Compose("");
+        // A name longer than the field scrolls to keep the caret and the last characters in view.
+        game.Type("nameInput", "名字长得写也写不下的农场主人");
+        shots.Take(game, $"{name}-rename-long");
+        game.Engine.Input.Key(EditKey.Home);
+        shots.Take(game, $"{name}-rename-long-home");
+        game.Engine.Input.Key(EditKey.SelectAll);
+        shots.Take(game, $"{name}-rename-selected");
         using (game.StallServer())
         {
             // Opened again while its rename waits for the server.

@@ -64,6 +64,9 @@ public class TextField : Widget
         }
     }
 
+    /// <summary>Whether the text stays on one line, however wide, for the field to scroll, rather than wrapping.</summary>
+    internal virtual bool KeepsOneLine => false;
+
     private protected virtual string ShownText => Text;
 
     private protected virtual SKColor ShownColor => Color;

@@ -2,19 +2,31 @@ using System.Text;
 
 namespace IdleFarm.Engine.Widgets;
 
-/// <summary>One line that the player types, directly or through an input method.</summary>
+/// <summary>
+/// One line that the player types, directly or through an input method. A line longer than the field scrolls, so that the
+/// caret and what is typed at it stay in view.
+/// </summary>
 public sealed class TextInput : TextField
 {
     private const float CaretWidth = 1.5f;
     private const float CaretHeight = 1.1f;
 
+    // The room kept free beside the caret at the field's edge.
+    private const float CaretRoom = 4;
+
     // The caret shows for the first half of each second, counted from the last keystroke.
     private const float BlinkPeriod = 1;
+
+    private static readonly SKColor SelectionColor = new(0x3D, 0x7E, 0xE6, 0x50);
 
     private string _composition = "";
     private int _compositionCaret;
     private bool _focused;
     private float _blink;
+    private float _scrolled;
+
+    // The text that a select-all took, while the field still holds it.
+    private string? _selected;
 
     // Counted from the end, so that it stays sensible when the code replaces the text.
     private int _charactersAfterCaret;
@@ -35,6 +47,30 @@ public sealed class TextInput : TextField
 
     private bool IsPrompting => Text == "" && _composition == "";
 
+    internal override bool KeepsOneLine => true;
+
+    /// <summary>Whether all the text is selected, for typing to replace it.</summary>
+    internal bool IsAllSelected => _selected is not null && _selected == Text && Text != "";
+
+    /// <summary>
+    /// How far the line is moved to the left: no further than the caret, and far enough that it stands within the field.
+    /// A field without focus shows its start.
+    /// </summary>
+    internal float Scrolled
+    {
+        get
+        {
+            if (!_focused)
+                return _scrolled = 0;
+            var (caret, room) = (Layout.XOf(CaretCell), Math.Max(0, Width - CaretRoom));
+            _scrolled = Math.Clamp(Math.Clamp(_scrolled, caret - room, caret), 0, Math.Max(0, TextSize.X - room));
+            return _scrolled;
+        }
+    }
+
+    // The cell of the shown line before which the caret stands.
+    private int CaretCell => IsPrompting ? 0 : CaretIndex + _compositionCaret;
+
     private List<Rune> Characters => [.. Text.EnumerateRunes()];
 
     // The characters before the caret, where typing and composing go.
@@ -47,10 +83,9 @@ public sealed class TextInput : TextField
     {
         get
         {
-            if (!_focused || _blink >= BlinkPeriod / 2)
+            if (!_focused || _blink >= BlinkPeriod / 2 || IsAllSelected)
                 return null;
-            var before = CaretIndex + _compositionCaret;
-            var x = Layout.XOf(IsPrompting ? 0 : before);
+            var x = Layout.XOf(CaretCell) - Scrolled;
             var middle = TextOrigin.Y + TextSize.Y / 2;
             return SKRect.Create(x - CaretWidth / 2, middle - FontSize * CaretHeight / 2, CaretWidth, FontSize * CaretHeight);
         }
@@ -64,14 +99,14 @@ public sealed class TextInput : TextField
         {
             if (_composition == "" || Layout.UnderlineOf(CaretIndex, CaretIndex + _composition.EnumerateRunes().Count()) is not { } line)
                 return null;
-            line.Offset(TextOrigin.X, TextOrigin.Y);
+            line.Offset(TextOrigin.X - Scrolled, TextOrigin.Y);
             return line;
         }
     }
 
     internal void SetFocused(bool focused)
     {
-        (_focused, _charactersAfterCaret) = (focused, 0);
+        (_focused, _charactersAfterCaret, _selected) = (focused, 0, null);
         Compose("");
         if (focused)
             App.Platform.StartTextInput(SKRect.Create(RootPosition.X, RootPosition.Y, Width, Height));
@@ -84,12 +119,15 @@ public sealed class TextInput : TextField
     internal void Compose(string text, int caret = -1)
     {
         var length = text.EnumerateRunes().Count();
+        if (length > 0)
+            ReplaceSelection();
         (_composition, _compositionCaret, _blink) = (text, caret >= 0 && caret < length ? caret : length, 0);
         Invalidate();
     }
 
     internal void Insert(string text)
     {
+        ReplaceSelection();
         var accepted = text.EnumerateRunes().Where(character => !Rune.IsControl(character)).Take(MaxLength - Characters.Count);
         Compose("");
         Edit(Text.Insert(CaretOffset, string.Concat(accepted)));
@@ -97,6 +135,18 @@ public sealed class TextInput : TextField
 
     internal void Press(EditKey key)
     {
+        // A key ends a selection: an arrow goes to its side, and a deletion takes it away. What is pasted replaces it.
+        if (IsAllSelected && key is not (EditKey.Copy or EditKey.SelectAll or EditKey.Paste))
+        {
+            _selected = null;
+            if (key is EditKey.Backspace or EditKey.Delete)
+            {
+                (_charactersAfterCaret, _blink) = (0, 0);
+                Edit("");
+                return;
+            }
+            key = key switch { EditKey.Left => EditKey.Home, EditKey.Right => EditKey.End, _ => key };
+        }
         var count = Characters.Count;
         var after = Math.Min(_charactersAfterCaret, count);
         _charactersAfterCaret = Math.Clamp(key switch
@@ -104,7 +154,7 @@ public sealed class TextInput : TextField
             EditKey.Left => after + 1,
             EditKey.Right or EditKey.Delete => after - 1,
             EditKey.Home => count,
-            EditKey.End => 0,
+            EditKey.End or EditKey.SelectAll => 0,
             _ => after,
         }, 0, count);
         _blink = 0;
@@ -115,6 +165,8 @@ public sealed class TextInput : TextField
             Insert(App.Platform.Clipboard);
         else if (key == EditKey.Copy)
             App.Platform.Clipboard = Text;
+        else if (key == EditKey.SelectAll)
+            _selected = Text;
         else if (key == EditKey.Enter)
             GameEngine.Current.Input.Focus = null;
     }
@@ -130,11 +182,32 @@ public sealed class TextInput : TextField
 
     private protected override void DrawContent(SKCanvas canvas, DrawState state)
     {
+        var scrolled = Scrolled;
+        canvas.Save();
+        // Cut at the sides only: an outline may reach above and below the field.
+        canvas.ClipRect(new SKRect(0, -Height, Width, 2 * Height));
+        if (IsAllSelected)
+        {
+            var (from, to) = (Layout.XOf(0) - scrolled, Layout.XOf(Layout.Count) - scrolled);
+            canvas.DrawRect(new SKRect(from, TextOrigin.Y, to, TextOrigin.Y + TextSize.Y), Brushes.Fill(state.Shade(SelectionColor)));
+        }
+        canvas.Translate(-scrolled, 0);
         base.DrawContent(canvas, state);
+        canvas.Translate(scrolled, 0);
         if (CompositionMark is { } mark)
             canvas.DrawRect(mark, Brushes.Fill(state.Shade(Color), smooth: false));
         if (Caret is { } caret)
             canvas.DrawRect(caret, Brushes.Fill(state.Shade(Color)));
+        canvas.Restore();
+    }
+
+    // What is typed, pasted or composed over a selection takes its place.
+    private void ReplaceSelection()
+    {
+        if (!IsAllSelected)
+            return;
+        (_selected, _charactersAfterCaret) = (null, 0);
+        Edit("");
     }
 
     private void Edit(string text)

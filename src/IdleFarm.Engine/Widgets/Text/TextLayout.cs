@@ -41,7 +41,7 @@ internal sealed partial class TextLayout
         for (var scale = 1f; ; scale -= ShrinkStep)
         {
             var lines = PlaceLines(field, scale);
-            if (field.Fit != TextFit.Shrink || lines <= 1 || Size.Y <= field.Height + 2)
+            if (field.Fit != TextFit.Shrink || field.KeepsOneLine || lines <= 1 || Size.Y <= field.Height + 2)
                 return;
             if (scale <= SmallestScale)
             {
@@ -107,7 +107,7 @@ internal sealed partial class TextLayout
         foreach (ref var cell in cells)
             cell.Size = MathF.Round(cell.Span.Size * scale);
 
-        var wraps = field.Fit != TextFit.Size && field.Width > 0;
+        var wraps = field.Fit != TextFit.Size && field.Width > 0 && !field.KeepsOneLine;
         var lines = 0;
         _lines.Clear();
         Size = cells.IsEmpty ? new Vector2(0, MathF.Round(field.FontSize * field.LineHeight)) : Vector2.Zero;
@@ -120,7 +120,8 @@ internal sealed partial class TextLayout
                 (width, tallest) = (width + cell.Width, Math.Max(tallest, cell.Size));
 
             var height = MathF.Round(tallest * field.LineHeight);
-            var x = wraps ? field.Align.Lead(field.Width - width) : 0;
+            // A line that scrolls within its field starts at the field's edge once it is too long for it.
+            var x = wraps ? field.Align.Lead(field.Width - width) : field.KeepsOneLine ? field.Align.Lead(Math.Max(0, field.Width - width)) : 0;
             foreach (ref var cell in line)
             {
                 (cell.X, cell.Baseline) = (x, Size.Y + height / 2 + tallest * BaselineDrop);

@@ -44,7 +44,13 @@ public sealed class GetRewardWithCloseView : BaseView<UIGetRewardWithClose>
         // A gold prize is the client's to pay; kept with the request, a start after a quit still pays it.
         var gold = _prize.Type == RewardId.GOLD && !record.Discard ? Effect.Paying(_prize.Gold * 2) : null;
         PendingRequests.Send(
-            Handler.User, Method.getTurntableReward, record, content => LuckyWheelServerCallBack(content, record.Discard), effect: gold);
+            Handler.User,
+            Method.getTurntableReward,
+            record,
+            content => LuckyWheelServerCallBack(content, record.Discard),
+            LuckWheelView.ShowSpinsLeft,
+            effect: gold);
+        LuckWheelView.ShowSpinsLeft();
     }
 
     private void LuckyWheelServerCallBack(JsonNode content, bool discard)

@@ -83,6 +83,13 @@ public class WaitingCoverTests
             player => player.RedDiamonds,
             Video: true,
             Once: true),
+        ["paid speed-up"] = new(
+            player => (player.Daily.TempleSpeedUps, player.Temple.ReadyAt) = (1, player.LastSeen + 10750),
+            game => game.Tap("worshipBtn"),
+            "speedupBtn",
+            player => player.Daily.TempleSpeedUps,
+            Answer: game => game.Tap("yesButton"),
+            Veiled: true),
     };
 
     [Theory]
@@ -103,6 +110,7 @@ public class WaitingCoverTests
         using (game.StallServer())
         {
             _ = test.Video ? game.Watch(test.Button) : game.Tap(test.Button);
+            test.Answer?.Invoke(game);
             Assert.True(Waits());
             game.Tap(test.Button);
             if (!test.Once)
@@ -126,6 +134,7 @@ public class WaitingCoverTests
     /// <param name="Reopen">Opens the window again once it has been closed, when that differs from opening it.</param>
     /// <param name="Veiled">Whether the window sends its request for all of its kind, so that one opened again is veiled.</param>
     /// <param name="Once">Whether the window cannot be opened again for the same request.</param>
+    /// <param name="Answer">Answers the question that the button asks before it sends its request.</param>
     private sealed record Case(
         Action<Player> Player,
         Action<TestGame> Open,
@@ -134,5 +143,6 @@ public class WaitingCoverTests
         bool Video = false,
         Action<TestGame>? Reopen = null,
         bool Veiled = false,
-        bool Once = false);
+        bool Once = false,
+        Action<TestGame>? Answer = null);
 }

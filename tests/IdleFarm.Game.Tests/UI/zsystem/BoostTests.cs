@@ -24,6 +24,22 @@ public class BoostTests
         game.AssertRestartKeepsBalances();
     }
 
+    // The answer turns the window to the video's page, whose button comes up where the answer was.
+    [Theory]
+    [InlineData(0.1f, 0, 4)]
+    [InlineData(0.6f, 1, 8)]
+    public void ASecondTapOnAnAnswerStartsTheVideoOnlyAfterTheDoubleClickTime(float between, int videos, int hours)
+    {
+        using var game = TestGame.Start(Players.Veteran);
+        game.Open<AdsEarningView>();
+        var answer = game.Find("answerA").RootCenter;
+
+        game.TapAt(answer, thenRun: between).TapAt(answer).Run(5, frame: 0.1f);
+
+        Assert.Equal(videos, Data.Inst.UserStat.Ads);
+        Assert.InRange(BufferManager.Inst.Time2xEndTime - GameUtil.NowUTC(), hours * 3600 - 20, hours * 3600);
+    }
+
     [Fact]
     public void ARefusedAnswerIsAskedAgainAndALateGrantStillCounts()
     {

@@ -30,7 +30,7 @@ public class DeliveryCarTests
         Data.Inst.City.GoldIcon = BigData.Zero;
         using (game.StallServer())
         {
-            game.Tap("didiBtn").Tap("claimBtn").Tap("okBtn").Tap("didiBtn");
+            game.Tap("didiBtn").Tap("claimBtn", TestEngine.Deliberately).Tap("okBtn").Tap("didiBtn");
             Assert.False(game.CanTap("claimBtn"));
         }
         game.Run(0.3f);

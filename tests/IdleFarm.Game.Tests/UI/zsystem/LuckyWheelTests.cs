@@ -69,6 +69,26 @@ public class LuckyWheelTests
         game.AssertRestartKeepsBalances();
     }
 
+    // The prize window, which the spin brought up, closes as it sends the claim: the spin's button is the one that waits.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WhileAPrizeIsClaimedTheWheelsButtonSaysItWaitsAndTheCounterLeavesThatSpinOut(bool doubled)
+    {
+        using var game = TestGame.Start(Players.Veteran);
+        game.Tap("wheelBtn").Tap("lotteryBtn", thenRun: 3.5f);
+        bool Waits() => UIWaitingCover.IsWaiting(game.Find<Button>("lotteryBtn"));
+
+        using (game.StallServer())
+        {
+            _ = doubled ? game.Watch("okButton") : game.Tap("closeConfirmBtn").Tap("yesButton");
+            Assert.Equal((true, "2"), (Waits(), game.TextOf("freeTimesTxt")));
+        }
+        game.Run(0.5f);
+
+        Assert.Equal((false, "2"), (Waits(), game.TextOf("freeTimesTxt")));
+    }
+
     [Fact]
     public void ASpinThatIsAbandonedOrRefusedLeavesTheWheelAsItWas()
     {

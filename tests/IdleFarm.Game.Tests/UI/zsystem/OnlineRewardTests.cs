@@ -11,7 +11,7 @@ public class OnlineRewardTests
         var diamonds = Data.Inst.User.Diamond;
         OpenAt(game, hour: 12);
         Assert.False(game.CanTap("joinBtn2"));
-        game.Tap("joinBtn1").Tap("closeButton");
+        game.Tap("joinBtn1").Tap("closeButton", TestEngine.Deliberately);
         Assert.False(game.CanTap("joinBtn1"));
         Assert.Equal(diamonds + 10, game.OnServer.Diamonds);
 
@@ -35,7 +35,7 @@ public class OnlineRewardTests
         {
             game.Tap("joinBtn1").Tap("doubleBtn");
             Assert.False(game.CanTap("doubleBtn"));
-            game.Tap("closeButton").Tap("closeButton").Tap("wheelBtn");
+            game.Tap("closeButton", TestEngine.Deliberately).Tap("closeButton").Tap("wheelBtn");
         }
         game.Run(0.3f);
 

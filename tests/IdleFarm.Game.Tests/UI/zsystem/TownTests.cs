@@ -121,17 +121,17 @@ public sealed class TownTests
         Assert.Equal(village, Scene(game.Tap("maskBg")));
 
         using (game.Disconnect())
-            game.Tap("gotoBtn").Tap("confirmBtn");
+            game.Tap("gotoBtn", TestEngine.Deliberately).Tap("confirmBtn", TestEngine.Deliberately);
         Assert.Equal(village, Scene(game));
 
         game.Server.EditPlayer(TestGame.Passport, player => player.Bricks = 0);
-        game.Tap("gotoBtn").Tap("confirmBtn");
+        game.Tap("gotoBtn", TestEngine.Deliberately).Tap("confirmBtn");
         Assert.Contains("老铁，你的砖块不够啊！", game.Texts);
         Assert.Equal(village, Scene(game.Tap("closeButton")));
         Assert.Equal((1, Bricks), (City.Decorate, game.Balances.Bricks));
 
         game.Server.EditPlayer(TestGame.Passport, player => player.Bricks = Bricks);
-        game.Tap("gotoBtn").Tap("confirmBtn").Run(SmokeTime);
+        game.Tap("gotoBtn", TestEngine.Deliberately).Tap("confirmBtn").Run(SmokeTime);
         Assert.Contains("house1 images/decorate/101", Scene(game));
         game.AssertRestartKeepsBalances();
     }

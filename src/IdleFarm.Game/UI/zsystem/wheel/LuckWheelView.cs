@@ -18,16 +18,19 @@ public sealed class LuckWheelView : BaseView<UILuckWheel>
     {
         var spinsBefore = Wheel.FreeTimes;
         Wheel.FromJson(content.Member("luckWheel"));
+        ShowSpinsLeft();
         if (SecondsLeft <= 0 && Wheel.FreeTimes == spinsBefore)
             return;
 
         TaskLocalProgress.Inst.FinishTypeTask(TaskType.TURNTABLE, 1);
-        UIManager.Inst.GetOpenedView<LuckWheelView>()?.WheelSuccToUpdate();
         MenuMarks.RefreshTasks();
         MenuMarks.RefreshWheel();
         if (SecondsLeft > 0)
             UIManager.Inst.GetMainView()?.ResetWheelCDTime();
     }
+
+    /// <summary>Shows what the wheel holds now, and the spins left, not counting one whose prize is being claimed.</summary>
+    public static void ShowSpinsLeft() => UIManager.Inst.GetOpenedView<LuckWheelView>()?.WheelSuccToUpdate();
 
     public override void Init(Params? viewParam)
     {
@@ -98,7 +101,7 @@ public sealed class LuckWheelView : BaseView<UILuckWheel>
         if (left > 0)
             UI.timeLabel.Text = GameUtil.FormatLeftTime(left);
         else
-            UI.freeTimesTxt.Text = $"{Wheel.FreeTimes}";
+            UI.freeTimesTxt.Text = $"{Wheel.FreeTimes - (PendingRequests.IsPending(Method.getTurntableReward) ? 1 : 0)}";
     }
 
     private void TrySpin()
