@@ -72,11 +72,13 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
                 // The server answered with its status, or was never reached.
                 Web.HttpRequestException failure when failure.StatusCode is not null || NeverReached(failure) =>
                     HttpErrCode.HTTP_WEB_EXCEPTION,
-                Web.HttpRequestException or IOException or OperationCanceledException => HttpErrCode.NO_ANSWER,
+                // A body past the bound, or badly packed, tells nothing of what the server did, as one cut short does not.
+                Web.HttpRequestException or IOException or InvalidDataException or OperationCanceledException => HttpErrCode.NO_ANSWER,
                 _ => HttpErrCode.HTTP_EXCEPTION,
             };
             var text = error is OperationCanceledException ? "The operation has timed out." : error.Message;
-            return (code, "", code == HttpErrCode.HTTP_EXCEPTION ? error.GetType().FullName! : text, text);
+            var named = code == HttpErrCode.HTTP_EXCEPTION || error is InvalidDataException;
+            return (code, "", named ? error.GetType().FullName! : text, text);
         }
     }
 
