@@ -15,8 +15,11 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
     public string UserAgent { private get; set; } = "Mozilla/5.0";
     public string? EventName { private get; set; }
 
+    /// <summary>The milliseconds allowed by default until the response arrives.</summary>
+    public const int AnswerTimeout = 20000;
+
     /// <summary>Milliseconds allowed until the response arrives.</summary>
-    public int ConnectTimeout { private get; set; } = 20000;
+    public int ConnectTimeout { private get; set; } = AnswerTimeout;
 
     /// <summary>
     /// Milliseconds allowed for the whole exchange, its body included, so that a server sending a byte at a time cannot

@@ -1,4 +1,7 @@
+using IdleFarm.Game.Tests.http;
 using IdleFarm.Game.UI.rmb;
+using IdleFarm.Game.UI.zsystem;
+using IdleFarm.Server;
 using IdleFarm.Server.State;
 using Xunit.Abstractions;
 
@@ -169,6 +172,103 @@ public class LostAnswerTests(ITestOutputHelper output)
         Assert.False(Prefs.HasKey(Outbox.StoreKey));
         test.AfterRestart(game, before);
         game.AssertRestartKeepsBalances();
+    }
+
+    /// <summary>
+    /// The start's repeat of a purchase that the server carried out before the quit meets trouble for a while. Whatever it
+    /// meets, it goes again under its key until an answer charges it once. A start that waited an exchange's time-out in
+    /// vain opens the farm and says so, and the repeat goes on there, its price set aside meanwhile.
+    /// </summary>
+    [Theory]
+    [InlineData("refused", 12)]
+    [InlineData("503", 12)]
+    [InlineData("closed unread", 12)]
+    [InlineData("503", 45)]
+    [InlineData("closed unread", 45)]
+    public void TheStartsRepeatGoesAgainWhateverItMeets(string trouble, float seconds)
+    {
+        const string StillInDoubt = "上次的操作还在确认中，\n确认后会自动完成";
+        var test = Cases["investment"];
+        using var game = Start(test);
+        test.Open(game);
+        var before = Read(game);
+        using (game.StallServer())
+        {
+            test.Pay(game);
+            Assert.True(SpinWait.SpinUntil(() => game.HeldByServer == 1, TimeSpan.FromMinutes(1)), "The server never read it.");
+            game.RestartEngine();
+        }
+        Assert.True(SpinWait.SpinUntil(() => game.OnServer.Investments.Count == 1, TimeSpan.FromMinutes(1)));
+
+        var troubled = true;
+        using var front = new LoopbackServer { Behind = game.Server.SocketPath };
+        var address = front.Url.Replace("/game", LocalServer.GamePath, StringComparison.Ordinal);
+        game.Settings["server"] = address;
+        // Without a gateway to name another, the game keeps to that server.
+        game.Settings["gateway"] = "http://127.0.0.1:1/";
+        front.AnswersFor = body => troubled && body.Contains(trouble == "refused" ? "\"login\"" : $"\"{test.Method}\"");
+        for (var answer = 0; answer < 20; answer++)
+            front.Answer(Trouble);
+
+        game.Launch().Run(seconds, frame: 0.25f);
+        Assert.True(PendingRequests.IsPending(test.Method, test.Key));
+        if (seconds < HttpClient.AnswerTimeout / 1000f)
+        {
+            Assert.Contains("正在确认上次未完成的操作…", game.Texts);
+        }
+        else
+        {
+            Assert.NotNull(UIManager.Inst.GetMainView());
+            Assert.Contains(StillInDoubt, game.Texts);
+            Assert.InRange(Data.Inst.City.GoldIcon - GoldPurchases.Inst.Budget, new BigData(49.9f, 30), new BigData(50.1f, 30));
+        }
+        troubled = false;
+        game.Settings["server"] = address;
+        game.RunUntil(() => !PendingRequests.IsPending(test.Method, test.Key) && UIManager.Inst.GetMainView() is not null);
+        game.Run(1);
+
+        if (trouble != "refused")
+            Assert.InRange(front.Requests.Count(request => request.Body.Contains($"\"{test.Method}\"")), 3, 20);
+        Assert.Equal(seconds > HttpClient.AnswerTimeout / 1000f, game.Texts.Contains(StillInDoubt));
+        test.AfterRestart(game, before);
+        game.AssertRestartKeepsBalances();
+
+        // Closed unread, but for a refused connection, which begins as the answer to the login goes back.
+        void Trouble((string Head, string Body) request, Stream stream)
+        {
+            if (trouble == "refused")
+            {
+                game.Settings["server"] = "http://127.0.0.1:1/";
+                front.PassOn(request, stream);
+            }
+            else if (trouble == "503")
+            {
+                stream.Write(LoopbackServer.Response([], "503 Service Unavailable"));
+            }
+        }
+    }
+
+    /// <summary>A purchase that waited longer than the week of sending again is given up at the start, and costs nothing.</summary>
+    [Fact]
+    public void ARequestThatWaitedPastTheWeekOfSendingAgainIsGivenUpAtTheStart()
+    {
+        var test = Cases["investment"];
+        using var game = Start(test);
+        test.Open(game);
+        using (game.StallServer())
+        {
+            // Behind another request, the purchase never reaches the server before the quit.
+            HttpManager.Inst.AddHttpClient(Handler.City, Method.getChallengeEnroll, new PureProto());
+            test.Pay(game);
+            game.RestartEngine();
+        }
+
+        game.Time.Advance(TimeSpan.FromSeconds(PendingRequests.SecondsToSendAgain + 60));
+        game.Launch().PlayToFarm();
+
+        Assert.Empty(game.OnServer.Investments);
+        Assert.False(Prefs.HasKey(Outbox.StoreKey));
+        Assert.True(Data.Inst.City.GoldIcon >= new BigData(89.9f, 30), $"{Data.Inst.City.GoldIcon} of 90e30 gold is left.");
     }
 
     public static TheoryData<string, bool> Quits()
