@@ -11,6 +11,9 @@ public sealed partial class LoadingView
 
     private bool loginSucc;
 
+    // Whether the farm opens while a request that waited goes again, which the player is told of over it.
+    private bool _stillInDoubt;
+
     // The reply that the state was built from, kept until the hand-over in case a debug login must undo its own.
     private JsonNode? _enteredWith;
 
@@ -40,7 +43,7 @@ public sealed partial class LoadingView
             if (waited >= WaitedRequestsPatience)
             {
                 Log.Info("What waited has no answer yet; it goes again on the farm");
-                UIManager.Alert("上次的操作还在确认中，\n确认后会自动完成");
+                _stillInDoubt = true;
                 break;
             }
             yield return null;

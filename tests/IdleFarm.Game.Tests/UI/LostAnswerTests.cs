@@ -219,8 +219,10 @@ public class LostAnswerTests(ITestOutputHelper output)
         else
         {
             Assert.NotNull(UIManager.Inst.GetMainView());
-            Assert.Contains(StillInDoubt, game.Texts);
             Assert.InRange(Data.Inst.City.GoldIcon - GoldPurchases.Inst.Budget, new BigData(49.9f, 30), new BigData(50.1f, 30));
+            // Over the farm, where the player can close it.
+            Assert.Contains(StillInDoubt, game.Texts);
+            game.Tap("closeButton");
         }
         troubled = false;
         game.Settings["server"] = address;
@@ -229,7 +231,7 @@ public class LostAnswerTests(ITestOutputHelper output)
 
         if (trouble != "refused")
             Assert.InRange(front.Requests.Count(request => request.Body.Contains($"\"{test.Method}\"")), 3, 20);
-        Assert.Equal(seconds > HttpClient.AnswerTimeout / 1000f, game.Texts.Contains(StillInDoubt));
+        Assert.DoesNotContain(StillInDoubt, game.Texts);
         test.AfterRestart(game, before);
         game.AssertRestartKeepsBalances();
 
