@@ -11,9 +11,6 @@ public sealed partial class LoadingView
 
     private bool loginSucc;
 
-    // Whether the farm opens while a request that waited goes again, which the player is told of over it.
-    private bool _stillInDoubt;
-
     // The reply that the state was built from, kept until the hand-over in case a debug login must undo its own.
     private JsonNode? _enteredWith;
 
@@ -43,7 +40,7 @@ public sealed partial class LoadingView
             if (waited >= WaitedRequestsPatience)
             {
                 Log.Info("What waited has no answer yet; it goes again on the farm");
-                _stillInDoubt = true;
+                UIManager.Alert("上次的操作还在确认中，\n确认后会自动完成");
                 break;
             }
             yield return null;

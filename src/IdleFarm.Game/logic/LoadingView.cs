@@ -30,7 +30,6 @@ public sealed partial class LoadingView : Behaviour
         _ = LuaManager.Inst;
         _loadingUI.Visible = false;
         _ = AdsManager.Inst;
-        TellOfDoubt();
     }
 
     /// <summary>Builds the main screen without any script, the way the start script does.</summary>
@@ -44,13 +43,6 @@ public sealed partial class LoadingView : Behaviour
         UIManager.Inst.SetMainView(view);
         view.Start();
         _loadingUI.Visible = false;
-        TellOfDoubt();
-    }
-
-    private void TellOfDoubt()
-    {
-        if (_stillInDoubt)
-            UIManager.Alert("上次的操作还在确认中，\n确认后会自动完成");
     }
 
     protected override void Start()

@@ -192,20 +192,11 @@ public class LostAnswerTests(ITestOutputHelper output)
         using var game = Start(test);
         test.Open(game);
         var before = Read(game);
-        using (game.StallServer())
-        {
-            test.Pay(game);
-            Assert.True(SpinWait.SpinUntil(() => game.HeldByServer == 1, TimeSpan.FromMinutes(1)), "The server never read it.");
-            game.RestartEngine();
-        }
+        QuitWhileThePurchaseWaits(game, test, reachesTheServer: true);
         Assert.True(SpinWait.SpinUntil(() => game.OnServer.Investments.Count == 1, TimeSpan.FromMinutes(1)));
 
         var troubled = true;
-        using var front = new LoopbackServer { Behind = game.Server.SocketPath };
-        var address = front.Url.Replace("/game", LocalServer.GamePath, StringComparison.Ordinal);
-        game.Settings["server"] = address;
-        // Without a gateway to name another, the game keeps to that server.
-        game.Settings["gateway"] = "http://127.0.0.1:1/";
+        using var front = InFront(game, out var address);
         front.AnswersFor = body => troubled && body.Contains(trouble == "refused" ? "\"login\"" : $"\"{test.Method}\"");
         for (var answer = 0; answer < 20; answer++)
             front.Answer(Trouble);
@@ -257,18 +248,62 @@ public class LostAnswerTests(ITestOutputHelper output)
         var test = Cases["investment"];
         using var game = Start(test);
         test.Open(game);
-        using (game.StallServer())
-        {
-            // Behind another request, the purchase never reaches the server before the quit.
-            HttpManager.Inst.AddHttpClient(Handler.City, Method.getChallengeEnroll, new PureProto());
-            test.Pay(game);
-            game.RestartEngine();
-        }
+        QuitWhileThePurchaseWaits(game, test, reachesTheServer: false);
 
         game.Time.Advance(TimeSpan.FromSeconds(PendingRequests.SecondsToSendAgain + 60));
         game.Launch().PlayToFarm();
 
         Assert.Empty(game.OnServer.Investments);
+        AssertNothingWaitsOrWasCharged();
+    }
+
+    /// <summary>The refusal of the start's repeat shows over the farm, and costs nothing.</summary>
+    [Fact]
+    public void ARefusalOfTheStartsRepeatShowsOverTheFarmAndCostsNothing()
+    {
+        var test = Cases["investment"];
+        using var game = Start(test);
+        test.Open(game);
+        QuitWhileThePurchaseWaits(game, test, reachesTheServer: false);
+        using var front = InFront(game, out _);
+        front.AnswersFor = body => body.Contains($"\"{test.Method}\"");
+        front.Answer("""{"code":1,"errCode":5,"errMsg":"金币不足"}""");
+
+        game.Launch().PlayToFarm();
+        Assert.Contains("金币不足", game.Texts);
+        game.Tap("closeButton");
+
+        Assert.DoesNotContain("金币不足", game.Texts);
+        AssertNothingWaitsOrWasCharged();
+    }
+
+    // The purchase waits when the game quits: the server has read it, or it waited behind another request.
+    private static void QuitWhileThePurchaseWaits(TestGame game, Case test, bool reachesTheServer)
+    {
+        using (game.StallServer())
+        {
+            if (!reachesTheServer)
+                HttpManager.Inst.AddHttpClient(Handler.City, Method.getChallengeEnroll, new PureProto());
+            test.Pay(game);
+            if (reachesTheServer)
+                Assert.True(SpinWait.SpinUntil(() => game.HeldByServer == 1, TimeSpan.FromMinutes(1)), "The server never read it.");
+            game.RestartEngine();
+        }
+    }
+
+    // A server of the test's own in front of the game's, which troubles only the requests that its answers are for.
+    private static LoopbackServer InFront(TestGame game, out string address)
+    {
+        var front = new LoopbackServer { Behind = game.Server.SocketPath };
+        game.Settings["server"] = address = front.Url.Replace("/game", LocalServer.GamePath, StringComparison.Ordinal);
+        // Without a gateway to name another, the game keeps to that server.
+        game.Settings["gateway"] = "http://127.0.0.1:1/";
+        return front;
+    }
+
+    // Of the 90e30 gold that the investment window was opened with, the price of 50e30 was not taken.
+    private static void AssertNothingWaitsOrWasCharged()
+    {
         Assert.False(Prefs.HasKey(Outbox.StoreKey));
         Assert.True(Data.Inst.City.GoldIcon >= new BigData(89.9f, 30), $"{Data.Inst.City.GoldIcon} of 90e30 gold is left.");
     }
