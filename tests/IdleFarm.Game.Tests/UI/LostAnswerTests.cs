@@ -189,10 +189,7 @@ public class LostAnswerTests(ITestOutputHelper output)
     {
         const string StillInDoubt = "上次的操作还在确认中，\n确认后会自动完成";
         var test = Cases["investment"];
-        using var game = Start(test);
-        test.Open(game);
-        var before = Read(game);
-        QuitWhileThePurchaseWaits(game, test, reachesTheServer: true);
+        using var game = QuitWhileThePurchaseWaits(reachesTheServer: true, out var before);
         Assert.True(SpinWait.SpinUntil(() => game.OnServer.Investments.Count == 1, TimeSpan.FromMinutes(1)));
 
         var troubled = true;
@@ -245,10 +242,7 @@ public class LostAnswerTests(ITestOutputHelper output)
     [Fact]
     public void ARequestThatWaitedPastTheWeekOfSendingAgainIsGivenUpAtTheStart()
     {
-        var test = Cases["investment"];
-        using var game = Start(test);
-        test.Open(game);
-        QuitWhileThePurchaseWaits(game, test, reachesTheServer: false);
+        using var game = QuitWhileThePurchaseWaits(reachesTheServer: false, out _);
 
         game.Time.Advance(TimeSpan.FromSeconds(PendingRequests.SecondsToSendAgain + 60));
         game.Launch().PlayToFarm();
@@ -262,9 +256,7 @@ public class LostAnswerTests(ITestOutputHelper output)
     public void ARefusalOfTheStartsRepeatShowsOverTheFarmAndCostsNothing()
     {
         var test = Cases["investment"];
-        using var game = Start(test);
-        test.Open(game);
-        QuitWhileThePurchaseWaits(game, test, reachesTheServer: false);
+        using var game = QuitWhileThePurchaseWaits(reachesTheServer: false, out _);
         using var front = InFront(game, out _);
         front.AnswersFor = body => body.Contains($"\"{test.Method}\"");
         front.Answer("""{"code":1,"errCode":5,"errMsg":"金币不足"}""");
@@ -277,9 +269,13 @@ public class LostAnswerTests(ITestOutputHelper output)
         AssertNothingWaitsOrWasCharged();
     }
 
-    // The purchase waits when the game quits: the server has read it, or it waited behind another request.
-    private static void QuitWhileThePurchaseWaits(TestGame game, Case test, bool reachesTheServer)
+    // The investment waits when the game quits: the server has read it, or it waited behind another request.
+    private static TestGame QuitWhileThePurchaseWaits(bool reachesTheServer, out Ledger before)
     {
+        var test = Cases["investment"];
+        var game = Start(test);
+        test.Open(game);
+        before = Read(game);
         using (game.StallServer())
         {
             if (!reachesTheServer)
@@ -289,6 +285,7 @@ public class LostAnswerTests(ITestOutputHelper output)
                 Assert.True(SpinWait.SpinUntil(() => game.HeldByServer == 1, TimeSpan.FromMinutes(1)), "The server never read it.");
             game.RestartEngine();
         }
+        return game;
     }
 
     // A server of the test's own in front of the game's, which troubles only the requests that its answers are for.
