@@ -23,7 +23,12 @@ public sealed partial class UIManager : Manager
     /// <summary>The farm screen; null until it has been created.</summary>
     public MainView? GetMainView() => _mainView;
 
-    public void SetMainView(MainView view) => _mainView = view;
+    /// <summary>Takes the farm, which is built over what the loading screen showed: a dialog still open goes back over it.</summary>
+    public void SetMainView(MainView view)
+    {
+        _mainView = view;
+        AdjustModal();
+    }
 
     /// <summary>Makes and initialises a window now, and shows it at the end of the frame.</summary>
     public T OpenUI<T>(Params? viewParam = null) where T : IView, new()

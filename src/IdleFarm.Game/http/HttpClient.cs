@@ -15,8 +15,11 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
     public string UserAgent { private get; set; } = "Mozilla/5.0";
     public string? EventName { private get; set; }
 
+    /// <summary>The milliseconds allowed by default until the response arrives.</summary>
+    public const int AnswerTimeout = 20000;
+
     /// <summary>Milliseconds allowed until the response arrives.</summary>
-    public int ConnectTimeout { private get; set; } = 20000;
+    public int ConnectTimeout { private get; set; } = AnswerTimeout;
 
     /// <summary>
     /// Milliseconds allowed for the whole exchange, its body included, so that a server sending a byte at a time cannot
@@ -72,11 +75,13 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
                 // The server answered with its status, or was never reached.
                 Web.HttpRequestException failure when failure.StatusCode is not null || NeverReached(failure) =>
                     HttpErrCode.HTTP_WEB_EXCEPTION,
-                Web.HttpRequestException or IOException or OperationCanceledException => HttpErrCode.NO_ANSWER,
+                // A body past the bound, or badly packed, tells nothing of what the server did, as one cut short does not.
+                Web.HttpRequestException or IOException or InvalidDataException or OperationCanceledException => HttpErrCode.NO_ANSWER,
                 _ => HttpErrCode.HTTP_EXCEPTION,
             };
             var text = error is OperationCanceledException ? "The operation has timed out." : error.Message;
-            return (code, "", code == HttpErrCode.HTTP_EXCEPTION ? error.GetType().FullName! : text, text);
+            var named = code == HttpErrCode.HTTP_EXCEPTION || error is InvalidDataException;
+            return (code, "", named ? error.GetType().FullName! : text, text);
         }
     }
 

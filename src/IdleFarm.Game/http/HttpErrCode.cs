@@ -14,12 +14,12 @@ public static class HttpErrCode
     /// <summary>No connection, a certificate refused, or a status of 400 or above.</summary>
     public const int HTTP_WEB_EXCEPTION = -3;
 
-    /// <summary>Anything else, including a reply that cannot be decoded.</summary>
+    /// <summary>Anything else that went wrong in the exchange.</summary>
     public const int HTTP_EXCEPTION = -4;
 
     /// <summary>
-    /// The request went out but no whole answer came back: it timed out, or the connection dropped. The server may have
-    /// carried it out.
+    /// The request went out but no answer that can be read came back: it timed out, the connection dropped, or the body
+    /// of a 200 could not be decoded. The server may have carried it out.
     /// </summary>
     public const int NO_ANSWER = -5;
 }

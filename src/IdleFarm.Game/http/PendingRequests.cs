@@ -12,10 +12,10 @@ namespace IdleFarm.Game.http;
 /// sender that has closed hands its layout on to that window, so the reply acts on the window of its kind that is open.
 /// </para>
 /// <para>
-/// A request whose answer never came, cut off by a time-out or a dropped connection, may have been carried out. It stays
-/// pending, in doubt, and goes again after a pause, as often as it takes, under the key that it was first sent with; the
-/// server answers a repeat of a key with its first answer, and does nothing again. Only an answer ends it then. A request
-/// whose first sending never reached the server has done nothing, and fails at once.
+/// A request whose answer never came, cut off by a time-out or a dropped connection, or whose 200 cannot be read, may have
+/// been carried out. It stays pending, in doubt, and goes again after a pause, as often as it takes, under the key that it
+/// was first sent with; the server answers a repeat of a key with its first answer, and does nothing again. Only an answer
+/// ends it then. A request whose first sending never reached the server has done nothing, and fails at once.
 /// </para>
 /// <para>
 /// Every request waits in the <see cref="Outbox"/> as well, which outlives the game: the next start sends it again under

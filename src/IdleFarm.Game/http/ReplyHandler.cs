@@ -31,12 +31,17 @@ internal sealed class ReplyHandler(
 
     public void Handle(int code, string body, string message)
     {
+        ServerReply? reply = null;
+        // A 200 whose body cannot be read, a portal's page or one cut short, tells nothing of what the server did: it is as
+        // though no answer had come.
+        if (code == HttpErrCode.COMMAND_SUCCEED && (reply = Decode(body, out var unread)) is null)
+            (code, message) = (HttpErrCode.NO_ANSWER, unread);
         if (code != HttpErrCode.COMMAND_SUCCEED && SendsAgain?.Invoke(code) == true)
             return;
         OnArrival?.Invoke();
         try
         {
-            Deliver(code, body, message);
+            Deliver(code, reply, message);
         }
         catch (Exception error) when (!_answered)
         {
@@ -52,16 +57,13 @@ internal sealed class ReplyHandler(
         }
     }
 
-    private void Deliver(int code, string body, string message)
+    private void Deliver(int code, ServerReply? reply, string message)
     {
-        if (code != HttpErrCode.COMMAND_SUCCEED)
+        if (reply is null)
         {
             ReportTransportFailure(code, message);
             return;
         }
-
-        if (Decode(body) is not { } reply)
-            return;
 
         if (reply.Content is null)
         {
@@ -88,8 +90,9 @@ internal sealed class ReplyHandler(
         callback();
     }
 
-    private ServerReply? Decode(string body)
+    private ServerReply? Decode(string body, out string unread)
     {
+        unread = "";
         try
         {
             if (!Secrets.ReplyIsSecret(method))
@@ -100,7 +103,7 @@ internal sealed class ReplyHandler(
         catch (Exception error)
         {
             // Only the error's type: a parser's message may quote the reply.
-            ReportTransportFailure(HttpErrCode.HTTP_EXCEPTION, error.GetType().FullName!);
+            unread = error.GetType().FullName!;
             return null;
         }
     }

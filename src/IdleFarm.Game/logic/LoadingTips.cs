@@ -22,6 +22,13 @@ internal sealed class LoadingTips
 
     public void _stopGameHelpTextShow() => Timers.Remove(_changeGameHelpText);
 
+    /// <summary>Shows a line of its own instead of the tips, until they start again.</summary>
+    public void Hold(string line)
+    {
+        _stopGameHelpTextShow();
+        _line.Text = line;
+    }
+
     private static List<string> _initGameHelpText() =>
     [
         "猪瘟爆发，猪肉价格暴涨",

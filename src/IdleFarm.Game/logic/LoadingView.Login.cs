@@ -7,6 +7,8 @@ public sealed partial class LoadingView
 {
     private const string UidKey = "uid";
 
+    private const float WaitedRequestsPatience = HttpClient.AnswerTimeout / 1000f;
+
     private bool loginSucc;
 
     // The reply that the state was built from, kept until the hand-over in case a debug login must undo its own.
@@ -27,12 +29,23 @@ public sealed partial class LoadingView
             Decide();
     }
 
-    // The player cannot act until every request that waited has its answer, and the records are then read anew, so that the
-    // farm shows everything the server did, a first carrying-out at this start included.
+    // The player waits until every request that waited has its answer, and the records are then read anew, so that the
+    // farm shows everything the server did, a first carrying-out at this start included. One that has no answer within an
+    // exchange's time-out keeps going again on the farm, its price set aside until then, and the player is told so.
     private IEnumerator SettleThenLogInAgain(JsonNode first)
     {
-        while (PendingRequests.AnyPending)
+        _tips.Hold("正在确认上次未完成的操作…");
+        for (var waited = 0f; PendingRequests.AnyPending; waited += Clock.DeltaTime)
+        {
+            if (waited >= WaitedRequestsPatience)
+            {
+                Log.Info("What waited has no answer yet; it goes again on the farm");
+                UIManager.Alert("上次的操作还在确认中，\n确认后会自动完成");
+                break;
+            }
             yield return null;
+        }
+        _tips._startGameHelpTextShow();
         HttpManager.Inst.AddHttpClient(
             Handler.User, Method.login, new LoginProto(), second => EnterAgain(first, second), loginFailCallBack, loginFailCallBack);
     }

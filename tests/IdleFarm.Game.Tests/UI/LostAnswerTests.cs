@@ -1,4 +1,7 @@
+using IdleFarm.Game.Tests.http;
 using IdleFarm.Game.UI.rmb;
+using IdleFarm.Game.UI.zsystem;
+using IdleFarm.Server;
 using IdleFarm.Server.State;
 using Xunit.Abstractions;
 
@@ -169,6 +172,137 @@ public class LostAnswerTests(ITestOutputHelper output)
         Assert.False(Prefs.HasKey(Outbox.StoreKey));
         test.AfterRestart(game, before);
         game.AssertRestartKeepsBalances();
+    }
+
+    /// <summary>
+    /// The start's repeat of a purchase that the server carried out before the quit meets trouble for a while. Whatever it
+    /// meets, it goes again under its key until an answer charges it once. A start that waited an exchange's time-out in
+    /// vain opens the farm and says so, and the repeat goes on there, its price set aside meanwhile.
+    /// </summary>
+    [Theory]
+    [InlineData("refused", 12)]
+    [InlineData("503", 12)]
+    [InlineData("closed unread", 12)]
+    [InlineData("503", 45)]
+    [InlineData("closed unread", 45)]
+    public void TheStartsRepeatGoesAgainWhateverItMeets(string trouble, float seconds)
+    {
+        const string StillInDoubt = "上次的操作还在确认中，\n确认后会自动完成";
+        var test = Cases["investment"];
+        using var game = QuitWhileThePurchaseWaits(reachesTheServer: true, out var before);
+        Assert.True(SpinWait.SpinUntil(() => game.OnServer.Investments.Count == 1, TimeSpan.FromMinutes(1)));
+
+        var troubled = true;
+        using var front = InFront(game, out var address);
+        front.AnswersFor = body => troubled && body.Contains(trouble == "refused" ? "\"login\"" : $"\"{test.Method}\"");
+        for (var answer = 0; answer < 20; answer++)
+            front.Answer(Trouble);
+
+        game.Launch().Run(seconds, frame: 0.25f);
+        Assert.True(PendingRequests.IsPending(test.Method, test.Key));
+        if (seconds < HttpClient.AnswerTimeout / 1000f)
+        {
+            Assert.Contains("正在确认上次未完成的操作…", game.Texts);
+        }
+        else
+        {
+            Assert.NotNull(UIManager.Inst.GetMainView());
+            Assert.InRange(Data.Inst.City.GoldIcon - GoldPurchases.Inst.Budget, new BigData(49.9f, 30), new BigData(50.1f, 30));
+            // Over the farm, where the player can close it.
+            Assert.Contains(StillInDoubt, game.Texts);
+            game.Tap("closeButton");
+        }
+        troubled = false;
+        game.Settings["server"] = address;
+        game.RunUntil(() => !PendingRequests.IsPending(test.Method, test.Key) && UIManager.Inst.GetMainView() is not null);
+        game.Run(1);
+
+        if (trouble != "refused")
+            Assert.InRange(front.Requests.Count(request => request.Body.Contains($"\"{test.Method}\"")), 3, 20);
+        Assert.DoesNotContain(StillInDoubt, game.Texts);
+        test.AfterRestart(game, before);
+        game.AssertRestartKeepsBalances();
+
+        // Closed unread, but for a refused connection, which begins as the answer to the login goes back.
+        void Trouble((string Head, string Body) request, Stream stream)
+        {
+            if (trouble == "refused")
+            {
+                game.Settings["server"] = "http://127.0.0.1:1/";
+                front.PassOn(request, stream);
+            }
+            else if (trouble == "503")
+            {
+                stream.Write(LoopbackServer.Response([], "503 Service Unavailable"));
+            }
+        }
+    }
+
+    /// <summary>A purchase that waited longer than the week of sending again is given up at the start, and costs nothing.</summary>
+    [Fact]
+    public void ARequestThatWaitedPastTheWeekOfSendingAgainIsGivenUpAtTheStart()
+    {
+        using var game = QuitWhileThePurchaseWaits(reachesTheServer: false, out _);
+
+        game.Time.Advance(TimeSpan.FromSeconds(PendingRequests.SecondsToSendAgain + 60));
+        game.Launch().PlayToFarm();
+
+        Assert.Empty(game.OnServer.Investments);
+        AssertNothingWaitsOrWasCharged();
+    }
+
+    /// <summary>The refusal of the start's repeat shows over the farm, and costs nothing.</summary>
+    [Fact]
+    public void ARefusalOfTheStartsRepeatShowsOverTheFarmAndCostsNothing()
+    {
+        var test = Cases["investment"];
+        using var game = QuitWhileThePurchaseWaits(reachesTheServer: false, out _);
+        using var front = InFront(game, out _);
+        front.AnswersFor = body => body.Contains($"\"{test.Method}\"");
+        front.Answer("""{"code":1,"errCode":5,"errMsg":"金币不足"}""");
+
+        game.Launch().PlayToFarm();
+        Assert.Contains("金币不足", game.Texts);
+        game.Tap("closeButton");
+
+        Assert.DoesNotContain("金币不足", game.Texts);
+        AssertNothingWaitsOrWasCharged();
+    }
+
+    // The investment waits when the game quits: the server has read it, or it waited behind another request.
+    private static TestGame QuitWhileThePurchaseWaits(bool reachesTheServer, out Ledger before)
+    {
+        var test = Cases["investment"];
+        var game = Start(test);
+        test.Open(game);
+        before = Read(game);
+        using (game.StallServer())
+        {
+            if (!reachesTheServer)
+                HttpManager.Inst.AddHttpClient(Handler.City, Method.getChallengeEnroll, new PureProto());
+            test.Pay(game);
+            if (reachesTheServer)
+                Assert.True(SpinWait.SpinUntil(() => game.HeldByServer == 1, TimeSpan.FromMinutes(1)), "The server never read it.");
+            game.RestartEngine();
+        }
+        return game;
+    }
+
+    // A server of the test's own in front of the game's, which troubles only the requests that its answers are for.
+    private static LoopbackServer InFront(TestGame game, out string address)
+    {
+        var front = new LoopbackServer { Behind = game.Server.SocketPath };
+        game.Settings["server"] = address = front.Url.Replace("/game", LocalServer.GamePath, StringComparison.Ordinal);
+        // Without a gateway to name another, the game keeps to that server.
+        game.Settings["gateway"] = "http://127.0.0.1:1/";
+        return front;
+    }
+
+    // Of the 90e30 gold that the investment window was opened with, the price of 50e30 was not taken.
+    private static void AssertNothingWaitsOrWasCharged()
+    {
+        Assert.False(Prefs.HasKey(Outbox.StoreKey));
+        Assert.True(Data.Inst.City.GoldIcon >= new BigData(89.9f, 30), $"{Data.Inst.City.GoldIcon} of 90e30 gold is left.");
     }
 
     public static TheoryData<string, bool> Quits()

@@ -86,7 +86,7 @@ public sealed class HttpClientTests : WireTest
             stream.Write(endless.ToArray());
         });
 
-        Assert.Equal((-4, "", "System.IO.InvalidDataException"), Exchange(Server.Url));
+        Assert.Equal((-5, "", "System.IO.InvalidDataException"), Exchange(Server.Url));
         Assert.Contains(Host.LogLines, line => line.Contains($"past {BoundedText.MaxBody} characters"));
     }
 

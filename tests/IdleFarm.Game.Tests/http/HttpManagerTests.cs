@@ -37,12 +37,12 @@ public sealed class HttpManagerTests : WireTest
     [InlineData("""{"code":"0","content":{"upgradeStatus":"abc"}}""", """success {"upgradeStatus":"abc"}""")]
     [InlineData("""{"code":1,"errCode":"17","errMsg":"钻石不足"}""", "refused 17 钻石不足")]
     [InlineData("""{"code":1,"errCode":"x","errMsg":"no"}""", "refused 0 no")]
-    [InlineData("""{"code":1,"errCode":3}""", "failed -4")]
-    [InlineData("""{"code":0}""", "failed -4")]
-    [InlineData("""{"content":{}}""", "failed -4")]
-    [InlineData("""{"code":0,"content":{"mid":1,"mid":2}}""", "failed -4")]
-    [InlineData("[]", "failed -4")]
-    [InlineData("<html>", "failed -4")]
+    [InlineData("""{"code":1,"errCode":3}""", "failed -5")]
+    [InlineData("""{"code":0}""", "failed -5")]
+    [InlineData("""{"content":{}}""", "failed -5")]
+    [InlineData("""{"code":0,"content":{"mid":1,"mid":2}}""", "failed -5")]
+    [InlineData("[]", "failed -5")]
+    [InlineData("<html>", "failed -5")]
     public void EveryReplyReachesExactlyOneCallback(string reply, string outcome)
     {
         Server.Answer(reply);
@@ -75,7 +75,7 @@ public sealed class HttpManagerTests : WireTest
         Send(Method.login);
         Settle();
 
-        Assert.Equal(["""success {"upgradeStatus":2}""", "failed -4"], _outcomes);
+        Assert.Equal(["""success {"upgradeStatus":2}""", "failed -5"], _outcomes);
     }
 
     [Theory]

@@ -12,7 +12,7 @@ namespace IdleFarm.Game.Tests.http;
 public sealed class LoopbackServer : IDisposable
 {
     private readonly Socket _listener;
-    private readonly ConcurrentQueue<Action<Stream>> _answers = new();
+    private readonly ConcurrentQueue<Action<(string Head, string Body), Stream>> _answers = new();
 
     /// <param name="socket">The socket's path; without one, a free loopback port.</param>
     public LoopbackServer(string? socket = null)
@@ -36,11 +36,20 @@ public sealed class LoopbackServer : IDisposable
     /// </summary>
     public Func<string, bool> AnswersFor { get; set; } = _ => true;
 
+    /// <summary>
+    /// The socket of a game server that answers the requests which this one has no answer for, instead of an empty success:
+    /// this one then stands in front of it, and troubles only the requests that its answers are for.
+    /// </summary>
+    public string? Behind { get; init; }
+
     public static byte[] Response(byte[] body, string status = "200 OK", string headers = "") =>
         [.. Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\n{headers}Content-Length: {body.Length}\r\n\r\n"), .. body];
 
     /// <summary>Prepares the next answer. Requests beyond those prepared succeed with an empty content.</summary>
-    public void Answer(Action<Stream> answer) => _answers.Enqueue(answer);
+    public void Answer(Action<Stream> answer) => Answer((_, stream) => answer(stream));
+
+    /// <inheritdoc cref="Answer(Action{Stream})"/>
+    public void Answer(Action<(string Head, string Body), Stream> answer) => _answers.Enqueue(answer);
 
     public void Answer(string body, string status = "200 OK") =>
         Answer(stream => stream.Write(Response(Encoding.UTF8.GetBytes(body), status)));
@@ -76,7 +85,9 @@ public sealed class LoopbackServer : IDisposable
                 var request = ReadRequest(stream);
                 Requests.Enqueue(request);
                 if (AnswersFor(request.Body) && _answers.TryDequeue(out var answer))
-                    answer(stream);
+                    answer(request, stream);
+                else if (Behind is not null)
+                    PassOn(request, stream);
                 else
                     stream.Write(Response("""{"code":0,"content":{}}"""u8.ToArray()));
             }
@@ -89,6 +100,17 @@ public sealed class LoopbackServer : IDisposable
                 return;
             }
         }
+    }
+
+    /// <summary>Has the server <see cref="Behind"/> this one answer the request.</summary>
+    public void PassOn((string Head, string Body) request, Stream client)
+    {
+        using var server = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        server.Connect(new UnixDomainSocketEndPoint(Behind!));
+        using var stream = new NetworkStream(server);
+        // One request to a connection, so that the answer ends with it.
+        stream.Write(Encoding.UTF8.GetBytes($"{request.Head[..^2]}Connection: close\r\n\r\n{request.Body}"));
+        stream.CopyTo(client);
     }
 
     private static (string Head, string Body) ReadRequest(Stream stream)

@@ -13,7 +13,6 @@ public sealed class PendingRequestsTests : WireTest
     [InlineData("""{"code":0,"content":{}}""", "200 OK", "success", null)]
     [InlineData("""{"code":1,"errCode":5,"errMsg":"钻石不足"}""", "200 OK", "failure", "钻石不足")]
     [InlineData("""{"code":0,"content":{"upgradeStatus":2}}""", "200 OK", "failure", "养猪升级了，需要劳驾您更新！")]
-    [InlineData("garbled", "200 OK", "failure", null)]
     [InlineData("", "503 Busy", "failure", null)]
     public void ARepeatIsIgnoredUntilTheOutcomeArrives(string reply, string status, string outcome, string? dialog)
     {
@@ -80,19 +79,39 @@ public sealed class PendingRequestsTests : WireTest
         Assert.Equal(level == LogLevel.Error ? 1 : 0, Host.TakeFaults().Count);
     }
 
-    [Fact]
-    public void ARequestWhoseAnswerNeverCameGoesAgainUnderItsKeyUntilAnAnswerEndsIt()
+    // A 200 that cannot be read may come from a server that carried the request out, as one that never came may.
+    [Theory]
+    [InlineData("time-out")]
+    [InlineData("a portal's page")]
+    [InlineData("a body cut short")]
+    [InlineData("a body past any reply")]
+    public void ARequestWhoseAnswerNeverCameGoesAgainUnderItsKeyUntilAnAnswerEndsIt(string lost)
     {
         // Only the claim's sendings take the answers, and only they are counted: a stray request that reached the port
         // first took the stall, and the claim's first sending waited unread behind it.
         Server.AnswersFor = body => body.Contains("\"claimTask\"");
-        Server.Stall();
+        switch (lost)
+        {
+            case "time-out":
+                Server.Stall();
+                break;
+            case "a portal's page":
+                Server.Answer("<html><body>请先登录无线网络</body></html>");
+                break;
+            case "a body cut short":
+                Server.Answer(stream => stream.Write("HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n{\"code\":0,\"cont"u8));
+                break;
+            default:
+                Server.Answer(new string(' ', BoundedText.MaxBody + 1));
+                break;
+        }
         Server.Answer("", "503 Busy");
         SendStray();
         WaitFor(() => Server.Requests.Count == 1);
         Assert.True(Claim(1));
         WaitFor(() => Claims().Count == 1);
-        Host.Step(HttpTimeout);
+        if (lost == "time-out")
+            Host.Step(HttpTimeout);
         for (var sent = 1; sent < 3; sent++)
         {
             WaitFor(() => HttpManager.Inst.IsIdle);

@@ -17,10 +17,39 @@ internal sealed class StartUpScenes : IScenes
             game.Settings["server"] = "http://game.invalid/";
         });
 
+        WaitForWhatWaited();
+
         using var farm = shots.Start(Players.Veteran);
         RewardedVideo.Show(() => { });
         farm.Run(2.5f);
         shots.Take(farm, "video-clip");
+
+        // A purchase waited when the game quit, and its repeat at the start finds no answer: the loading screen says what it
+        // waits for, and after an exchange's time-out the farm opens and tells the player.
+        void WaitForWhatWaited()
+        {
+            const string Offer = """{"invest": [{"id": 1, "livestock": 100004, "buffType": 1, "buffValue": 2, "goldbase": 50, "tenPow": 30}]}""";
+            using var game = shots.Start(Players.Veteran, Offer);
+            Data.Inst.City.GoldIcon = new BigData(90, 30);
+            game.Tap("investBtn", 1);
+            using (game.StallServer())
+            {
+                game.Tap("targetList/0/investBtn");
+                game.RestartEngine();
+            }
+
+            // The repeat goes as the login's answer is read, and the server holds it.
+            var logins = game.LogLines.Count(line => line.Contains("Method=login"));
+            game.Launch().RunUntil(() => game.LogLines.Count(line => line.Contains("Method=login")) > logins);
+            using (game.StallServer())
+            {
+                game.Run(8, frame: 0.1f);
+                shots.Take(game, "loading-confirming");
+                game.RunUntil(() => game.LogLines.Any(line => line.Contains("it goes again on the farm")), seconds: 20);
+            }
+            game.Run(4, frame: 0.1f);
+            shots.Take(game, "loading-confirming-farm");
+        }
 
         void Launch(string name, float seconds = 5, string tunables = "{}", Action<TestGame>? prepare = null)
         {
