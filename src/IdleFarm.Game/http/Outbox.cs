@@ -127,6 +127,7 @@ internal static partial class Outbox
     // An entry that cannot be sent again as it went is logged and dropped here, once, so that it cannot stop a start.
     private static Waiting Read()
     {
+        PrepareTheSerialiser();
         var kept = new Waiting { Resets = Prefs.Resets };
         var numbered = Prefs.Keys
             .Where(key => key.StartsWith(EntryKey, StringComparison.Ordinal))
@@ -151,6 +152,10 @@ internal static partial class Outbox
         }
         return kept;
     }
+
+    // Its first use in a process costs some tens of milliseconds, which the first tap that pays would wait for.
+    private static void PrepareTheSerialiser() => ThreadPool.QueueUserWorkItem(_ => JsonSerializer.Serialize(
+        new Entry(0, Handler.City, Method.login, 0, "", new() { [""] = "" }, 0, Effect.Charging(BigData.One)), Json.Default.Entry));
 
     private static IEnumerable<Entry> ReadOneText(string text)
     {
