@@ -100,9 +100,7 @@ internal static partial class Outbox
     /// <summary>Keeps an entry, and has the store saved: the request must not go before the task has ended.</summary>
     public static Task Add(Entry entry)
     {
-        var kept = Kept;
-        Prefs.SetString(EntryKey + kept.Next, JsonSerializer.Serialize(entry, Json.Default.Entry));
-        kept.Add(entry);
+        Keep(Kept, entry);
         Data.Inst.City.SaveAmounts();
         return Prefs.CommitAndSave();
     }
@@ -131,12 +129,15 @@ internal static partial class Outbox
         var kept = new Waiting { Resets = Prefs.Resets };
         var numbered = Prefs.Keys
             .Where(key => key.StartsWith(EntryKey, StringComparison.Ordinal))
-            .Select(key => (Key: key, Number: int.TryParse(key.AsSpan(EntryKey.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0))
+            .Select(key => (Key: key, Number: NumberOf(key)))
             .OrderBy(key => key.Number);
         foreach (var (key, number) in numbered)
         {
             var text = Prefs.GetString(key);
-            if (Usable(() => number > 0 ? JsonSerializer.Deserialize(text, Json.Default.Entry) : throw new JsonException("Its key has no number."), key) is { } entry)
+            Entry? Deserialize() => number > 0
+                ? JsonSerializer.Deserialize(text, Json.Default.Entry)
+                : throw new JsonException("Its key has no number.");
+            if (Usable(Deserialize, key) is { } entry)
                 kept.Add(entry, number);
             else
                 Prefs.DeleteKey(key);
@@ -144,14 +145,20 @@ internal static partial class Outbox
         if (Prefs.HasKey(StoreKey))
         {
             foreach (var entry in ReadOneText(Prefs.GetString(StoreKey)))
-            {
-                Prefs.SetString(EntryKey + kept.Next, JsonSerializer.Serialize(entry, Json.Default.Entry));
-                kept.Add(entry);
-            }
+                Keep(kept, entry);
             Prefs.DeleteKey(StoreKey);
         }
         return kept;
     }
+
+    private static void Keep(Waiting kept, Entry entry)
+    {
+        Prefs.SetString(EntryKey + kept.Next, JsonSerializer.Serialize(entry, Json.Default.Entry));
+        kept.Add(entry);
+    }
+
+    private static int NumberOf(string key) =>
+        int.TryParse(key.AsSpan(EntryKey.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : 0;
 
     // Its first use in a process costs some tens of milliseconds, which the first tap that pays would wait for.
     private static void PrepareTheSerialiser() => ThreadPool.QueueUserWorkItem(_ => JsonSerializer.Serialize(
