@@ -54,6 +54,24 @@ public sealed class OutboxTests() : WireTest(new TestEngine(savedPreferences: tr
         Assert.Equal(s_price, Outbox.Charged);
     }
 
+    [Fact]
+    public void WhatTheStoreLosesTheWaitingRequestsLoseToo()
+    {
+        LogIn();
+        Keep(1);
+        Assert.Throws<InvalidOperationException>(() => Prefs.AllOrNothing(() =>
+        {
+            Keep(2);
+            throw new InvalidOperationException();
+        }));
+        Assert.Equal([1], Outbox.Entries.Select(entry => entry.Key));
+        Assert.Equal(s_price, Outbox.Charged);
+
+        Prefs.DeleteAll();
+        Assert.Empty(Outbox.Entries);
+        Assert.Equal(BigData.Zero, Outbox.Charged);
+    }
+
     /// <summary>As the store held the waiting requests before each had a key of its own.</summary>
     [Fact]
     public void AStoreOfTheEarlierFormIsStillRead()
@@ -81,6 +99,9 @@ public sealed class OutboxTests() : WireTest(new TestEngine(savedPreferences: tr
             LogIn();
         }
     }
+
+    private static void Keep(int task) => Outbox.Add(new Outbox.Entry(
+        7, Handler.User, Method.claimTask, task, $"key {task}", new() { ["tid"] = $"{task}" }, 0, Effect.Charging(s_price)));
 
     private void Buy(int task = 1) => PendingRequests.Send(
         Handler.User, Method.claimTask, new ClaimTaskProto { tid = task }, null, key: task, effect: Effect.Charging(s_price));
