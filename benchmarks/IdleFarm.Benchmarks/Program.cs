@@ -14,6 +14,7 @@ foreach (var renderer in (string[])["cpu", "gl"])
     benchmarks[$"story-{renderer}"] = report => StoryBenchmark.Run(report, renderer);
     benchmarks[$"memory-{renderer}"] = report => MemoryBenchmark.Run(report, renderer);
     benchmarks[$"process-{renderer}"] = report => ProcessBenchmark.Run(report, renderer);
+    benchmarks[$"purchase-{renderer}"] = report => PurchaseBenchmark.Run(report, renderer);
 }
 
 if (!args.All(benchmarks.ContainsKey))

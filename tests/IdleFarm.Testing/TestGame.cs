@@ -18,7 +18,10 @@ public sealed partial class TestGame : TestEngine
     /// <param name="tunables">JSON that overrides the server's tunables.</param>
     /// <param name="randomEvents">Whether news and quizzes may interrupt, as they do in the shipped game.</param>
     /// <param name="seed">Fixes all chance, in the game and in the server.</param>
-    public TestGame(Action<Player>? player = null, string tunables = "{}", bool randomEvents = false, int seed = 1) : base(seed)
+    /// <param name="savedPreferences">Keeps the preferences in the data folder, as the desktop does, not in memory.</param>
+    public TestGame(
+        Action<Player>? player = null, string tunables = "{}", bool randomEvents = false, int seed = 1, bool savedPreferences = false)
+        : base(seed, savedPreferences)
     {
         var overrides = JsonNode.Parse(tunables)!.AsObject();
         if (!randomEvents)

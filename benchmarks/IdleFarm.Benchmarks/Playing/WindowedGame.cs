@@ -17,9 +17,11 @@ internal sealed class WindowedGame : IDisposable
     private readonly GameWindow _window;
 
     /// <summary>Plays through the loading screen at a player's pace, to an advanced farm or to a new player's story.</summary>
-    public WindowedGame(string renderer, bool newPlayer = false)
+    /// <param name="prepare">Runs on the game before it starts, which keeps its preferences in its data folder then.</param>
+    public WindowedGame(string renderer, bool newPlayer = false, string tunables = "{}", Action<TestGame>? prepare = null)
     {
-        _game = new TestGame(newPlayer ? null : AdvancedFarm);
+        _game = new TestGame(newPlayer ? null : AdvancedFarm, tunables, savedPreferences: prepare is not null);
+        prepare?.Invoke(_game);
         SDL3.SDL_setenv_unsafe("DISPLAY", _screen.Display, 1);
         SDL3.SDL_SetHint(SDL3.SDL_HINT_VIDEO_DRIVER, "x11");
         _window = new GameWindow(renderer);
@@ -30,6 +32,8 @@ internal sealed class WindowedGame : IDisposable
             HandOver = Frame();
         Play(seconds: 2);
     }
+
+    public TestGame Game => _game;
 
     /// <summary>The frame in which the farm took the place of the loading screen.</summary>
     public FrameCost HandOver { get; }

@@ -12,7 +12,16 @@ public class PreferenceStore
 
     private string? _setAsideFor;
 
+    /// <summary>
+    /// Counts the changes that replace the entries wholesale, <see cref="DeleteAll"/> and a change put back, so that what
+    /// was read from some entries and kept elsewhere knows when to read them again.
+    /// </summary>
+    public int Resets { get; private set; }
+
     public bool Has(string key) => Entries.ContainsKey(key);
+
+    /// <summary>The keys, as they are now.</summary>
+    public List<string> Keys => [.. Entries.Keys];
 
     public T Get<T>(string key, T fallback) => Entries.GetValueOrDefault(key) is T value ? value : fallback;
 
@@ -30,6 +39,7 @@ public class PreferenceStore
     {
         Entries.Clear();
         HasChanged = true;
+        Resets++;
     }
 
     /// <summary>
@@ -60,6 +70,7 @@ public class PreferenceStore
             foreach (var (key, value) in before)
                 Entries[key] = value;
             HasChanged = changedBefore;
+            Resets++;
             throw;
         }
         finally
@@ -90,4 +101,14 @@ public class PreferenceStore
 
     /// <summary>Returns once every change so far is safe.</summary>
     public virtual void Flush() { }
+
+    /// <summary>
+    /// Ends the frame's changes as <see cref="Commit"/> does, and has them saved at once without waiting here: the task
+    /// ends once they are safe, or once saving them has failed and been logged, when <see cref="Flush"/> would return.
+    /// </summary>
+    public virtual Task CommitAndSave()
+    {
+        Commit();
+        return Task.CompletedTask;
+    }
 }

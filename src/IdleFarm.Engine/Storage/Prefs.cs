@@ -31,4 +31,13 @@ public static class Prefs
 
     /// <summary>Waits until every change so far is on the disk.</summary>
     public static void Flush() => Store.Flush();
+
+    /// <inheritdoc cref="PreferenceStore.CommitAndSave"/>
+    public static Task CommitAndSave() => Store.CommitAndSave();
+
+    /// <inheritdoc cref="PreferenceStore.Resets"/>
+    public static int Resets => Store.Resets;
+
+    /// <inheritdoc cref="PreferenceStore.Keys"/>
+    public static List<string> Keys => Store.Keys;
 }

@@ -1,6 +1,9 @@
 namespace IdleFarm.Engine.Storage;
 
-/// <summary>The preference store of a data folder. A thread of its own saves the latest committed state soon after.</summary>
+/// <summary>
+/// The preference store of a data folder. A thread of its own saves the latest committed state soon after, or at once when
+/// asked to by <see cref="CommitAndSave"/>.
+/// </summary>
 public sealed class SavedPreferenceStore : PreferenceStore, IDisposable
 {
     /// <summary>The longest that a committed change waits for the saver, on top of however late the game stores it.</summary>
@@ -10,8 +13,13 @@ public sealed class SavedPreferenceStore : PreferenceStore, IDisposable
     private readonly Action<LogEntry> _log;
     private readonly Thread _saver;
     private readonly ManualResetEventSlim _closing = new(initialState: false, spinCount: 0);
+    private readonly AutoResetEvent _wake = new(initialState: false);
     private readonly Lock _saving = new();
-    private Dictionary<string, object>? _unsaved;
+
+    // Guards the two below, which the main thread and the saver share.
+    private readonly Lock _handing = new();
+    private Unsaved? _unsaved;
+    private TaskCompletionSource? _writing;
     private bool _failing;
 
     /// <exception cref="IOException">
@@ -31,8 +39,24 @@ public sealed class SavedPreferenceStore : PreferenceStore, IDisposable
         if (IsChanging)
             return;
         if (HasChanged)
-            Volatile.Write(ref _unsaved, new Dictionary<string, object>(Entries));
+        {
+            var entries = new Dictionary<string, object>(Entries);
+            // Saving the newer state ends the wait for the one that it replaces.
+            lock (_handing)
+                _unsaved = new Unsaved(entries, _unsaved?.Saved ?? NewSave());
+        }
         HasChanged = false;
+    }
+
+    public override Task CommitAndSave()
+    {
+        Commit();
+        Task saved;
+        // Nothing left unsaved: the state being written, if any, is the latest committed.
+        lock (_handing)
+            saved = _unsaved?.Saved.Task ?? _writing?.Task ?? Task.CompletedTask;
+        _wake.Set();
+        return saved;
     }
 
     public override void Flush()
@@ -58,35 +82,58 @@ public sealed class SavedPreferenceStore : PreferenceStore, IDisposable
     public void Dispose()
     {
         _closing.Set();
+        _wake.Set();
         _saver.Join();
         Flush();
+        _wake.Dispose();
     }
+
+    private static TaskCompletionSource NewSave() => new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     private void SaveUntilClosed()
     {
-        while (!_closing.Wait(SaveInterval))
+        while (!_closing.IsSet)
+        {
+            _wake.WaitOne(SaveInterval);
             Save();
+        }
     }
 
     private void Save()
     {
         lock (_saving)
         {
-            if (Interlocked.Exchange(ref _unsaved, null) is not { } entries)
+            Unsaved? taken;
+            lock (_handing)
+            {
+                (taken, _unsaved) = (_unsaved, null);
+                _writing = taken?.Saved;
+            }
+            if (taken is null)
                 return;
             try
             {
-                _file.Write(entries);
+                _file.Write(taken.Entries);
                 _failing = false;
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
                 // Try this state again, unless a newer one has been committed meanwhile.
-                Interlocked.CompareExchange(ref _unsaved, entries, null);
+                lock (_handing)
+                    _unsaved ??= taken with { Saved = NewSave() };
                 if (!_failing)
                     _log(new LogEntry(LogLevel.Error, $"The preferences cannot be saved for now: {error.Message}"));
                 _failing = true;
             }
+            finally
+            {
+                lock (_handing)
+                    _writing = null;
+                taken.Saved.SetResult();
+            }
         }
     }
+
+    /// <summary>A committed state, and the wait of those who asked for it to be saved.</summary>
+    private sealed record Unsaved(Dictionary<string, object> Entries, TaskCompletionSource Saved);
 }

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using Task = System.Threading.Tasks.Task;
 using Web = System.Net.Http;
 
 namespace IdleFarm.Game.http;
@@ -29,6 +30,9 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
 
     public IReadOnlyDictionary<string, string>? Headers { private get; set; }
 
+    /// <summary>What the request waits for before it goes, such as the saving of what its answer will settle.</summary>
+    public Task? NotBefore { private get; set; }
+
     /// <summary>The clock that the time-outs run on.</summary>
     public TimeProvider Clock { private get; set; } = TimeProvider.System;
 
@@ -38,6 +42,15 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
     /// </summary>
     public void OnHttpClient(CancellationToken abort = default)
     {
+        try
+        {
+            NotBefore?.Wait(abort);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
         var (code, body, message, warning) = Perform(abort);
         if (abort.IsCancellationRequested)
             return;

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.IO.Compression;
+using Task = System.Threading.Tasks.Task;
 
 namespace IdleFarm.Game.http;
 
@@ -84,6 +85,7 @@ public sealed class HttpManager : IDisposable
     }
 
     /// <param name="repeatKey">Goes in <see cref="RepeatKeyHeader"/>, the same with every sending of one action.</param>
+    /// <param name="notBefore">Holds the request, and those queued after it, until it has ended.</param>
     internal bool TrySend(
         Handler handler,
         Method method,
@@ -91,7 +93,8 @@ public sealed class HttpManager : IDisposable
         ReplyHandler replyHandler,
         string? server = null,
         int timeout = -1,
-        string? repeatKey = null)
+        string? repeatKey = null,
+        Task? notBefore = null)
     {
         if (_pause)
             return false;
@@ -109,6 +112,7 @@ public sealed class HttpManager : IDisposable
         {
             Clock = GameEngine.Current.Options.Time,
             Headers = repeatKey is null ? null : new Dictionary<string, string> { [RepeatKeyHeader] = repeatKey },
+            NotBefore = notBefore,
         };
         if (timeout > 0)
         {

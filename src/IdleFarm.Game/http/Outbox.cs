@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using Task = System.Threading.Tasks.Task;
 
 namespace IdleFarm.Game.http;
 
@@ -26,6 +28,9 @@ public sealed record Effect
     public static Effect Paying(BigData gold) => new() { Gain = Write(gold) };
 
     internal BigData ChargedGold => Read(Charge);
+
+    /// <summary>Whether both amounts read as finite amounts, as they were written.</summary>
+    internal bool IsReadable => TryRead(Charge, out _) && TryRead(Gain, out _);
 
     /// <summary>Takes the price and gives the gold once the answer is a success.</summary>
     internal void Pay()
@@ -54,66 +59,156 @@ public sealed record Effect
     // The wire form rounds the mantissa; a price must come back as it went.
     private static string Write(BigData gold) => string.Create(CultureInfo.InvariantCulture, $"{gold.BaseV:R},{gold.TenPow}");
 
-    private static BigData Read(string text) => text.Length == 0 ? BigData.Zero : BigData.Parse(text);
+    private static BigData Read(string text) => TryRead(text, out var amount) ? amount : BigData.Parse(text);
+
+    private static bool TryRead(string text, out BigData amount)
+    {
+        amount = BigData.Zero;
+        if (text.Length == 0)
+            return true;
+        if (text.Split(',') is not [var mantissa, var power]
+            || !float.TryParse(mantissa, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            || !float.IsFinite(value)
+            || !int.TryParse(power, NumberStyles.Integer, CultureInfo.InvariantCulture, out var tenPow))
+            return false;
+        amount = new BigData(value, tenPow);
+        return true;
+    }
 }
 
 /// <summary>
 /// The requests of <see cref="PendingRequests"/>, kept in the preference store from before their first sending until their
-/// answer has been applied. The store is saved whole, so an entry leaves it in the same change as its
-/// answer's effect, and can never be applied twice.
+/// answer has been applied. The store is saved whole, so an entry leaves it in the same change as its answer's effect, and
+/// can never be applied twice.
 /// </summary>
-internal static class Outbox
+/// <remarks>
+/// Each entry has a key of its own, numbered in the order of sending, so that keeping one more costs that one alone. What
+/// was read is kept in memory, with the gold that the waiting purchases take, until the store is replaced wholesale.
+/// </remarks>
+internal static partial class Outbox
 {
-    /// <summary>The store's key; a store without it has nothing waiting.</summary>
+    /// <summary>The key under which earlier versions kept every entry in one text; it is read once, into keys of their own.</summary>
     public const string StoreKey = "outbox";
 
-    public static IReadOnlyList<Entry> Entries
+    private const string EntryKey = "outbox/";
+
+    public static IReadOnlyList<Entry> Entries => Kept.Entries;
+
+    /// <summary>The gold that the waiting purchases will take.</summary>
+    public static BigData Charged => Kept.Charged;
+
+    /// <summary>Keeps an entry, and has the store saved: the request must not go before the task has ended.</summary>
+    public static Task Add(Entry entry)
+    {
+        Keep(Kept, entry);
+        Data.Inst.City.SaveAmounts();
+        return Prefs.CommitAndSave();
+    }
+
+    public static void Remove(string repeatKey)
+    {
+        foreach (var number in Kept.Remove(repeatKey))
+            Prefs.DeleteKey(EntryKey + number);
+    }
+
+    private static Waiting Kept
     {
         get
         {
-            // The windows ask for the budget as they draw; the store's text is read again only when it has changed.
-            var (text, read) = (Prefs.GetString(StoreKey), Registry.Get<LastRead>());
-            if (text == read.Text)
-                return read.Entries;
-            (read.Text, read.Entries) = (text, Parse(text));
-            return read.Entries;
+            var kept = Registry.Get<Waiting>();
+            if (kept.Resets != Prefs.Resets)
+                Registry.Set(kept = Read());
+            return kept;
         }
     }
 
-    /// <summary>The gold that the waiting purchases will take.</summary>
-    public static BigData Charged => Entries.Aggregate(BigData.Zero, (sum, entry) => sum + entry.Effect.ChargedGold);
-
-    /// <summary>Keeps an entry, and saves the store before its request is sent.</summary>
-    public static void Add(Entry entry)
+    // An entry that cannot be sent again as it went is logged and dropped here, once, so that it cannot stop a start.
+    private static Waiting Read()
     {
-        Write([.. Entries, entry]);
-        Data.Inst.City.SaveAmounts();
-        Prefs.Flush();
+        PrepareTheSerialiser();
+        var kept = new Waiting { Resets = Prefs.Resets };
+        var numbered = Prefs.Keys
+            .Where(key => key.StartsWith(EntryKey, StringComparison.Ordinal))
+            .Select(key => (Key: key, Number: NumberOf(key)))
+            .OrderBy(key => key.Number);
+        foreach (var (key, number) in numbered)
+        {
+            var text = Prefs.GetString(key);
+            Entry? Deserialize() => number > 0
+                ? JsonSerializer.Deserialize(text, Json.Default.Entry)
+                : throw new JsonException("Its key has no number.");
+            if (Usable(Deserialize, key) is { } entry)
+                kept.Add(entry, number);
+            else
+                Prefs.DeleteKey(key);
+        }
+        if (Prefs.HasKey(StoreKey))
+        {
+            foreach (var entry in ReadOneText(Prefs.GetString(StoreKey)))
+                Keep(kept, entry);
+            Prefs.DeleteKey(StoreKey);
+        }
+        return kept;
     }
 
-    public static void Remove(string repeatKey) => Write([.. Entries.Where(entry => entry.RepeatKey != repeatKey)]);
-
-    private static List<Entry> Parse(string text)
+    private static void Keep(Waiting kept, Entry entry)
     {
-        if (text.Length == 0)
-            return [];
+        Prefs.SetString(EntryKey + kept.Next, JsonSerializer.Serialize(entry, Json.Default.Entry));
+        kept.Add(entry);
+    }
+
+    private static int NumberOf(string key) =>
+        int.TryParse(key.AsSpan(EntryKey.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : 0;
+
+    // Its first use in a process costs some tens of milliseconds, which the first tap that pays would wait for.
+    private static void PrepareTheSerialiser() => ThreadPool.QueueUserWorkItem(_ => JsonSerializer.Serialize(
+        new Entry(0, Handler.City, Method.login, 0, "", new() { [""] = "" }, 0, Effect.Charging(BigData.One)), Json.Default.Entry));
+
+    private static IEnumerable<Entry> ReadOneText(string text)
+    {
+        JsonElement[] elements;
         try
         {
-            return JsonSerializer.Deserialize<List<Entry>>(text) ?? [];
+            using var list = JsonDocument.Parse(text);
+            elements = list.RootElement.ValueKind == JsonValueKind.Array
+                ? [.. list.RootElement.EnumerateArray().Select(element => element.Clone())]
+                : throw new JsonException("They are not a list.");
         }
         catch (JsonException error)
         {
             Log.Error($"The waiting requests cannot be read, and are given up: {error.Message}");
-            return [];
+            yield break;
+        }
+        for (var i = 0; i < elements.Length; i++)
+        {
+            var element = elements[i];
+            if (Usable(() => element.Deserialize(Json.Default.Entry), $"{StoreKey}[{i}]") is { } entry)
+                yield return entry;
         }
     }
 
-    private static void Write(List<Entry> entries)
+    private static Entry? Usable(Func<Entry?> read, string where)
     {
-        if (entries.Count == 0)
-            Prefs.DeleteKey(StoreKey);
-        else
-            Prefs.SetString(StoreKey, JsonSerializer.Serialize(entries));
+        string fault;
+        try
+        {
+            var entry = read();
+            fault = entry switch
+            {
+                null => "it is empty",
+                { Fields.Values: var values } when values.Any(value => value is null) => "one of its fields is empty",
+                { Effect.IsReadable: false } => "what it pays is no amount",
+                _ => "",
+            };
+            if (fault.Length == 0)
+                return entry;
+        }
+        catch (JsonException error)
+        {
+            fault = error.Message;
+        }
+        Log.Error($"The waiting request {where} cannot be sent again, and is given up: {fault}");
+        return null;
     }
 
     /// <summary>A request as it went, the player who sent it, and what settling it does.</summary>
@@ -127,11 +222,42 @@ internal static class Outbox
         int FirstSent,
         Effect Effect);
 
-    private sealed class LastRead
+    /// <summary>The entries as read, by number, and what their purchases take.</summary>
+    private sealed class Waiting
     {
-        public string Text { get; set; } = "";
+        private readonly List<(int Number, Entry Entry, BigData Charge)> _kept = [];
+        private List<Entry>? _entries;
 
-        public List<Entry> Entries { get; set; } = [];
+        /// <summary>The store's count of resets when they were read; a new one has not been read.</summary>
+        public int Resets { get; init; } = -1;
+
+        public int Next => _kept.Count == 0 ? 1 : _kept[^1].Number + 1;
+
+        public BigData Charged { get; private set; } = BigData.Zero;
+
+        // A list of its own, which the removals of those who walk it leave as it is.
+        public IReadOnlyList<Entry> Entries => _entries ??= [.. _kept.Select(kept => kept.Entry)];
+
+        public void Add(Entry entry, int? number = null)
+        {
+            var charge = entry.Effect.ChargedGold;
+            _kept.Add((number ?? Next, entry, charge));
+            Charged += charge;
+            _entries = null;
+        }
+
+        /// <summary>Forgets the entries of the key, and returns their numbers.</summary>
+        public List<int> Remove(string repeatKey)
+        {
+            List<int> numbers = [.. _kept.Where(kept => kept.Entry.RepeatKey == repeatKey).Select(kept => kept.Number)];
+            if (numbers.Count == 0)
+                return numbers;
+            _kept.RemoveAll(kept => kept.Entry.RepeatKey == repeatKey);
+            // Added up again rather than taken off, so that no rounding is left once they have all gone.
+            Charged = _kept.Aggregate(BigData.Zero, (sum, kept) => sum + kept.Charge);
+            _entries = null;
+            return numbers;
+        }
     }
 
     /// <summary>A record sent again as it was first written.</summary>
@@ -141,4 +267,8 @@ internal static class Outbox
 
         public override OrderedDictionary<string, string> ToDict() => new(Fields);
     }
+
+    [JsonSourceGenerationOptions(RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true)]
+    [JsonSerializable(typeof(Entry))]
+    private sealed partial class Json : JsonSerializerContext;
 }

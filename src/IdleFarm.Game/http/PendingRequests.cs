@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Task = System.Threading.Tasks.Task;
 
 namespace IdleFarm.Game.http;
 
@@ -81,7 +82,8 @@ public static class PendingRequests
         var claim = new Claim(from, draws);
         effect ??= new Effect();
         var fields = new Dictionary<string, string>(record.ToDict());
-        Outbox.Add(new Outbox.Entry(Data.Inst.User?.Uid ?? 0, handler, method, key, claim.RepeatKey, fields, claim.FirstSent, effect));
+        claim.Kept = Outbox.Add(
+            new Outbox.Entry(Data.Inst.User?.Uid ?? 0, handler, method, key, claim.RepeatKey, fields, claim.FirstSent, effect));
         return Send(handler, method, record, onSuccess, onFailure, key, claim, effect, paidInThisRun: true);
     }
 
@@ -170,7 +172,7 @@ public static class PendingRequests
         CoverTheTappedButton(() => Pending.GetValueOrDefault((method, key)) == claim);
         return true;
 
-        bool Post() => HttpManager.Inst.TrySend(handler, method, record, replyHandler!, repeatKey: claim.RepeatKey);
+        bool Post() => HttpManager.Inst.TrySend(handler, method, record, replyHandler!, repeatKey: claim.RepeatKey, notBefore: claim.Kept);
 
         bool SendAgainLater()
         {
@@ -224,6 +226,9 @@ public static class PendingRequests
         public bool GivenUp { get; set; }
 
         public int FirstSent { get; init; } = GameUtil.DeviceUTC();
+
+        /// <summary>Ends once the store holds the request on the disk, before which it must not go.</summary>
+        public Task Kept { get; set; } = Task.CompletedTask;
     }
 
     private sealed class Waiting

@@ -161,6 +161,27 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void ASaveLeftToTheSaverEndsOnceTheStoreIsOnTheDiskOrHasFailed()
+    {
+        using var store = Open();
+        store.Set("gold", 1);
+        Saved(store.CommitAndSave());
+        Assert.Equal(1, SavedGold());
+
+        // A failure ends the wait, as a flush returns then; the next wait is for the save that makes up for it.
+        var obstacle = Directory.CreateDirectory(StoreFile + ".new");
+        store.Set("gold", 2);
+        Saved(store.CommitAndSave());
+        Assert.Single(_log);
+        Assert.Equal(1, SavedGold());
+        obstacle.Delete();
+        Saved(store.CommitAndSave());
+        Assert.Equal(2, SavedGold());
+
+        static void Saved(System.Threading.Tasks.Task saving) => Assert.True(saving.Wait(TimeSpan.FromSeconds(30)));
+    }
+
+    [Fact]
     public void AKillInTheMiddleOfSavingLeavesAWholeStoreAndAFreeFolder()
     {
         var path = _folder.PathOf("killed");

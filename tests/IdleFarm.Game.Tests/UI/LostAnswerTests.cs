@@ -169,7 +169,7 @@ public class LostAnswerTests(ITestOutputHelper output)
 
         game.Launch().PlayToFarm();
         output.WriteLine($"{window}: before {before}; after the start {Read(game)}");
-        Assert.False(Prefs.HasKey(Outbox.StoreKey));
+        Assert.Empty(Outbox.Entries);
         test.AfterRestart(game, before);
         game.AssertRestartKeepsBalances();
     }

@@ -113,7 +113,7 @@ public class InvestTests
         }
 
         game.Launch().RunUntil(() => Data.Inst.IsLoggedIn);
-        game.RunUntil(() => !Prefs.HasKey("outbox"));
+        game.RunUntil(() => Outbox.Entries.Count == 0);
         Assert.Equal([1, 3], game.OnServer.Investments);
         AssertGold(30);
         game.RestartEngine();
