@@ -173,7 +173,8 @@ public sealed class StorageTests : IDisposable
         store.Set("gold", 2);
         Saved(store.CommitAndSave());
         Assert.Single(_log);
-        Assert.Equal(1, SavedGold());
+        // Read as it lies on the disk: a store would not open beside the obstacle.
+        Assert.Equal(1, GoldIn(StoreFile));
         obstacle.Delete();
         Saved(store.CommitAndSave());
         Assert.Equal(2, SavedGold());
