@@ -29,7 +29,20 @@ internal static class PlayersBenchmark
         var answered = new int[Seconds + 60];
         var failed = 0;
         var clock = Stopwatch.StartNew();
-        Task.WhenAll(farmers.Select(async farmer =>
+        // The server's processor time at the start of each second after the warm-up, which a busy machine sways less than
+        // the rate.
+        var used = new TimeSpan[Seconds + 1];
+        var sampling = Task.Run(() =>
+        {
+            for (var second = 0; second <= Seconds; second++)
+            {
+                var wait = TimeSpan.FromSeconds(WarmUpSeconds + second) - clock.Elapsed;
+                if (wait > TimeSpan.Zero)
+                    Thread.Sleep(wait);
+                used[second] = server.ProcessorTime;
+            }
+        });
+        var playing = Task.WhenAll(farmers.Select(async farmer =>
         {
             for (var n = 0; n < MostRequestsEach && clock.Elapsed.TotalSeconds < WarmUpSeconds + Seconds; n++)
             {
@@ -44,9 +57,17 @@ internal static class PlayersBenchmark
                     Interlocked.Increment(ref failed);
                 }
             }
-        })).GetAwaiter().GetResult();
+        }));
+        Task.WhenAll(playing, sampling).GetAwaiter().GetResult();
 
         double Rate(int from) => answered.Skip(from).Take(Window).Sum() / (double)Window;
+        double Cost(int from) => (used[from + Window] - used[from]).TotalMicroseconds / (Rate(from) * Window);
+        var windows = Enumerable.Range(0, Seconds / Window).Select(window => window * Window).ToList();
+        // A machine busy with other work shows as swings from one window to the next, a cost that grows as a steady climb.
+        Console.WriteLine($"  rate in each {Window} s: {string.Join(", ", windows.Select(from => $"{Rate(from):0}"))}");
+        Console.WriteLine($"  server's processor time an answer, us: {string.Join(", ", windows.Select(from => $"{Cost(from):0}"))}");
+        report.Figure($"server's processor time an answer, first {Window} s", Cost(0), "us");
+        report.Figure($"server's processor time an answer, last {Window} s", Cost(Seconds - Window), "us");
         var (first, last) = (Rate(0), Rate(Seconds - Window));
         report.Figure($"answers in {Seconds} s", answered.Take(Seconds).Sum(), "");
         report.Figure($"rate, first {Window} s", first, "/ s");

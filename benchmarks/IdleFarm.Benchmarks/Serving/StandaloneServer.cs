@@ -33,6 +33,16 @@ internal sealed class StandaloneServer : IDisposable
     /// <summary>Scheme, loopback address and port.</summary>
     public string BaseUrl { get; }
 
+    /// <summary>The processor time that the server has used, on all cores.</summary>
+    public TimeSpan ProcessorTime
+    {
+        get
+        {
+            _process.Refresh();
+            return _process.TotalProcessorTime;
+        }
+    }
+
     /// <summary>What the server wrote to its log, which tells only of faults.</summary>
     public ConcurrentQueue<string> Log { get; } = new();
 
