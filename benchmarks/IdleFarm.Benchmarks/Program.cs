@@ -6,6 +6,8 @@ var benchmarks = new OrderedDictionary<string, Action<Report>>
 {
     ["amounts"] = AmountBenchmark.Run,
     ["economy"] = EconomyBenchmark.Run,
+    ["answers"] = KeptAnswersBenchmark.Run,
+    ["players"] = PlayersBenchmark.Run,
 };
 foreach (var renderer in (string[])["cpu", "gl"])
 {

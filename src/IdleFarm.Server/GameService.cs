@@ -7,7 +7,8 @@ namespace IdleFarm.Server;
 /// <summary>Runs requests one at a time: loads the player, lets the method work on that copy, and stores it on success.</summary>
 /// <remarks>
 /// A request that carries a key is done once: its answer is stored with its effect, in the same transaction, and a repeat
-/// of the key within <see cref="AnswersKeptFor"/> gets that answer again and changes nothing.
+/// of the key within <see cref="AnswersKeptFor"/> gets that answer again and changes nothing. The answers kept longer are
+/// forgotten at the start and then now and then, a batch at a time, so that no request waits for all of them.
 /// </remarks>
 internal sealed class GameService : IDisposable
 {
@@ -16,11 +17,19 @@ internal sealed class GameService : IDisposable
 
     private const int MaxRepeatKeyLength = 64;
 
+    // A batch takes a few milliseconds. One that finds more is followed soon by the next, so that the server forgets up to
+    // 2,000 answers a second, more than a crowd of players keeps.
+    private const int AnswersForgottenAtOnce = 200;
+    private static readonly TimeSpan s_forgetEvery = TimeSpan.FromHours(1);
+    private static readonly TimeSpan s_forgetMoreAfter = TimeSpan.FromSeconds(0.1);
+
     private readonly Lock _turn = new();
     private readonly LocalServerOptions _options;
     private readonly Tunables _tunables;
     private readonly Tables _tables;
     private readonly PlayerStore _store;
+    private DateTimeOffset _forgotten;
+    private DateTimeOffset _forgetNext;
     private bool _closed;
 
     public GameService(LocalServerOptions options)
@@ -31,6 +40,15 @@ internal sealed class GameService : IDisposable
         _tunables = new Tunables(options, folder);
         _tables = new Tables(Path.Combine(options.AssetsDirectory, "data", "cfg"));
         _store = new PlayerStore(folder, options.TimeProvider.GetUtcNow(), options.Log);
+        try
+        {
+            ForgetOldAnswers();
+        }
+        catch
+        {
+            _store.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The data folder, as its guard found it.</summary>
@@ -82,8 +100,21 @@ internal sealed class GameService : IDisposable
         lock (_turn)
         {
             ObjectDisposedException.ThrowIf(_closed, this);
+            ForgetOldAnswers();
             return _store.InTransaction(work);
         }
+    }
+
+    // In a transaction of its own, which a refused request does not undo. A clock set back makes it due at once.
+    private void ForgetOldAnswers()
+    {
+        var now = _options.TimeProvider.GetUtcNow();
+        if (now >= _forgotten && now < _forgetNext)
+            return;
+        var keptSince = now.ToUnixTimeSeconds() - (long)AnswersKeptFor.TotalSeconds;
+        var forgotten = _store.InTransaction(() => _store.ForgetAnswers(keptSince, AnswersForgottenAtOnce));
+        _forgotten = now;
+        _forgetNext = now + (forgotten < AnswersForgottenAtOnce ? s_forgetEvery : s_forgetMoreAfter);
     }
 
     private JsonObject Route(Request request, string gameUrl) => (request.Handler, request.Method) switch
@@ -118,7 +149,7 @@ internal sealed class GameService : IDisposable
             player.LastSeen = call.Now;
         _store.Save(player);
         if (key is not null)
-            _store.KeepAnswer(player.Uid, key, request.Method, call.Now, content.ToJsonString(), keptSince);
+            _store.KeepAnswer(player.Uid, key, request.Method, call.Now, content.ToJsonString());
         return content;
     }
 

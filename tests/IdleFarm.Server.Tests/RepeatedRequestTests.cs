@@ -6,6 +6,7 @@ namespace IdleFarm.Server.Tests;
 public sealed class RepeatedRequestTests : IDisposable
 {
     private const string Key = "7f3a0c1e9b2d4a6f8e0c2b4d6f8a0c1e";
+    private static readonly int KeptFor = (int)GameService.AnswersKeptFor.TotalSeconds;
 
     private readonly TestServer _game = new();
 
@@ -82,17 +83,58 @@ public sealed class RepeatedRequestTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAKeyOrOnceItsAnswerIsForgottenTheRequestIsDoneAgain()
+    public void WithoutAKeyTheRequestIsDoneAgain()
     {
         _game.Send("User.claimLoginReward", new { isDouble = 1 }, Key);
         _game.Refuses(ErrorCode.AlreadyClaimed, "User.claimLoginReward", new { isDouble = 1 });
+    }
 
-        _game.Send("Money.getRmbCode", repeatKey: Key[1..] + "0");
-        _game.Wait((int)GameService.AnswersKeptFor.TotalSeconds + 1);
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnceItsAnswerIsNoLongerKeptTheRequestIsDoneAgainAndItsNewAnswerKept(bool forgottenYet)
+    {
+        _game.Send("User.addAds", repeatKey: Key);
+        // Answers are forgotten now and then, not the moment that they are no longer kept.
+        _game.Wait(KeptFor + (forgottenYet ? 1 : -10));
         _game.Login();
-        var balance = _game.Player.RedDiamonds;
-        _game.Send("Money.getRmbCode", repeatKey: Key[1..] + "0");
-        Assert.True(_game.Player.RedDiamonds < balance);
+        _game.Wait(forgottenYet ? 0 : 20);
+        Assert.Equal(forgottenYet ? 0L : 1L, _game.OnDatabase("SELECT count(*) FROM answers"));
+
+        var videos = _game.Player.VideosWatched;
+        _game.Send("User.addAds", repeatKey: Key);
+        _game.Send("User.addAds", repeatKey: Key);
+        Assert.Equal(videos + 1, _game.Player.VideosWatched);
+    }
+
+    [Fact]
+    public void AnswersNoLongerKeptAreForgottenABatchAtATimeOnAnIndexThatAnOlderDatabaseGains()
+    {
+        var first = _game.Send("Money.getRmbCode", repeatKey: Key);
+        // As a database was before it had an index for forgetting, with more answers to forget than a request should wait for.
+        if (_game.OnDatabase("SELECT name FROM pragma_index_list('answers') WHERE origin = 'c'") is string index)
+            _game.OnDatabase($"DROP INDEX {index}");
+        _game.OnDatabase("""
+            WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 2500)
+            INSERT INTO answers (uid, key, method, at, content) SELECT $1, 'old' || i, 'addAds', $2, '{}' FROM n
+            """, int.Parse(_game.Uid), _game.Now - KeptFor - 1);
+        long Stale() => (long)_game.OnDatabase("SELECT count(*) FROM answers WHERE at < $1", _game.Now - KeptFor)!;
+
+        _game.Restart();
+        Assert.Equal(1L, _game.OnDatabase("""
+            SELECT count(*) FROM pragma_index_list('answers') AS list, pragma_index_info(list.name) AS info
+            WHERE info.seqno = 0 AND info.name = 'at'
+            """));
+        Assert.InRange(Stale(), 1, 2499);
+        for (var second = 0; second < 60 && Stale() > 0; second++)
+        {
+            _game.Wait(1);
+            _game.Sync();
+        }
+
+        Assert.Equal(0, Stale());
+        Assert.Equal(first.Text("rmbBean.rmbCode"), _game.Send("Money.getRmbCode", repeatKey: Key).Text("rmbBean.rmbCode"));
+        Assert.Single(_game.Player.Cash.CashOuts);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
 using IdleFarm.Server.State;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Time.Testing;
 
 namespace IdleFarm.Server.Tests;
@@ -95,6 +96,19 @@ internal sealed class TestServer : IDisposable
         Assert.Equal(code, (ErrorCode)reply.Int("errCode"));
         Assert.Matches(@"\p{IsCJKUnifiedIdeographs}", reply.Text("errMsg"));
         Assert.Equal(before, JsonSerializer.Serialize(Player));
+    }
+
+    /// <summary>Runs SQL on the server's database from outside, as another program may; returns the first value.</summary>
+    public object? OnDatabase(string sql, params object[] values)
+    {
+        var file = Path.Combine(Folder, "server.db");
+        using var database = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
+        database.Open();
+        using var command = database.CreateCommand();
+        command.CommandText = sql;
+        for (var i = 0; i < values.Length; i++)
+            command.Parameters.AddWithValue($"${i + 1}", values[i]);
+        return command.ExecuteScalar();
     }
 
     public JsonNode Post(byte[] body, string path = LocalServer.GamePath) => JsonNode.Parse(PostRaw(body, path))!;

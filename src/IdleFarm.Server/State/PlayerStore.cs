@@ -91,12 +91,18 @@ internal sealed class PlayerStore : IDisposable
         return row.Read() ? (row.GetString(0), row.GetString(1)) : null;
     }
 
-    /// <summary>Keeps an answer, and forgets those of the player's that were given before <paramref name="keptSince"/>.</summary>
-    public void KeepAnswer(int uid, string key, string method, long now, string content, long keptSince)
-    {
-        Execute("DELETE FROM answers WHERE uid = $1 AND (at < $2 OR key = $3)", uid, keptSince, key);
-        Execute("INSERT INTO answers VALUES ($1, $2, $3, $4, $5)", uid, key, method, now, content);
-    }
+    /// <summary>Keeps an answer, in place of one to the same key that is no longer kept but has not been forgotten yet.</summary>
+    public void KeepAnswer(int uid, string key, string method, long now, string content) => Execute(
+        """
+        INSERT INTO answers (uid, key, method, at, content) VALUES ($1, $2, $3, $4, $5)
+            ON CONFLICT (uid, key) DO UPDATE SET method = excluded.method, at = excluded.at, content = excluded.content
+        """,
+        uid, key, method, now, content);
+
+    /// <summary>Forgets at most <paramref name="most"/> of the answers given before <paramref name="keptSince"/>.</summary>
+    /// <returns>How many it forgot.</returns>
+    public int ForgetAnswers(long keptSince, int most) => Execute(
+        "DELETE FROM answers WHERE rowid IN (SELECT rowid FROM answers WHERE at < $1 ORDER BY at LIMIT $2)", keptSince, most);
 
     public void Dispose() => _database.Dispose();
 
@@ -119,6 +125,7 @@ internal sealed class PlayerStore : IDisposable
                 CREATE TABLE IF NOT EXISTS answers (
                     uid INTEGER NOT NULL, key TEXT NOT NULL, method TEXT NOT NULL, at INTEGER NOT NULL, content TEXT NOT NULL,
                     PRIMARY KEY (uid, key));
+                CREATE INDEX IF NOT EXISTS answers_by_time ON answers (at);
                 """);
             return database;
         }
