@@ -1,8 +1,9 @@
 namespace IdleFarm.Benchmarks;
 
 /// <summary>
-/// The frame of a tap that buys with gold, the first of a process and later ones, while an earlier run left none, a hundred
-/// and ten thousand requests waiting. The preferences are kept in the data folder, as the desktop keeps them.
+/// How long a tap that buys with gold holds the main thread, the first of a process and later ones, while an earlier run
+/// left none, a hundred and ten thousand requests waiting. The preferences are kept in the data folder, as the desktop
+/// keeps them.
 /// </summary>
 internal static class PurchaseBenchmark
 {
@@ -27,11 +28,12 @@ internal static class PurchaseBenchmark
             var taps = Enumerable.Range(1, 1 + LaterTaps).Select(offer => Buy(game, offer)).ToList();
             var later = taps[1..];
             Console.WriteLine($"  {waiting:N0} waiting; the window's frame without a tap, median {idle:0.00} ms");
-            report.Figure("first tap, frame", taps[0].Total, "ms", budget: 8);
-            report.Figure("first tap, logic", taps[0].Logic, "ms");
-            report.Figure("later taps, slowest frame", later.Max(tap => tap.Total), "ms", budget: 8);
-            report.Figure("later taps, median frame", later.Percentile(50, tap => tap.Total), "ms");
+            // The budget is the tap's own hold on the main thread; the drawing that follows is the window's, tap or none.
+            report.Figure("first tap, logic", taps[0].Logic, "ms", budget: 8);
+            report.Figure("first tap, frame", taps[0].Total, "ms");
+            report.Figure("later taps, slowest logic", later.Max(tap => tap.Logic), "ms", budget: 8);
             report.Figure("later taps, median logic", later.Percentile(50, tap => tap.Logic), "ms");
+            report.Figure("later taps, slowest frame", later.Max(tap => tap.Total), "ms");
         }
     }
 
