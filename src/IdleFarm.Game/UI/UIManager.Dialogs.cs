@@ -4,6 +4,7 @@ namespace IdleFarm.Game.UI;
 public sealed partial class UIManager
 {
     private const float RibbonRoom = 150;
+    private const int DialogOrder = GuideManager.LayerOrder + 1;
 
     // Enough of an alert to read, however much a server says; the rest is cut.
     private const int LongestAlert = 600;
@@ -83,6 +84,9 @@ public sealed partial class UIManager
 
     private static void Show(Component dialog)
     {
+        // A dialog is answered first, tutorial or none: under the tutorial's layer it could not be reached, and a step
+        // pointing at a button under it could not be followed, so neither could ever end.
+        dialog.SortingOrder = DialogOrder;
         dialog.Visible = true;
         dialog.MakeFullScreen();
         ShowModal(Stage.Root.AddChild(dialog));
@@ -93,7 +97,10 @@ public sealed partial class UIManager
         var root = Stage.Root;
         root.ModalLayer.Visible = over is not null;
         if (over is not null)
+        {
+            root.ModalLayer.SortingOrder = over.SortingOrder;
             root.AddChildBelow(root.ModalLayer, over);
+        }
         Inst.TuckCrowdedCrests(over);
     }
 

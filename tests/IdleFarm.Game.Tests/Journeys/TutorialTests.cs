@@ -90,6 +90,24 @@ public class TutorialTests
     }
 
     [Theory]
+    [InlineData(StepId.INIT_STEP)]
+    [InlineData(StepId.CLICK_FEED_PIG)]
+    [InlineData(StepId.CLICK_FEED_BUTTON)]
+    public void AnAlertThatComesDuringAStepIsAnsweredFirst(int step)
+    {
+        using var game = TestGame.Start();
+        var player = new TutorialPlayer(game).PlayTo(step);
+        // As a refusal of the server says it, while the step is on the screen.
+        UIManager.Alert("服务器维护中，请稍后再试。");
+        game.Run(0.3f);
+
+        game.Tap("closeButton");
+        Assert.Equal(step, Guide.ShownStep?.Step);
+        player.PlayThrough();
+        Assert.Equal(ForcedSteps, player.Seen);
+    }
+
+    [Theory]
     [MemberData(nameof(EveryStepInBothLayouts))]
     public void QuittingAtAStepNeverLeavesThePlayerStuck(int step, string layout)
     {

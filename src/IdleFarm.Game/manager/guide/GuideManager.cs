@@ -9,7 +9,7 @@ namespace IdleFarm.Game.manager;
 public sealed partial class GuideManager
 {
     private const string ShownStepsKey = "guideSteps";
-    private const int LayerOrder = 2000;
+    internal const int LayerOrder = 2000;
     private const float MaskAlpha = 0.3f;
     private const int RightColumn = 1;
 
