@@ -6,6 +6,9 @@ namespace IdleFarm.Engine.Storage;
 /// <summary>The preferences on disk: a file that is replaced whole, and its predecessor as the last good copy.</summary>
 internal sealed partial class PreferenceFile(string path, Action<LogEntry> log)
 {
+    // The game writes this file itself, and must read back whatever it wrote: many requests waiting make it large.
+    private const int SizeLimit = 64 << 20;
+
     private readonly string _fresh = path + ".new";
     private readonly string _lastGood = path + ".bak";
 
@@ -57,7 +60,7 @@ internal sealed partial class PreferenceFile(string path, Action<LogEntry> log)
         var part = to + ".new";
         using (var stream = PrivateFolder.Open(part, FileMode.Create))
         {
-            stream.Write(PrivateFolder.Read(from, mend: true));
+            stream.Write(PrivateFolder.Read(from, mend: true, limit: SizeLimit));
             stream.Flush(flushToDisk: true);
         }
         File.Move(part, to, overwrite: true);
@@ -70,7 +73,7 @@ internal sealed partial class PreferenceFile(string path, Action<LogEntry> log)
             return null;
         try
         {
-            var content = JsonSerializer.Deserialize(PrivateFolder.Read(file, mend: true), Json.Default.Content) ?? throw new JsonException();
+            var content = JsonSerializer.Deserialize(PrivateFolder.Read(file, mend: true, limit: SizeLimit), Json.Default.Content) ?? throw new JsonException();
             Dictionary<string, object> entries = [];
             Add(content.Ints, entries);
             Add(content.Floats, entries);

@@ -162,14 +162,15 @@ internal static class PrivateFolder
     /// Whether a link to the file is followed: for a file that the user named, wherever it is, which is read whoever owns it.
     /// </param>
     /// <param name="mend">Whether it is a file of the game's own, whose mode is mended as <see cref="Open"/> mends it.</param>
-    public static byte[] Read(string file, bool followLink = false, bool mend = false)
+    /// <param name="limit">The most bytes read: <see cref="ReadLimit"/>, unless the game itself writes such files larger.</param>
+    public static byte[] Read(string file, bool followLink = false, bool mend = false, int limit = ReadLimit)
     {
         using var stream = OpenForReading(file, followLink, mend);
         // A regular file tells its length; one more byte shows whether it grew since.
-        var content = new byte[Math.Min(stream.Length, ReadLimit) + 1];
+        var content = new byte[Math.Min(stream.Length, limit) + 1];
         var length = stream.ReadAtLeast(content, content.Length, throwOnEndOfStream: false);
-        if (length > ReadLimit)
-            throw new IOException($"{file} is larger than {ReadLimit >> 20} MiB.");
+        if (length > limit)
+            throw new IOException($"{file} is larger than {limit >> 20} MiB.");
         return content[..length];
     }
 

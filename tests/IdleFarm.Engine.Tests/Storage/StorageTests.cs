@@ -161,6 +161,24 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void AStoreLargerThanTheFilesThatTheGameOnlyReadsIsSavedAndReadAgain()
+    {
+        // As many requests left waiting make it; each later save keeps the one before as the last good copy.
+        var ballast = new string('x', PrivateFolder.ReadLimit * 2);
+        using (var store = Open())
+        {
+            store.Set("ballast", ballast);
+            store.Flush();
+            store.Set("gold", 7);
+            store.Flush();
+        }
+        Assert.Empty(_log);
+
+        using var again = Open();
+        Assert.Equal((ballast.Length, 7), (again.Get("ballast", "").Length, again.Get("gold", 0)));
+    }
+
+    [Fact]
     public void ASaveLeftToTheSaverEndsOnceTheStoreIsOnTheDiskOrHasFailed()
     {
         using var store = Open();

@@ -15,10 +15,12 @@ public sealed class OutboxTests() : WireTest(new TestEngine(savedPreferences: tr
         Host.Store.Set("ballast", new string('é', 5_000_000));
         LogIn();
         JsonObject? found = null;
-        Server.Answer(stream =>
+        // The claim's own answer: a snapshot that the farm sends meanwhile on a busy machine gets the usual one.
+        Server.AnswersFor = body => body.Contains("\"claimTask\"", StringComparison.Ordinal);
+        Server.Answer((request, stream) =>
         {
             // What a kill at this moment would leave: the server has the request, and the game has done nothing since.
-            var key = Server.Requests.Last().Head.Split("\r\n").Single(line => line.StartsWith(HttpManager.RepeatKeyHeader, StringComparison.Ordinal));
+            var key = request.Head.Split("\r\n").Single(line => line.StartsWith(HttpManager.RepeatKeyHeader, StringComparison.Ordinal));
             found = OnDisk().FirstOrDefault(entry => key.EndsWith(entry["RepeatKey"]!.GetValue<string>(), StringComparison.Ordinal));
             stream.Write(LoopbackServer.Response("""{"code":0,"content":{}}"""u8.ToArray()));
         });
