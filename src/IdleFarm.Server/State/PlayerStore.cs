@@ -116,9 +116,13 @@ internal sealed class PlayerStore : IDisposable
             database.Open();
             Check(database);
 
-            // A commit to the log survives the death of the process without waiting for the disk.
+            // A commit to the log survives the death of the process without waiting for the disk. Each paying request looks
+            // up and adds a key at a random place in the index of kept keys, about 50 bytes an answer; SQLite's cache of 2 MB
+            // would hold it only for the first 40,000 answers and then read a page from the file for each request. This one,
+            // in KiB, holds it for some 600,000, and takes that memory only as the database grows.
             Execute(database, """
                 PRAGMA synchronous = NORMAL;
+                PRAGMA cache_size = -32768;
                 PRAGMA journal_mode = WAL;
                 CREATE TABLE IF NOT EXISTS players (
                     uid INTEGER PRIMARY KEY AUTOINCREMENT, passport TEXT NOT NULL UNIQUE, state TEXT NOT NULL);
