@@ -47,7 +47,7 @@ internal static class DesktopGame
         }
         catch (FolderHeldException error)
         {
-            throw new AlreadyRunningException(error.Message);
+            throw new LaunchException(error.Message);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

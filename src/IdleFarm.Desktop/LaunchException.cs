@@ -5,6 +5,3 @@ internal class LaunchException(string message) : Exception(message);
 
 /// <summary>A bad option or a bad setting.</summary>
 internal sealed class UsageException(string message) : LaunchException(message);
-
-/// <summary>Another game holds the data folder: the player may well have started it twice from a launcher.</summary>
-internal sealed class AlreadyRunningException(string message) : LaunchException(message);

@@ -3,26 +3,32 @@ using IdleFarm.Engine.Storage;
 
 namespace IdleFarm.Desktop.Tests;
 
-public sealed class SecondStartTests : IDisposable
+public sealed class StoppedStartTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("idlefarm-").FullName;
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
     [Theory]
-    [InlineData(true, "", 1, "Another game is already running on {data}.")]
+    [InlineData("held", "", 1, "Another game is already running on {data}.")]
+    [InlineData("refused", "", 1, "{data}/preferences.json is a folder")]
     // A bad option is a matter for the console that gave it.
-    [InlineData(false, "--sever x", 2, null)]
-    public void OnlyASecondStartTellsThePlayerInAMessage(bool held, string options, int exitCode, string? shown)
+    [InlineData("", "--sever x", 2, null)]
+    public void AStartThatStopsTellsThePlayerInAMessageButForABadOption(string setup, string options, int exitCode, string? shown)
     {
-        using var running = held ? new DataFolder(_data) : null;
+        using var running = setup == "held" ? new DataFolder(_data) : null;
+        if (setup == "refused")
+            Directory.CreateDirectory(Path.Join(_data, "preferences.json"));
         var notice = new Notice();
 
         string[] args = ["--data-dir", _data, .. options.Split(' ', StringSplitOptions.RemoveEmptyEntries)];
         var code = Program.Start(args, _ => null, notice);
 
         Assert.Equal(exitCode, code);
-        Assert.Equal(shown is null ? [] : [shown.Replace("{data}", _data)], notice.Messages);
+        if (shown is null)
+            Assert.Empty(notice.Messages);
+        else
+            Assert.Contains(shown.Replace("{data}", _data), Assert.Single(notice.Messages), StringComparison.Ordinal);
     }
 
     private sealed class Notice : INotice
