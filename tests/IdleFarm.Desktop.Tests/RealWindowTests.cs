@@ -91,7 +91,7 @@ public sealed class RealWindowTests : IDisposable
 
         using var screen = new VirtualScreen(hasGl: false);
         File.WriteAllText(Path.Combine(_data, "tunables.json"), "{ broken");
-        AssertRefused(new GameProcess(screen, "--data-dir", _data), 1, "server cannot start");
+        AssertRefused(new GameProcess(screen, "--data-dir", _data), 1, "server cannot start", screen.CloseMessageBox);
     }
 
     [XFact]
@@ -108,7 +108,7 @@ public sealed class RealWindowTests : IDisposable
             {
                 var link = Path.Combine(_data, name);
                 File.CreateSymbolicLink(link, target);
-                AssertRefused(new GameProcess(screen, "--data-dir", _data), 1, $"{link} is a symbolic link");
+                AssertRefused(new GameProcess(screen, "--data-dir", _data), 1, $"{link} is a symbolic link", screen.CloseMessageBox);
                 Array.ForEach(Directory.GetFiles(_data), File.Delete);
             }
             Assert.Equal("precious", File.ReadAllText(target));
@@ -117,11 +117,11 @@ public sealed class RealWindowTests : IDisposable
             var loose = Directory.CreateDirectory(Path.Combine(outside, "loose"));
             File.SetUnixFileMode(loose.FullName, (UnixFileMode)Convert.ToInt32("777", 8));
             SpecialFiles.Make(Path.Combine(loose.FullName, "settings.json"), SpecialFiles.Pipe);
-            AssertRefused(new GameProcess(screen, "--data-dir", loose.FullName), 1, $"Other users may write into {loose}");
+            AssertRefused(new GameProcess(screen, "--data-dir", loose.FullName), 1, $"Other users may write into {loose}", screen.CloseMessageBox);
             Assert.Equal(["settings.json"], loose.EnumerateFileSystemInfos().Select(entry => entry.Name));
 
             var within = Path.Combine(loose.FullName, "data");
-            AssertRefused(new GameProcess(screen, "--data-dir", within), 1, $"Other users may write into {loose}, and so");
+            AssertRefused(new GameProcess(screen, "--data-dir", within), 1, $"Other users may write into {loose}, and so", screen.CloseMessageBox);
             Assert.False(Directory.Exists(within));
         }
         finally

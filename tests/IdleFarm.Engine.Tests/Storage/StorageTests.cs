@@ -161,7 +161,7 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
-    public void AStoreLargerThanTheFilesThatTheGameOnlyReadsIsSavedAndReadAgain()
+    public void AStoreLargerThanTheFilesThatTheGameOnlyReadsIsSavedAndReadAgainUpToALimit()
     {
         // As many requests left waiting make it; each later save keeps the one before as the last good copy.
         var ballast = new string('x', PrivateFolder.ReadLimit * 2);
@@ -174,8 +174,12 @@ public sealed class StorageTests : IDisposable
         }
         Assert.Empty(_log);
 
-        using var again = Open();
-        Assert.Equal((ballast.Length, 7), (again.Get("ballast", "").Length, again.Get("gold", 0)));
+        using (var again = Open())
+            Assert.Equal((ballast.Length, 7), (again.Get("ballast", "").Length, again.Get("gold", 0)));
+
+        // Past what the game would ever write, it is not read.
+        File.WriteAllText(StoreFile, $$"""{ "filler": "{{new string('a', 65 << 20)}}" }""");
+        Assert.Contains("preferences.json is larger than 64 MiB", Assert.Throws<IOException>(Open).Message);
     }
 
     [Fact]
@@ -692,8 +696,7 @@ public sealed class StorageTests : IDisposable
     [InlineData("preferences.json", SpecialFiles.Pipe)]
     [InlineData("preferences.json.new", SpecialFiles.Pipe)]
     [InlineData("preferences.json.bak", SpecialFiles.Pipe)]
-    [InlineData("preferences.json", SpecialFiles.TooLarge)]
-    public void AGameStopsAtAnythingButARegularFileOfSomeMiBInItsFolder(string name, string kind)
+    public void AGameStopsAtAnythingButARegularFileInItsFolder(string name, string kind)
     {
         if (OperatingSystem.IsWindows())
             return;
