@@ -36,6 +36,12 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
     /// <summary>The clock that the time-outs run on.</summary>
     public TimeProvider Clock { private get; set; } = TimeProvider.System;
 
+    /// <summary>Takes the outcome in place of the constructor's callback, told too whether the request may have arrived.</summary>
+    internal Action<ExchangeOutcome>? OnOutcome { private get; init; }
+
+    // Set once the request is handed to the network: a failure before that has sent nothing.
+    private bool _sending;
+
     /// <summary>
     /// Performs the exchange on the calling thread and posts its outcome. Throws only when the log cannot be written, and
     /// then after the outcome is on its way.
@@ -51,15 +57,15 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
             return;
         }
 
-        var (code, body, message, warning) = Perform(abort);
+        var (outcome, warning) = Perform(abort);
         if (abort.IsCancellationRequested)
             return;
 
-        if (onCallBack is not null)
+        if ((OnOutcome ?? (onCallBack is null ? null : (Action<ExchangeOutcome>)Call)) is { } report)
         {
             try
             {
-                _dispatcher.Post(() => onCallBack(code, body, message));
+                _dispatcher.Post(() => report(outcome));
             }
             catch (Exception error)
             {
@@ -70,14 +76,16 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
         // Only now: were the log to fail first, the caller would never hear of its request.
         if (warning is not null)
             Log.Warning(warning);
+
+        void Call(ExchangeOutcome outcome) => onCallBack!(outcome.Code, outcome.Body, outcome.Message);
     }
 
-    private (int Code, string Body, string Message, string? Warning) Perform(CancellationToken abort)
+    private (ExchangeOutcome Outcome, string? Warning) Perform(CancellationToken abort)
     {
         try
         {
             var (code, body, message) = Exchange(abort);
-            return (code, body, message, null);
+            return (new(code, body, message, MayHaveArrived: true), null);
         }
         catch (Exception error)
         {
@@ -94,7 +102,10 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
             };
             var text = error is OperationCanceledException ? "The operation has timed out." : error.Message;
             var named = code == HttpErrCode.HTTP_EXCEPTION || error is InvalidDataException;
-            return (code, "", named ? error.GetType().FullName! : text, text);
+            // Only a connection that was never made proves that the server never saw the request.
+            var arrived = _sending && !(error is Web.HttpRequestException { StatusCode: null } unsent
+                && (unsent.HttpRequestError == Web.HttpRequestError.NameResolutionError || NeverReached(unsent)));
+            return (new(code, "", named ? error.GetType().FullName! : text, arrived), text);
         }
     }
 
@@ -125,6 +136,7 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
         using var whole = CancellationTokenSource.CreateLinkedTokenSource(abort, wholeTime.Token);
         using var connectTime = new CancellationTokenSource(TimeSpan.FromMilliseconds(ConnectTimeout), Clock);
         using var connect = CancellationTokenSource.CreateLinkedTokenSource(whole.Token, connectTime.Token);
+        _sending = true;
         using var response = client.Send(request, Web.HttpCompletionOption.ResponseHeadersRead, connect.Token);
         if (response.StatusCode >= HttpStatusCode.BadRequest)
             response.EnsureSuccessStatusCode();
@@ -153,3 +165,9 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
         return request;
     }
 }
+
+/// <summary>How an exchange ended, as the callback of <see cref="HttpClient"/> hears it.</summary>
+/// <param name="MayHaveArrived">
+/// False only when the request never left, as when no connection could be made: then the server cannot have carried it out.
+/// </param>
+internal readonly record struct ExchangeOutcome(int Code, string Body, string Message, bool MayHaveArrived);

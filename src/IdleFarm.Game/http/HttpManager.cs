@@ -55,7 +55,7 @@ public sealed class HttpManager : IDisposable
         string? server = null,
         int timeout = -1)
     {
-        var replyHandler = new ReplyHandler(method, httpExcuteSucc, httpExcuteException, httpRequestException);
+        var replyHandler = new ReplyHandler(method, httpProto, httpExcuteSucc, httpExcuteException, httpRequestException);
         TrySend(handler, method, httpProto, replyHandler, server, timeout);
     }
 
@@ -108,8 +108,9 @@ public sealed class HttpManager : IDisposable
         }
 
         Log.Info("Method=" + method);
-        var exchange = new HttpClient(server ?? Constants.SERVER, RequestBody.Write(members), replyHandler.Handle)
+        var exchange = new HttpClient(server ?? Constants.SERVER, RequestBody.Write(members), null)
         {
+            OnOutcome = replyHandler.Handle,
             Clock = GameEngine.Current.Options.Time,
             Headers = repeatKey is null ? null : new Dictionary<string, string> { [RepeatKeyHeader] = repeatKey },
             NotBefore = notBefore,

@@ -13,10 +13,11 @@ namespace IdleFarm.Game.http;
 /// sender that has closed hands its layout on to that window, so the reply acts on the window of its kind that is open.
 /// </para>
 /// <para>
-/// A request whose answer never came, cut off by a time-out or a dropped connection, or whose 200 cannot be read, may have
-/// been carried out. It stays pending, in doubt, and goes again after a pause, as often as it takes, under the key that it
-/// was first sent with; the server answers a repeat of a key with its first answer, and does nothing again. Only an answer
-/// ends it then. A request whose first sending never reached the server has done nothing, and fails at once.
+/// A request that got no verdict of the server's may have been carried out: its answer was cut off by a time-out or a
+/// dropped connection, or came as a status in place of an answer, as a body that cannot be read, or as a success whose
+/// content its callbacks cannot read. It stays pending, in doubt, and goes again after a pause, as often as it takes, under
+/// the key that it was first sent with; the server answers a repeat of a key with its first answer, and does nothing again.
+/// Only a verdict ends it then. A request whose first sending never reached the server has done nothing, and fails at once.
 /// </para>
 /// <para>
 /// Every request waits in the <see cref="Outbox"/> as well, which outlives the game: the next start sends it again under
@@ -144,9 +145,9 @@ public static class PendingRequests
     {
         var from = claim.From;
         ReplyHandler? replyHandler = null;
-        replyHandler = new ReplyHandler(method, onSuccess)
+        replyHandler = new ReplyHandler(method, record, onSuccess)
         {
-            SendsAgain = code => (claim.InDoubt |= code == HttpErrCode.NO_ANSWER) && (MayAskAgain() ? SendAgainLater() : GiveUp()),
+            SendsAgain = mayHaveBeenDone => (claim.InDoubt |= mayHaveBeenDone) && (MayAskAgain() ? SendAgainLater() : GiveUp()),
             OnArrival = () =>
             {
                 Pending.Remove((method, key));
@@ -183,7 +184,7 @@ public static class PendingRequests
                 if (!MayAskAgain())
                 {
                     claim.GivenUp = true;
-                    replyHandler!.Handle(HttpErrCode.NO_ANSWER, "", "The answer never came.");
+                    replyHandler!.Handle(new(HttpErrCode.NO_ANSWER, "", "The answer never came.", MayHaveArrived: true));
                 }
                 else if (!Post())
                     SendAgainLater();

@@ -3,6 +3,7 @@ namespace IdleFarm.Game.http;
 /// <summary>Decodes the outcome of one request on the main thread and hands it to the callback that it belongs to.</summary>
 internal sealed class ReplyHandler(
     Method method,
+    ProtoBase record,
     HttpExcuteSucc? onSuccess,
     HttpExcuteException? onRefusal = null,
     HttpRequestException? onTransportFailure = null)
@@ -21,22 +22,28 @@ internal sealed class ReplyHandler(
     public Action? OnAnyFailure { get; init; }
 
     /// <summary>
-    /// Asked first of a transport failure's code. When it returns true the request is to be sent again, with this same
-    /// handler, and the outcome is set aside as though it had never come.
+    /// Asked first of any outcome that is not the server's own verdict, told whether the request may have been carried out.
+    /// When it returns true the request is to be sent again, with this same handler, and the outcome is set aside as though
+    /// it had never come.
     /// </summary>
-    public Func<int, bool>? SendsAgain { get; init; }
+    public Func<bool, bool>? SendsAgain { get; init; }
 
     /// <summary>Notes that the request is queued, the first time or again: the requests queued before it are done first.</summary>
     public void Sending() => _toldWhenSent = Advances.Inst.Told;
 
-    public void Handle(int code, string body, string message)
+    /// <summary>
+    /// Only a reply that the server wrote, read whole, and holding what the callbacks will read is its verdict. Anything
+    /// else tells nothing of what the server did: a status that a proxy or a failing server sends in its place, a portal's
+    /// page, a body cut short, or a success whose content is not what the server answers to this request. Such an outcome
+    /// is as though no answer had come, and only a request that never left cannot have been carried out.
+    /// </summary>
+    public void Handle(ExchangeOutcome outcome)
     {
+        var (code, message) = (outcome.Code, outcome.Message);
         ServerReply? reply = null;
-        // A 200 whose body cannot be read, a portal's page or one cut short, tells nothing of what the server did: it is as
-        // though no answer had come.
-        if (code == HttpErrCode.COMMAND_SUCCEED && (reply = Decode(body, out var unread)) is null)
+        if (code == HttpErrCode.COMMAND_SUCCEED && (reply = Decode(outcome.Body, out var unread)) is null)
             (code, message) = (HttpErrCode.NO_ANSWER, unread);
-        if (code != HttpErrCode.COMMAND_SUCCEED && SendsAgain?.Invoke(code) == true)
+        if (code != HttpErrCode.COMMAND_SUCCEED && SendsAgain?.Invoke(outcome.MayHaveArrived) == true)
             return;
         OnArrival?.Invoke();
         try
@@ -98,7 +105,11 @@ internal sealed class ReplyHandler(
             if (!Secrets.ReplyIsSecret(method))
                 Log.Info("++++++++++responseContent=" + Secrets.Mask(body));
 
-            return ServerReply.Parse(method == Method.login ? HttpManager.Decompress(body) : body);
+            var reply = ServerReply.Parse(method == Method.login ? HttpManager.Decompress(body) : body);
+            // Read before any callback changes anything, so that none of them can fail halfway through on what it reads.
+            if (reply.Content is { } content && !(reply.ForcesUpdate && method != Method.login))
+                Replies.Read(method, record, content);
+            return reply;
         }
         catch (Exception error)
         {

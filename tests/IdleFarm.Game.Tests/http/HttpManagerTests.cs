@@ -80,9 +80,11 @@ public sealed class HttpManagerTests : WireTest
 
     [Theory]
     [InlineData(Method.login, """{"anything":"SECRET"}""")]
-    [InlineData(Method.changeName, """{"user":{"passport" : "a\"SECRET"},"token":"SECRET"}""")]
-    [InlineData(Method.getRedDiamond, """{"rmbBean":{"rmbCode":"SECRET"}}""")]
-    [InlineData(Method.getRmbCashLog, """[{"code":"SECRET"}]""")]
+    [InlineData(
+        Method.changeName,
+        """{"user":{"passport" : "a\"SECRET","uid":7,"name":"猪","cityId":1,"face":1,"diamond":0,"brick":0,"lastLogin":0},"token":"SECRET"}""")]
+    [InlineData(Method.getRedDiamond, """{"redDiaType":1,"redDiaCount":5,"rmbBean":{"rmbCode":"SECRET"}}""")]
+    [InlineData(Method.getRmbCashLog, """{"rmbLogs":[{"code":"SECRET"}]}""")]
     public void SecretsStayOutOfTheLog(Method method, string content)
     {
         var reply = $$"""{"code":0,"content":{{content}}}""";

@@ -103,14 +103,20 @@ public sealed class LoopbackServer : IDisposable
     }
 
     /// <summary>Has the server <see cref="Behind"/> this one answer the request.</summary>
-    public void PassOn((string Head, string Body) request, Stream client)
+    public void PassOn((string Head, string Body) request, Stream client) => PassOn(request, reply => reply.CopyTo(client));
+
+    /// <summary>
+    /// Has the server <see cref="Behind"/> this one carry the request out, and hands its reply to <paramref name="take"/>, which
+    /// may answer with something else, as a gateway does.
+    /// </summary>
+    public void PassOn((string Head, string Body) request, Action<Stream> take)
     {
         using var server = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         server.Connect(new UnixDomainSocketEndPoint(Behind!));
         using var stream = new NetworkStream(server);
         // One request to a connection, so that the answer ends with it.
         stream.Write(Encoding.UTF8.GetBytes($"{request.Head[..^2]}Connection: close\r\n\r\n{request.Body}"));
-        stream.CopyTo(client);
+        take(stream);
     }
 
     private static (string Head, string Body) ReadRequest(Stream stream)

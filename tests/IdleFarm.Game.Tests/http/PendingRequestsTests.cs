@@ -13,7 +13,6 @@ public sealed class PendingRequestsTests : WireTest
     [InlineData("""{"code":0,"content":{}}""", "200 OK", "success", null)]
     [InlineData("""{"code":1,"errCode":5,"errMsg":"钻石不足"}""", "200 OK", "failure", "钻石不足")]
     [InlineData("""{"code":0,"content":{"upgradeStatus":2}}""", "200 OK", "failure", "养猪升级了，需要劳驾您更新！")]
-    [InlineData("", "503 Busy", "failure", null)]
     public void ARepeatIsIgnoredUntilTheOutcomeArrives(string reply, string status, string outcome, string? dialog)
     {
         Server.Answer(reply, status);
@@ -68,8 +67,8 @@ public sealed class PendingRequestsTests : WireTest
     [InlineData(LogLevel.Error)]
     public void AnExceptionWithinTheExchangeStillEndsTheClaimInItsFailure(LogLevel level)
     {
-        BreakTheLog(level, "503");
-        Server.Answer("", "503 Busy");
+        BreakTheLog(level, "Connection refused");
+        Host.Settings["server"] = "http://127.0.0.1:1/";
 
         Assert.True(Claim(1));
         Settle();
@@ -79,12 +78,17 @@ public sealed class PendingRequestsTests : WireTest
         Assert.Equal(level == LogLevel.Error ? 1 : 0, Host.TakeFaults().Count);
     }
 
-    // A 200 that cannot be read may come from a server that carried the request out, as one that never came may.
+    // A status in place of an answer, or a 200 that cannot be read, may come from a server that carried the request out,
+    // as one that never came may: what a gateway sends when the server is slow, or a handler that failed after its commit.
     [Theory]
     [InlineData("time-out")]
     [InlineData("a portal's page")]
     [InlineData("a body cut short")]
     [InlineData("a body past any reply")]
+    [InlineData("500 Internal Server Error")]
+    [InlineData("502 Bad Gateway")]
+    [InlineData("503 Service Unavailable")]
+    [InlineData("504 Gateway Timeout")]
     public void ARequestWhoseAnswerNeverCameGoesAgainUnderItsKeyUntilAnAnswerEndsIt(string lost)
     {
         // Only the claim's sendings take the answers, and only they are counted: a stray request that reached the port
@@ -101,8 +105,11 @@ public sealed class PendingRequestsTests : WireTest
             case "a body cut short":
                 Server.Answer(stream => stream.Write("HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n{\"code\":0,\"cont"u8));
                 break;
-            default:
+            case "a body past any reply":
                 Server.Answer(new string(' ', BoundedText.MaxBody + 1));
+                break;
+            default:
+                Server.Answer("", lost);
                 break;
         }
         Server.Answer("", "503 Busy");
