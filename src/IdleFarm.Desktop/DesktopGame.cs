@@ -17,7 +17,7 @@ internal static class DesktopGame
         using var log = Open(() => new DesktopLog(folder));
         using var server = new ServerLaunch(options, log.Write);
         using var store = Open(() => new SavedPreferenceStore(folder, log.Write));
-        using var window = new GameWindow(options.Settings.GetValueOrDefault("renderer"));
+        using var window = new GameWindow(options.Settings.GetValueOrDefault("renderer"), log.Write);
 
         var address = server.WaitForAddress();
         using var engine = new GameEngine(new EngineOptions

@@ -17,6 +17,12 @@ internal sealed class MainLoop(GameEngine engine, GameWindow window) : IDisposab
         while (!engine.QuitRequested && !signals.Received)
         {
             _events.Pump(engine.IsPaused ? s_pausedPatience : TimeSpan.Zero);
+            // Another program destroyed the window: the game quits as it does when the player closes it.
+            if (window.IsLost)
+            {
+                Log.Info("The window is gone.");
+                break;
+            }
             // A closed lid is an absence like any other, and earns its offline income on the resume that follows.
             if (!engine.IsPaused && _pacer.HasSlept())
                 SetPaused(true);

@@ -75,6 +75,12 @@ public sealed class GameProcess : IDisposable
     public void Quit()
     {
         _process.Terminate();
+        WaitForCleanExit();
+    }
+
+    /// <summary>Waits for the game to end by itself, and fails unless it ends cleanly without ever having logged a fault.</summary>
+    public void WaitForCleanExit()
+    {
         if (WaitForExit() != 0)
             throw Failure($"The game ended with {_process.ExitCode}.");
         if (_output.FirstOrDefault(line => line.Contains("[Fault]")) is { } fault)

@@ -58,6 +58,9 @@ public sealed class WindowDriver
 
     public void Restore() => _screen.Xdotool("windowmap", _id);
 
+    /// <summary>Destroys the window from outside the game, as another program may.</summary>
+    public void Destroy() => _screen.Xdotool("windowclose", _id);
+
     /// <summary>What the window shows now, bars included.</summary>
     public SKBitmap Capture()
     {

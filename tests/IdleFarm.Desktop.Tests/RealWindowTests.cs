@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
 using IdleFarm.Engine;
+using IdleFarm.Game.data;
 using SkiaSharp;
 
 namespace IdleFarm.Desktop.Tests;
@@ -81,6 +82,26 @@ public sealed class RealWindowTests : IDisposable
         Assert.True(VirtualScreen.Area.Contains(outside), $"The window's frame is at {outside}.");
         Assert.Equal(700, bounds.Width);
         game.Quit();
+    }
+
+    [XFact]
+    public void UnderAWindowManagerAWindowDestroyedByAnotherProgramQuitsTheGameWithItsSave()
+    {
+        var places = Places.Find();
+        using var screen = new VirtualScreen();
+        screen.StartWindowManager();
+        using var game = new GameProcess(screen, "--data-dir", _data);
+        var window = new WindowDriver(screen, game);
+        window.ClickUntil(places.SkipStory, () => game.TimeOfLog("Method=completeGuideStep") is not null, "the advisor");
+        window.ClickUntil(places.FeedFirstLivestock, () => new SavedGame(_data).WeightOf(LiveStockName.PIG) > 1, "a feeding");
+        screen.OpenOtherWindow();
+
+        window.Destroy();
+        game.WaitForCleanExit();
+        Assert.Contains("Quitting.", File.ReadAllText(Path.Combine(_data, "game.log")));
+        var saved = new SavedGame(_data);
+        Assert.NotNull(saved.Passport);
+        Assert.True(saved.WeightOf(LiveStockName.PIG) > 1 && saved.TotalGold > 0, "The feeding or the gold was not saved.");
     }
 
     [XFact]

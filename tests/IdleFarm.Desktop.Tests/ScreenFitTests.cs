@@ -19,10 +19,14 @@ public sealed class ScreenFitTests
         { new(80, 40, 880, 1462), s_screen, new(80, 20, 880, 795) },
         // Wide, reaching past the right: moved left.
         { new(434, 59, 1634, 559), s_screen, new(79, 59, 1279, 559) },
-        // Larger both ways, and the title bar above the screen.
-        { new(0, 0, 3000, 3000), s_screen, new(0, 20, 1278, 795) },
+        // Larger both ways, and the title bar above the screen: cut, and moved onto it, frame and all.
+        { new(0, 0, 3000, 3000), s_screen, new(1, 20, 1279, 795) },
         // Put partly off the left on purpose: left there.
         { new(-300, 100, 300, 500), s_screen, new(-300, 100, 300, 500) },
+        // Partly off the left, and wider than the screen: cut, and moved onto it.
+        { new(-300, 100, 1700, 700), s_screen, new(1, 100, 1279, 700) },
+        // Off the left of a second display, and wider than it.
+        { new(1000, 100, 3500, 600), new(1280, 0, 3200, 1080), new(1281, 100, 3199, 600) },
         // Below a panel.
         { new(100, 60, 800, 960), new(0, 30, 1280, 800), new(100, 50, 800, 795) },
         // On a second display.

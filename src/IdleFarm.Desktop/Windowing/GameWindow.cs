@@ -13,10 +13,12 @@ internal sealed unsafe class GameWindow : IDisposable
 
     private readonly IRenderer _renderer;
     private readonly X11ClickFilter _clickFilter = new();
+    private readonly X11Errors? _errors;
 
     /// <param name="wish">"gl" or "cpu"; none takes the faster. Without a GL that will do, it is the CPU in any case.</param>
+    /// <param name="log">Where the failures of the display's requests go; standard error when none is given.</param>
     /// <exception cref="LaunchException">There is no display, or no window can be made on it.</exception>
-    public GameWindow(string? wish)
+    public GameWindow(string? wish, Action<LogEntry>? log = null)
     {
         StartVideo();
         if (wish == "gl" || (wish is null && Gpu.MayExist))
@@ -33,6 +35,7 @@ internal sealed unsafe class GameWindow : IDisposable
                 throw new LaunchException($"The window cannot be opened: {SDL_GetError()}");
         }
         _renderer = renderer ?? new CpuRenderer(Handle);
+        _errors = X11Errors.Catch(Handle, log ?? (entry => Console.Error.WriteLine(entry.Message)));
 
         // No fixed shape: a window manager keeps one by growing the other side, even past the edge of the screen. The
         // game is letterboxed instead.
@@ -42,6 +45,9 @@ internal sealed unsafe class GameWindow : IDisposable
     public SDL_Window* Handle { get; }
 
     public string RendererName => _renderer.Name;
+
+    /// <summary>Whether the window is gone, as when another program has destroyed it.</summary>
+    public bool IsLost => _errors?.IsLost == true;
 
     public bool IsMinimised => (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
@@ -110,6 +116,9 @@ internal sealed unsafe class GameWindow : IDisposable
     {
         _renderer.Dispose();
         SDL_DestroyWindow(Handle);
+        // The requests that take down a lost window fail. Their errors are taken before SDL ends, which gives the errors
+        // back to Xlib as it closes the display.
+        _errors?.Dispose();
         SDL_Quit();
         _clickFilter.Dispose();
     }

@@ -14,8 +14,11 @@ internal static class ScreenFit
         var width = Math.Clamp(window.Width, 1, Math.Max(1, usable.Width - frame.Left - frame.Right));
         var height = Math.Clamp(window.Height, 1, Math.Max(1, usable.Height - frame.Top - frame.Bottom));
         // Moved only as far as it reaches past the right, so that a window put partly off the screen on the left stays
-        // there; but its title bar must stay within reach.
-        var left = Math.Min(window.Left, Math.Max(usable.Right - frame.Right - width, usable.Left + frame.Left));
+        // there. One cut to the width of the screen is moved wholly onto it: left where it was, the part that it keeps
+        // would still reach off the screen, and the game's middle with it.
+        var left = width < window.Width
+            ? usable.Left + frame.Left
+            : Math.Min(window.Left, Math.Max(usable.Right - frame.Right - width, usable.Left + frame.Left));
         var top = Math.Max(Math.Min(window.Top, usable.Bottom - frame.Bottom - height), usable.Top + frame.Top);
         return SKRectI.Create(left, top, width, height);
     }

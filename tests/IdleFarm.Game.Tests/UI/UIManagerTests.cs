@@ -138,6 +138,9 @@ public sealed class UIManagerTests : IDisposable
         Assert.Equal(scrolls, tip.Text.EndsWith('…'));
         if (!scrolls)
             Assert.InRange(tip.Y + tip.Height / 2, pane.Height / 2 - 1, pane.Height / 2 + 1);
+        // Before any scrolling, the first line is in the box: a long text centred there would begin far above it.
+        var (top, firstLineEnd) = (tip.RootPosition.Y, tip.LocalToRoot(new Vector2(0, lineHeight)).Y);
+        Assert.InRange(top, pane.RootPosition.Y, pane.LocalToRoot(new Vector2(0, pane.Height)).Y - (firstLineEnd - top));
         _host.Tap("closeButton");
         Assert.Empty(_host.Texts);
     }
