@@ -63,8 +63,8 @@ public sealed class VirtualScreen : IDisposable
     public SKRectI CloseMessageBox(GameProcess game)
     {
         var box = "";
-        // xdotool matches only the letters of a title that are ASCII.
-        game.WaitUntil(() => (box = Xdotool("search", "--onlyvisible", "--name", "IdleFarm").Split('\n')
+        // xdotool matches no title of some kinds of text, but every window matches the empty class.
+        game.WaitUntil(() => (box = Xdotool("search", "--onlyvisible", "--class", "").Split('\n')
             .FirstOrDefault(id => id != "" && Xdotool("getwindowname", id) == MessageBox.Title) ?? "") != "", "a message box");
         var bounds = Bounds(box);
         Xdotool("windowfocus", box, "key", "Return");

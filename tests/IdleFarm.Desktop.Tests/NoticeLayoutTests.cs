@@ -36,5 +36,19 @@ public sealed class NoticeLayoutTests
             Assert.True(layout.TextSize >= 15 * scale, "The type is made smaller on a screen that has room for it.");
     }
 
+    [Fact]
+    public void WhereverALineEndsTheWrapKeepsTheWholeText()
+    {
+        // A first word of each length puts each space, '/' and word of the message at the edge of a line in turn.
+        for (var length = 1; length <= NoticeLayout.Columns + 1; length++)
+        {
+            var text = $"{new string('x', length)} {s_detail}";
+            var lines = NoticeLayout.Wrap(text);
+
+            Assert.All(lines, line => Assert.InRange(NoticeLayout.Width(line), 0, NoticeLayout.Columns));
+            Assert.Equal(Unspaced(text), Unspaced(string.Concat(lines)));
+        }
+    }
+
     private static string Unspaced(string text) => text.Replace(" ", "", StringComparison.Ordinal);
 }

@@ -60,7 +60,7 @@ internal sealed record NoticeLayout(
                 var space = rest.LastIndexOf(' ', fit);
                 var slash = rest.LastIndexOf('/', fit - 1);
                 // A word that no line holds is parted anyway, so it begins on this line, as far as a '/' that fits.
-                var wordEnd = rest.IndexOf(' ', fit) is >= 0 and var end ? end : rest.Length;
+                var wordEnd = rest.IndexOf(' ', space + 1) is >= 0 and var end ? end : rest.Length;
                 var parted = Width(rest[(space + 1)..wordEnd]) > Columns && slash > space + 1;
                 var cut = parted ? slash + 1 : space > 0 ? space : slash > 0 ? slash + 1 : fit;
                 lines.Add(rest[..cut].TrimEnd());
