@@ -47,12 +47,13 @@ internal static class DesktopGame
         }
         catch (FolderHeldException error)
         {
-            throw new LaunchException(error.Message);
+            throw new LaunchException(error.Message, StopReason.Held);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             // The message names the folder or the file.
-            throw new LaunchException($"The data folder cannot be used. {error.Message}");
+            throw new LaunchException(
+                $"The data folder cannot be used. {error.Message}", StopReasons.IsFull(error) ? StopReason.DiskFull : StopReason.Folder);
         }
     }
 }

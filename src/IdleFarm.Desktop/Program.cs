@@ -21,11 +21,10 @@ internal static class Program
         catch (LaunchException error)
         {
             Console.Error.WriteLine($"IdleFarm: {error.Message}");
-            // Started from a desktop launcher, a second time or on a folder that it refuses, the game would otherwise seem
-            // to do nothing at all. A bad option is a matter for the console that gave it.
-            if (error is not UsageException)
-                notice.Show(error.Message);
-            return error is UsageException ? 2 : 1;
+            // Started from a desktop launcher, the game would otherwise seem to do nothing at all.
+            if (!error.Reason.IsForTheConsoleAlone())
+                notice.Show(error.Reason.Headline(), error.Message);
+            return error.Reason.ExitCode();
         }
     }
 }

@@ -32,7 +32,10 @@ internal sealed class ServerLaunch : IDisposable
         }
         catch (AggregateException error)
         {
-            throw new LaunchException($"The local server cannot start: {error.InnerException!.Message.ReplaceLineEndings(" ")}");
+            var cause = error.InnerException!;
+            throw new LaunchException(
+                $"The local server cannot start: {cause.Message.ReplaceLineEndings(" ")}",
+                StopReasons.IsFull(cause) ? StopReason.DiskFull : StopReason.Server);
         }
     }
 

@@ -57,18 +57,18 @@ public sealed class VirtualScreen : IDisposable
     }
 
     /// <summary>
-    /// Waits for a message box of the game's, a window that bears the game's name but not its class, and closes it with the
-    /// Return key, as a player might.
+    /// Waits for a message box of the game's, a window that bears its title, and closes it with the Return key, as a player
+    /// might. Returns where the box was on the screen.
     /// </summary>
-    public void CloseMessageBox(GameProcess game)
+    public SKRectI CloseMessageBox(GameProcess game)
     {
-        var window = Xdotool("search", "--class", "idlefarm");
         var box = "";
-        // It has no class to search by, and every window matches the empty one.
-        game.WaitUntil(() => (box = Xdotool("search", "--onlyvisible", "--maxdepth", 1, "--class", "").Split('\n')
-            .FirstOrDefault(id => id != "" && !window.Contains(id) && Xdotool("getwindowname", id) == GameWindow.Title)
-            ?? "") != "", "a message box");
+        // xdotool matches no title of some kinds of text, but every window matches the empty class.
+        game.WaitUntil(() => (box = Xdotool("search", "--onlyvisible", "--class", "").Split('\n')
+            .FirstOrDefault(id => id != "" && Xdotool("getwindowname", id) == MessageBox.Title) ?? "") != "", "a message box");
+        var bounds = Bounds(box);
         Xdotool("windowfocus", box, "key", "Return");
+        return bounds;
     }
 
     /// <summary>Runs one xdotool command on this display, and returns what it printed.</summary>

@@ -36,23 +36,24 @@ public sealed class LaunchOptionsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--partner-kee=SECRET", "{}", "no option --partner-kee")]
-    [InlineData("--channel", "{}", "--channel needs a value")]
-    [InlineData("--channel --contact 1", "{}", "--channel needs a value")]
-    [InlineData("--server file:///SECRET", "{}", "--server must be an http")]
-    [InlineData("--renderer SECRET", "{}", "gl or cpu")]
-    [InlineData("--settings nowhere.json", "{}", "nowhere.json")]
-    [InlineData("", """{ "partnerKey": SECRET }""", "not valid JSON at line 1")]
-    [InlineData("", "[]", "one JSON object")]
-    [InlineData("", """{ "partnerKee": "SECRET" }""", "\"partnerKee\" in")]
-    [InlineData("", """{ "partnerAppId": "SECRET" }""", "must be decimal digits")]
-    [InlineData("", """{ "channel": null }""", "\"channel\" in")]
-    public void BadInputIsNamedWithoutShowingItsValue(string commandLine, string file, string complaint)
+    [InlineData("--partner-kee=SECRET", "{}", "no option --partner-kee", nameof(StopReason.Usage))]
+    [InlineData("--channel", "{}", "--channel needs a value", nameof(StopReason.Usage))]
+    [InlineData("--channel --contact 1", "{}", "--channel needs a value", nameof(StopReason.Usage))]
+    [InlineData("--server file:///SECRET", "{}", "--server must be an http", nameof(StopReason.Usage))]
+    [InlineData("--renderer SECRET", "{}", "gl or cpu", nameof(StopReason.Usage))]
+    [InlineData("--settings nowhere.json", "{}", "nowhere.json", nameof(StopReason.Settings))]
+    [InlineData("", """{ "partnerKey": SECRET }""", "not valid JSON at line 1", nameof(StopReason.Settings))]
+    [InlineData("", "[]", "one JSON object", nameof(StopReason.Settings))]
+    [InlineData("", """{ "partnerKee": "SECRET" }""", "\"partnerKee\" in", nameof(StopReason.Settings))]
+    [InlineData("", """{ "partnerAppId": "SECRET" }""", "must be decimal digits", nameof(StopReason.Settings))]
+    [InlineData("", """{ "channel": null }""", "\"channel\" in", nameof(StopReason.Settings))]
+    public void BadInputIsNamedWithoutShowingItsValue(string commandLine, string file, string complaint, string reason)
     {
-        var message = Assert.Throws<UsageException>(() => Parse(commandLine, file)).Message;
+        var refusal = Assert.Throws<LaunchException>(() => Parse(commandLine, file));
 
-        Assert.Contains(complaint, message);
-        Assert.DoesNotContain("SECRET", message);
+        Assert.Contains(complaint, refusal.Message);
+        Assert.DoesNotContain("SECRET", refusal.Message);
+        Assert.Equal(reason, refusal.Reason.ToString());
     }
 
     [Theory]
@@ -66,9 +67,10 @@ public sealed class LaunchOptionsTests : IDisposable
         var file = Path.Combine(_data, "settings.json");
         SpecialFiles.Make(file, kind);
 
-        var refusal = SpecialFiles.Refusal<UsageException>(
+        var refusal = SpecialFiles.Refusal<LaunchException>(
             () => WithSettingsFile(LaunchOptions.Parse(["--data-dir", _data], _environment.GetValueOrDefault)));
         Assert.Contains($"{file} {SpecialFiles.Complaint(kind)}", refusal.Message);
+        Assert.Equal(StopReason.Settings, refusal.Reason);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class RealWindowTests : IDisposable
         window.Minimise();
 
         // Started from a launcher, a second game has no console to say why it stops.
-        AssertRefused(new GameProcess(screen, "--data-dir", _data), 1, "already running", screen.CloseMessageBox);
+        AssertRefused(new GameProcess(screen, "--data-dir", _data), 1, "already running", screen);
         game.Quit();
     }
 
@@ -111,8 +111,12 @@ public sealed class RealWindowTests : IDisposable
         AssertRefused(new GameProcess(null, "--data-dir", _data), 1, "No display");
 
         using var screen = new VirtualScreen(hasGl: false);
+        var settings = Path.Combine(_data, "settings.json");
+        File.WriteAllText(settings, """{ "rewardSlott": "7" }""");
+        AssertRefused(new GameProcess(screen, "--data-dir", _data), 2, "\"rewardSlott\" in", screen);
+        File.Delete(settings);
         File.WriteAllText(Path.Combine(_data, "tunables.json"), "{ broken");
-        AssertRefused(new GameProcess(screen, "--data-dir", _data), 1, "server cannot start", screen.CloseMessageBox);
+        AssertRefused(new GameProcess(screen, "--data-dir", _data), 1, "server cannot start", screen);
     }
 
     [XFact]
@@ -129,7 +133,7 @@ public sealed class RealWindowTests : IDisposable
             {
                 var link = Path.Combine(_data, name);
                 File.CreateSymbolicLink(link, target);
-                AssertRefused(new GameProcess(screen, "--data-dir", _data), 1, $"{link} is a symbolic link", screen.CloseMessageBox);
+                AssertRefused(new GameProcess(screen, "--data-dir", _data), 1, $"{link} is a symbolic link", screen);
                 Array.ForEach(Directory.GetFiles(_data), File.Delete);
             }
             Assert.Equal("precious", File.ReadAllText(target));
@@ -138,11 +142,11 @@ public sealed class RealWindowTests : IDisposable
             var loose = Directory.CreateDirectory(Path.Combine(outside, "loose"));
             File.SetUnixFileMode(loose.FullName, (UnixFileMode)Convert.ToInt32("777", 8));
             SpecialFiles.Make(Path.Combine(loose.FullName, "settings.json"), SpecialFiles.Pipe);
-            AssertRefused(new GameProcess(screen, "--data-dir", loose.FullName), 1, $"Other users may write into {loose}", screen.CloseMessageBox);
+            AssertRefused(new GameProcess(screen, "--data-dir", loose.FullName), 1, $"Other users may write into {loose}", screen);
             Assert.Equal(["settings.json"], loose.EnumerateFileSystemInfos().Select(entry => entry.Name));
 
             var within = Path.Combine(loose.FullName, "data");
-            AssertRefused(new GameProcess(screen, "--data-dir", within), 1, $"Other users may write into {loose}, and so", screen.CloseMessageBox);
+            AssertRefused(new GameProcess(screen, "--data-dir", within), 1, $"Other users may write into {loose}, and so", screen);
             Assert.False(Directory.Exists(within));
         }
         finally
@@ -151,11 +155,16 @@ public sealed class RealWindowTests : IDisposable
         }
     }
 
-    private static void AssertRefused(GameProcess game, int exitCode, string reason, Action<GameProcess>? answer = null)
+    /// <param name="screen">Where a message box tells the player too, which must be whole on the screen.</param>
+    private static void AssertRefused(GameProcess game, int exitCode, string reason, VirtualScreen? screen = null)
     {
         using (game)
         {
-            answer?.Invoke(game);
+            if (screen is not null)
+            {
+                var box = screen.CloseMessageBox(game);
+                Assert.True(VirtualScreen.Area.Contains(box), $"The message box is at {box}.");
+            }
             Assert.Equal(exitCode, game.WaitForExit());
             Assert.Contains(reason, Assert.Single(game.OwnErrors));
         }

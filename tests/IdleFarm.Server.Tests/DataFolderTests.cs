@@ -205,7 +205,7 @@ public sealed class DataFolderTests : IDisposable
                 }
             }
 
-            var refusal = Assert.Throws<IOException>(() => Start(folder).Dispose());
+            var refusal = Assert.Throws<DiskFullException>(() => Start(folder).Dispose());
             Assert.Contains($"{folder}", refusal.Message);
             Assert.Contains("full", refusal.Message);
             Assert.Equal(saved, File.ReadAllBytes(Path.Combine(folder, "server.db")));

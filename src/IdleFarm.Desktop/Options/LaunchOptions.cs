@@ -37,7 +37,7 @@ internal sealed record LaunchOptions(string DataDirectory, IReadOnlyDictionary<s
     /// Takes the command line and the environment. The settings file is left to <see cref="WithSettingsFile"/>, for the
     /// default one is in the data folder, and nothing there is read before the folder has been found private.
     /// </summary>
-    /// <exception cref="UsageException">An option or a variable is not acceptable.</exception>
+    /// <exception cref="LaunchException">An option (<see cref="StopReason.Usage"/>) or a variable is not acceptable.</exception>
     public static LaunchOptions Parse(string[] args, Func<string, string?> environment)
     {
         var given = ReadCommandLine(args);
@@ -46,15 +46,15 @@ internal sealed record LaunchOptions(string DataDirectory, IReadOnlyDictionary<s
         foreach (var setting in Setting.All)
         {
             if (given.TryGetValue(setting.Option, out var value))
-                settings[setting.Name] = setting.Check(value, setting.Option);
+                settings[setting.Name] = setting.Check(value, setting.Option, StopReason.Usage);
             else if (environment(setting.Variable) is { Length: > 0 } variable)
-                settings[setting.Name] = setting.Check(variable, setting.Variable);
+                settings[setting.Name] = setting.Check(variable, setting.Variable, StopReason.Settings);
         }
         return new LaunchOptions(dataDirectory, settings, given.GetValueOrDefault(SettingsOption));
     }
 
     /// <summary>Adds what the settings file holds under what was given, and takes the folder's path as it was checked.</summary>
-    /// <exception cref="UsageException">The settings file is not acceptable.</exception>
+    /// <exception cref="LaunchException">The settings file is not acceptable.</exception>
     public LaunchOptions WithSettingsFile(DataFolder folder)
     {
         var file = SettingsFile ?? folder.PathOf(DefaultSettingsFile);
@@ -96,11 +96,11 @@ internal sealed record LaunchOptions(string DataDirectory, IReadOnlyDictionary<s
             var words = args[i].Split('=', 2);
             var option = words[0];
             if (option is not (DataDirOption or SettingsOption) && Setting.All.All(setting => setting.Option != option))
-                throw new UsageException($"There is no option {option}; --help lists them.");
+                throw new LaunchException($"There is no option {option}; --help lists them.", StopReason.Usage);
 
             var valueFollows = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal);
             var value = words.Length == 2 ? words[1] : valueFollows ? args[++i] : "";
-            given[option] = value != "" ? value : throw new UsageException($"{option} needs a value.");
+            given[option] = value != "" ? value : throw new LaunchException($"{option} needs a value.", StopReason.Usage);
         }
         return given;
     }
@@ -112,25 +112,25 @@ internal sealed record LaunchOptions(string DataDirectory, IReadOnlyDictionary<s
             // As a stream, for that way a byte-order mark is skipped.
             using var document = JsonDocument.Parse(new MemoryStream(read()));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
-                throw new UsageException($"{file} must hold one JSON object.");
+                throw new LaunchException($"{file} must hold one JSON object.", StopReason.Settings);
 
             Dictionary<string, string> settings = [];
             foreach (var member in document.RootElement.EnumerateObject())
             {
                 var setting = Setting.All.FirstOrDefault(setting => setting.Name == member.Name)
-                    ?? throw new UsageException($"\"{member.Name}\" in {file} is not a setting; --help lists them.");
+                    ?? throw new LaunchException($"\"{member.Name}\" in {file} is not a setting; --help lists them.", StopReason.Settings);
                 var value = member.Value.ValueKind is JsonValueKind.String or JsonValueKind.Number ? member.Value.ToString() : "";
-                settings[setting.Name] = setting.Check(value, $"\"{member.Name}\" in {file}");
+                settings[setting.Name] = setting.Check(value, $"\"{member.Name}\" in {file}", StopReason.Settings);
             }
             return settings;
         }
         catch (JsonException error)
         {
-            throw new UsageException($"{file} is not valid JSON at line {error.LineNumber + 1}.");
+            throw new LaunchException($"{file} is not valid JSON at line {error.LineNumber + 1}.", StopReason.Settings);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            throw new UsageException($"The settings file cannot be read: {error.Message}");
+            throw new LaunchException($"The settings file cannot be read: {error.Message}", StopReason.Settings);
         }
     }
 

@@ -28,6 +28,6 @@ internal sealed record Setting(string Name, SettingKind Kind, string Help)
     public string Variable => "IDLEFARM_" + JsonNamingPolicy.SnakeCaseUpper.ConvertName(Name);
 
     /// <summary>Returns an acceptable value. A refusal names its origin but never shows it: it may be a key.</summary>
-    public string Check(string value, string origin) =>
-        Kind.Accepts(value) ? value : throw new UsageException($"{origin} must be {Kind.Description}.");
+    public string Check(string value, string origin, StopReason reason) =>
+        Kind.Accepts(value) ? value : throw new LaunchException($"{origin} must be {Kind.Description}.", reason);
 }

@@ -142,7 +142,7 @@ internal sealed class PlayerStore : IDisposable
         {
             // SQLite changes the database only in whole transactions, so what failed left it as it was.
             database.Dispose();
-            throw new IOException(
+            throw new DiskFullException(
                 $"The disk of {Path.GetDirectoryName(path)} is full. The save in it is intact; the game starts once there is room.", error);
         }
         catch
