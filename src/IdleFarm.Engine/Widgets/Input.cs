@@ -52,6 +52,20 @@ public sealed partial class Input
         }
     }
 
+    /// <summary>
+    /// Whether the window has the keyboard. While it has not, a field shows no caret, as a desktop's own fields do, and with
+    /// the focus back its caret shows at once and blinks on from there.
+    /// </summary>
+    public bool WindowHasFocus
+    {
+        get;
+        internal set
+        {
+            field = value;
+            Focus?.RestartBlink();
+        }
+    } = true;
+
     /// <param name="at">When the press happened, on a clock of the host's that only goes forward, such as the time stamp
     /// of its event: the frames that a stall held up say nothing of the time between two clicks.</param>
     public void PointerDown(float x, float y, TimeSpan at)
