@@ -68,7 +68,12 @@ public sealed class GameEngine : IDisposable
             Options.Store.Flush();
     }
 
-    public void SetFocused(bool focused) => World.Inst.Broadcast(behaviour => behaviour.OnFocus(focused));
+    /// <summary>Tells the game that the window has gained or lost the keyboard.</summary>
+    public void SetFocused(bool focused)
+    {
+        Input.WindowHasFocus = focused;
+        World.Inst.Broadcast(behaviour => behaviour.OnFocus(focused));
+    }
 
     /// <summary>Quits cleanly: tells the behaviours, destroys them, writes the store out and releases every service.</summary>
     public void Dispose()

@@ -55,7 +55,7 @@ public partial class TestEngine
 
     public TestEngine TapAt(Vector2 point, float thenRun = 0.3f)
     {
-        Engine.Input.PointerDown(point.X, point.Y);
+        Engine.Input.PointerDown(point.X, point.Y, EventTime);
         Engine.Input.PointerUp(point.X, point.Y);
         Run(thenRun);
         ThrowOnFaults();
@@ -67,7 +67,7 @@ public partial class TestEngine
     {
         var point = Find(path).RootCenter;
         var frames = MathF.Ceiling(seconds / Frame);
-        Engine.Input.PointerDown(point.X, point.Y);
+        Engine.Input.PointerDown(point.X, point.Y, EventTime);
         for (var i = 0; i < frames; i++)
         {
             point += by / frames;

@@ -15,6 +15,7 @@ public partial class TestEngine : IDisposable
     private readonly ConcurrentQueue<string> _faults = new();
 
     private readonly DataFolder? _folder;
+    private readonly long _startedAt;
 
     /// <param name="seed">Fixes all chance.</param>
     /// <param name="savedPreferences">Keeps the preferences in the data folder, as the desktop does, not in memory.</param>
@@ -27,6 +28,7 @@ public partial class TestEngine : IDisposable
             Store = new SavedPreferenceStore(_folder, Record);
         }
         Time.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("UTC+8", TimeSpan.FromHours(8), null, null));
+        _startedAt = Time.GetTimestamp();
         Engine = StartEngine();
     }
 
@@ -36,6 +38,9 @@ public partial class TestEngine : IDisposable
     public FakeTimeProvider Time { get; } = new(new DateTimeOffset(2027, 3, 1, 2, 0, 0, TimeSpan.Zero));
 
     public Random Random { get; }
+
+    /// <summary>The time stamp of an input event made now, as a desktop stamps its events: the clock's time since the start.</summary>
+    public TimeSpan EventTime => Time.GetElapsedTime(_startedAt);
 
     public HeadlessPlatform Platform { get; } = new();
 

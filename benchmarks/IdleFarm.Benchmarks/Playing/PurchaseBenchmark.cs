@@ -43,7 +43,7 @@ internal static class PurchaseBenchmark
         var input = GameEngine.Current.Input;
         var tap = game.Frame(() =>
         {
-            input.PointerDown(button.X, button.Y);
+            input.PointerDown(button.X, button.Y, game.Game.EventTime);
             input.PointerUp(button.X, button.Y);
         });
         if (!PendingRequests.IsPending(Method.doInvest2, offer))

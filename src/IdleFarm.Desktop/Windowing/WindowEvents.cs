@@ -43,7 +43,7 @@ internal sealed unsafe class WindowEvents(GameWindow window, GameEngine engine)
             case SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == SDL_BUTTON_LEFT:
                 var finger = window.Letterbox.ToDesign(e.button.x, e.button.y);
                 if (e.button.down)
-                    engine.Input.PointerDown(finger.X, finger.Y);
+                    engine.Input.PointerDown(finger.X, finger.Y, StampOf(e.button.timestamp));
                 else
                     engine.Input.PointerUp(finger.X, finger.Y);
                 break;
@@ -62,6 +62,10 @@ internal sealed unsafe class WindowEvents(GameWindow window, GameEngine engine)
                 break;
         }
     }
+
+    // SDL stamps each event, in nanoseconds since it started, as it takes it from the system: a click that waited behind a
+    // long frame keeps the time at which it was made.
+    private static TimeSpan StampOf(ulong nanoseconds) => TimeSpan.FromTicks((long)(nanoseconds / 100));
 
     private static EditKey? ToEditKey(SDL_KeyboardEvent press)
     {

@@ -97,13 +97,7 @@ internal static class LayoutBuilder
         foreach (var controller in element.Elements("controller"))
         {
             var pages = ((string)controller.Attribute("pages")!).Split(',');
-            var added = new Controller((string)controller.Attribute("name")!, pages);
-            added.Changed += () =>
-            {
-                if (component.IsOnStage)
-                    Stage.Root.NotePageTurned();
-            };
-            component.Controllers.Add(added);
+            component.Controllers.Add(new Controller((string)controller.Attribute("name")!, pages));
         }
 
         List<(Widget, XElement)> children = [];

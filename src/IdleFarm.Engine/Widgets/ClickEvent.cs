@@ -31,11 +31,17 @@ public sealed class ClickEvent(Widget owner)
 
     public bool IsEmpty => _handlers.Length == 0;
 
+    /// <summary>The handlers now; a new object whenever they change, so that it tells whether they have been set anew.</summary>
+    internal object Handlers => _handlers;
+
     public void Add(Action handler) => Add(_ => handler());
 
     public void Add(Action<ClickContext> handler) => _handlers = [.. _handlers, handler];
 
-    /// <summary>Replaces all handlers; the form to use in a list's renderer, whose items are reused.</summary>
+    /// <summary>
+    /// Replaces all handlers; the form to use in a list's renderer, whose items are reused, and wherever the widget comes to
+    /// stand for something else. A double-click's second click does not reach handlers set after its first.
+    /// </summary>
     public void Set(Action handler) => Set(_ => handler());
 
     /// <inheritdoc cref="Set(Action)"/>

@@ -52,13 +52,29 @@ public sealed partial class Input
         }
     }
 
-    public void PointerDown(float x, float y)
+    /// <summary>
+    /// Whether the window has the keyboard. While it has not, a field shows no caret, as a desktop's own fields do, and with
+    /// the focus back its caret shows at once and blinks on from there.
+    /// </summary>
+    public bool WindowHasFocus
+    {
+        get;
+        internal set
+        {
+            field = value;
+            Focus?.RestartBlink();
+        }
+    } = true;
+
+    /// <param name="at">When the press happened, on a clock of the host's that only goes forward, such as the time stamp
+    /// of its event: the frames that a stall held up say nothing of the time between two clicks.</param>
+    public void PointerDown(float x, float y, TimeSpan at)
     {
         PointerCancel();
         _pressedAt = _lastAt = new Vector2(x, y);
         _layersAtPress = [.. Stage.Root.Children.Where(layer => layer.IsShown)];
         _pressed = Stage.Root.WidgetAt(_pressedAt);
-        if (!FollowsOwnMultiClick(_pressed))
+        if (!FollowsOwnMultiClick(_pressed, at))
             _pressed = null;
         _pressedButton = _pressed?.SelfAndAncestors().OfType<Button>().FirstOrDefault();
         _pressedButton?.IsPressed = true;
@@ -85,7 +101,8 @@ public sealed partial class Input
         PointerMove(x, y);
         var (pressed, layers) = (_pressed, _layersAtPress);
         PointerCancel();
-        _multiClick?.Released(pressed, Stage.Root.WidgetAt(new Vector2(x, y)));
+        if (_multiClick?.Released(pressed, Stage.Root.WidgetAt(new Vector2(x, y))) == false)
+            _multiClick = null;
         // What appeared while the pointer was down, a window or a dialog, was not what the player pressed.
         if (pressed is null || Stage.Root.WidgetAt(new Vector2(x, y), layers) is not { } released)
             return;

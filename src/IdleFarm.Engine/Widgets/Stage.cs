@@ -30,19 +30,7 @@ public sealed class Stage : Component
         return null;
     }
 
-    /// <summary>
-    /// Counts the changes of what a touch may meet: a layer, a window or a dialog, that came, went, showed or hid, and a page
-    /// that a component on the stage turned to.
-    /// </summary>
-    internal int Rearrangements { get; private set; }
-
-    internal void NotePageTurned() => Rearrangements++;
-
-    internal override void OnChildReshaped()
-    {
-        _hasChanged = true;
-        Rearrangements++;
-    }
+    internal override void OnChildReshaped() => _hasChanged = true;
 
     internal void DrawFrame(SKCanvas canvas)
     {

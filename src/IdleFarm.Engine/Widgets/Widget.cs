@@ -67,6 +67,9 @@ public abstract partial class Widget : ITweenTarget, IDisposable
     /// <summary>Whether a click that bubbles through this widget does something here.</summary>
     internal bool Listens => this is Button or TextInput or { Parent: ListView } || _onClick is { IsEmpty: false };
 
+    /// <summary>The click handlers now, or null before any was added.</summary>
+    internal object? Handlers => _onClick?.Handlers;
+
     public void RemoveFromParent() => Parent?.RemoveChild(this);
 
     public IEnumerable<Widget> SelfAndAncestors()

@@ -9,7 +9,7 @@ public class PointerTests : ToolkitTest
         Host.Find("inner").OnClick.Add(() => throw new InvalidOperationException("boom"));
         Listen("inner", "outer");
 
-        Host.Engine.Input.PointerDown(50, 50);
+        Host.Engine.Input.PointerDown(50, 50, Host.EventTime);
         Host.Engine.Input.PointerUp(50, 50);
         Assert.Contains("boom", Assert.Single(Host.TakeFaults()));
         Host.Find("inner").OnClick.Set(click => click.StopPropagation());
@@ -47,7 +47,7 @@ public class PointerTests : ToolkitTest
     {
         Show("""<button name="below" size="100"/>""");
         var input = Host.Engine.Input;
-        input.PointerDown(50, 50);
+        input.PointerDown(50, 50, Host.EventTime);
         var cover = Stage.Root.AddChild(new Component { Size = new Vector2(200), Opaque = true });
         cover.AddChild(new Button { Name = "above", Size = new Vector2(100) });
         Listen("below", "above");
@@ -58,42 +58,87 @@ public class PointerTests : ToolkitTest
         Assert.Equal(["below", "above"], Heard);
     }
 
-    // The first click on "a" turns the page, opens a window over it, or leaves all as it was; the second comes after so
-    // many seconds, so far to the right. Within the double-click time and reach, it reaches only what the first click met.
+    // The first click on "a" leaves all as it was, turns the page to "b", opens a window with "c" over it, changes a's title,
+    // binds a to another handler, or changes a text beside it; the second comes after so many seconds, so far to the right.
+    // Within the double-click time and reach, it reaches only what the first click met, still as the player saw it.
     [Theory]
+    [InlineData("none", 0.1f, 0, "a a")]
+    [InlineData("beside", 0.1f, 0, "a a")]
     [InlineData("page", 0.1f, 0, "a")]
     [InlineData("window", 0.1f, 0, "a")]
+    [InlineData("title", 0.1f, 0, "a")]
+    [InlineData("rebound", 0.1f, 0, "a")]
     [InlineData("page", 0.1f, 20, "a")]
-    [InlineData("none", 0.1f, 0, "a a")]
     [InlineData("page", 0.6f, 0, "a b")]
     [InlineData("window", 0.6f, 0, "a c")]
+    [InlineData("rebound", 0.6f, 0, "a other")]
     [InlineData("page", 0.1f, 110, "a d")]
-    public void TheSecondClickOfADoubleClickReachesOnlyWhatWasUnderTheFirst(string change, float seconds, float right, string heard)
+    public void TheSecondClickOfADoubleClickReachesOnlyWhatWasUnderTheFirstUnchanged(
+        string change, float seconds, float right, string heard)
     {
         var screen = Show("""
             <controller name="page" pages="first,second"/>
-            <button name="a" size="100" show="page:first"/><button name="b" size="100" show="page:second"/>
+            <button name="a" size="100" show="page:first"><text name="title" size="100" text="喂料"/></button>
+            <button name="b" size="100" show="page:second"/>
             <button name="d" rect="100,0,100,100"/>
+            <text name="weight" rect="0,100,100,100" text="1斤"/>
             """);
         var window = new Component { Size = new Vector2(720), Opaque = true };
         window.AddChild(new Button { Name = "c", Size = new Vector2(100) }).OnClick.Add(() => Heard.Add("c"));
         screen.Child<Button>("b").OnClick.Add(() => Heard.Add("b"));
         Listen("a", "d");
-        Host.Find("a").OnClick.Add(() =>
+        var a = screen.Child<Button>("a");
+        a.OnClick.Add(() =>
         {
-            if (change == "page")
-                screen.GetController("page")!.SelectedPage = "second";
-            if (change == "window")
-                Stage.Root.AddChild(window);
+            switch (change)
+            {
+                case "page":
+                    screen.GetController("page")!.SelectedPage = "second";
+                    break;
+                case "window":
+                    Stage.Root.AddChild(window);
+                    break;
+                case "title":
+                    a.Title = "未解锁";
+                    break;
+                case "rebound":
+                    a.OnClick.Set(() => Heard.Add("other"));
+                    break;
+                case "beside":
+                    screen.Child<TextField>("weight").Text = "2斤";
+                    break;
+            }
         });
         var input = Host.Engine.Input;
-        input.PointerDown(50, 50);
+        input.PointerDown(50, 50, Host.EventTime);
         input.PointerUp(50, 50);
         Host.Run(seconds);
-        input.PointerDown(50 + right, 50);
+        input.PointerDown(50 + right, 50, Host.EventTime);
         input.PointerUp(50 + right, 50);
 
         Assert.Equal(heard, string.Join(' ', Heard));
+    }
+
+    // The pacer cuts a long frame short, so a second of a stall may pass as a third of one in the frames.
+    [Fact]
+    public void ADoubleClickIsTimedByTheEventsNotByTheFrames()
+    {
+        var screen = Show("""
+            <controller name="page" pages="first,second"/>
+            <button name="a" size="100" show="page:first"/><button name="b" size="100" show="page:second"/>
+            """);
+        Listen("a");
+        Host.Find("a").OnClick.Add(() => screen.GetController("page")!.SelectedPage = "second");
+        screen.Child<Button>("b").OnClick.Add(() => Heard.Add("b"));
+        var input = Host.Engine.Input;
+        input.PointerDown(50, 50, Host.EventTime);
+        input.PointerUp(50, 50);
+        Host.Time.Advance(TimeSpan.FromSeconds(1.2));
+        Host.Engine.Step(1 / 3f);
+        input.PointerDown(50, 50, Host.EventTime);
+        input.PointerUp(50, 50);
+
+        Assert.Equal(["a", "b"], Heard);
     }
 
     [Fact]
@@ -127,14 +172,14 @@ public class PointerTests : ToolkitTest
         list.NumItems = 100;
         list.ItemClicked += (_, _) => Heard.Add("clicked");
         var input = Host.Engine.Input;
-        input.PointerDown(50, 450);
+        input.PointerDown(50, 450, Host.EventTime);
         input.PointerMove(50, 350);
         Host.Step();
         input.PointerUp(50, 350);
         Host.Run(0.1f);
 
         var caughtAt = list.ScrollPane.PosY;
-        input.PointerDown(50, 250);
+        input.PointerDown(50, 250, Host.EventTime);
         input.PointerUp(50, 250);
         Host.Run(1);
 

@@ -70,6 +70,23 @@ public class TextInputTests : ToolkitTest
     }
 
     [Fact]
+    public void TheCaretHidesWhileTheWindowHasNotTheFocusAndShowsAtOnceWhenItComesBack()
+    {
+        var field = Show(Field).Child<TextInput>("field");
+        Host.Tap("field", thenRun: 0);
+
+        Host.Engine.SetFocused(false);
+        List<bool> shown = [];
+        for (var i = 0; i < 5; i++, Host.Run(0.25f))
+            shown.Add(CaretX(field) is not null);
+        Host.Engine.SetFocused(true);
+        for (var i = 0; i < 4; i++, Host.Run(0.25f))
+            shown.Add(CaretX(field) is not null);
+
+        Assert.Equal([false, false, false, false, false, true, true, false, false], shown);
+    }
+
+    [Fact]
     public void ALineLongerThanTheFieldScrollsToKeepTheCaretInViewAndHomeAndEndGoToItsEnds()
     {
         var field = Show(Field).Child<TextInput>("field");

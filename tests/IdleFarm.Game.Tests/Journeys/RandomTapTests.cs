@@ -60,8 +60,9 @@ public class RandomTapTests
     }
 
     // The server stalls for a double tap, but a reply that it sent before may still reach the main thread between the two
-    // taps. Here it redraws the list, and the second tap buys the offer that moved up under it. Without that reply, a second
-    // purchase would be a repeat, as it is from a button that sends without asking whether the first still waits.
+    // taps. Here it redraws the list, and the second tap reaches nothing, where it would have bought the offer that moved up
+    // under it; the ledger takes neither for a repeat. Without that reply, a second purchase would be a repeat, as it is
+    // from a button that sends without asking whether the first still waits.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -93,7 +94,7 @@ public class RandomTapTests
         }
         game.Run(0.3f);
 
-        Assert.Equal(replyDue ? [.. rows.Order()] : [rows[1]], game.OnServer.Investments);
+        Assert.Equal(replyDue ? [.. rows[..2].Order()] : [rows[1]], game.OnServer.Investments);
     }
 
     // Only the server can tell that an enrolment held up by a stall came after it closed. Any other refusal of one is a fault.

@@ -44,7 +44,7 @@ public class GuideTests
 
         foreach (var step in shown)
         {
-            game.Tap("miloTalk");
+            game.Tap("miloTalk", TestEngine.Deliberately);
             Assert.Equal(step, Guide.ShownStep?.Step);
         }
         Assert.Equal(stillDue, Guide.Waiting);

@@ -150,7 +150,7 @@ public sealed partial class RandomTapper
             return;
         }
         var to = AnyPoint();
-        input.PointerDown(from.X, from.Y);
+        input.PointerDown(from.X, from.Y, _game.EventTime);
         for (var share = 0.25f; share <= 1; share += 0.25f)
         {
             input.PointerMove(float.Lerp(from.X, to.X, share), float.Lerp(from.Y, to.Y, share));

@@ -83,7 +83,7 @@ public sealed class TextInput : TextField
     {
         get
         {
-            if (!_focused || _blink >= BlinkPeriod / 2 || IsAllSelected)
+            if (!_focused || !GameEngine.Current.Input.WindowHasFocus || _blink >= BlinkPeriod / 2 || IsAllSelected)
                 return null;
             var x = Layout.XOf(CaretCell) - Scrolled;
             var middle = TextOrigin.Y + TextSize.Y / 2;
@@ -103,6 +103,8 @@ public sealed class TextInput : TextField
             return line;
         }
     }
+
+    internal void RestartBlink() => _blink = 0;
 
     internal void SetFocused(bool focused)
     {

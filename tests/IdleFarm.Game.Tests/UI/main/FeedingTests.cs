@@ -76,7 +76,7 @@ public class FeedingTests
 
         foreach (var index in cycle)
         {
-            game.Tap("speedBtn");
+            game.Tap("speedBtn", TestEngine.Deliberately);
             Assert.Equal(index, View.FeedTimesIndex());
         }
     }
@@ -87,7 +87,7 @@ public class FeedingTests
     public void TheFirstLevelsOfARunAreCountedOnceAndAnnounced(string layout)
     {
         using var game = TestGame.Start(With(10, goldPower: 20), layout);
-        game.Tap("speedBtn").Tap("speedBtn");
+        game.Tap("speedBtn", TestEngine.Deliberately).Tap("speedBtn");
         Data.Inst.UserStat.WeightChallenge = -1; // As after a login: not yet summed.
 
         game.Feed(PIG);
@@ -109,7 +109,7 @@ public class FeedingTests
         using var game = TestGame.Start(Players.Veteran);
         IEnumerable<string> Banners() =>
             game.Displayed.OfType<UIWeightUpgrade>().Where(banner => banner.Y > -50).Select(banner => banner.type.SelectedPage);
-        game.Tap("speedBtn").Tap("speedBtn");
+        game.Tap("speedBtn", TestEngine.Deliberately).Tap("speedBtn");
 
         game.Feed(SHRIMP);
 

@@ -70,7 +70,7 @@ public class BoostTests
         using (game.RefuseRequests())
             game.Tap("purchaseList/3").Tap("closeButton");
         using (game.StallServer())
-            game.Tap("purchaseList/3/purchaseBtn").Tap("purchaseList/3");
+            game.Tap("purchaseList/3/purchaseBtn").Tap("purchaseList/3", TestEngine.Deliberately);
         game.Run(0.2f);
         Assert.Equal("当前全体收益 x2", game.TextOf("currentBuffTxt"));
 

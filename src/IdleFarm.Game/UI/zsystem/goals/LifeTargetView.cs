@@ -5,7 +5,7 @@ public sealed class LifeTargetView : BaseView<UILifeTarget>
 {
     private const string OpenedBeforeKey = "OpenLifeTargetView";
 
-    private cLifeTarget lifeTarget = null!;
+    private cLifeTarget? lifeTarget;
 
     private static LifeTargetData Goals => Data.Inst.LifeTargetData;
 
@@ -17,7 +17,6 @@ public sealed class LifeTargetView : BaseView<UILifeTarget>
             Introduce();
         Prefs.SetInt(OpenedBeforeKey, 1);
         SetData();
-        UI.claimBtn.OnClick.Set(() => ClaimReward(lifeTarget));
     }
 
     public override void OnClose()
@@ -68,6 +67,9 @@ public sealed class LifeTargetView : BaseView<UILifeTarget>
             return;
 
         lifeTarget = next;
+        // The button claims the goal that it was shown with, and a claim that a double-click's first click answered
+        // leaves the second one nothing to reach.
+        UI.claimBtn.OnClick.Set(() => ClaimReward(next));
         bool namesLivestock = next.Type is LifeTargetType.FEED_ANIMAL or LifeTargetType.TARGET_SKIN;
         UI.content.Text = namesLivestock
             ? GameUtil.FormatStr(next.Content, Config.Inst.GetListStock(next.TargetId)?.Name)

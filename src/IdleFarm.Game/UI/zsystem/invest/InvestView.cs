@@ -27,7 +27,6 @@ public sealed class InvestView : BaseView<UIInvest>
             SetUnlockCount();
             UI.After(GuideDelay, GuideToFirstOffer);
         }
-        ClickHanders();
         GuideManager.Inst.Register(UI.closeButton, StepId.CLICK_FEEDVIEW_CLOSE);
     }
 
@@ -93,6 +92,7 @@ public sealed class InvestView : BaseView<UIInvest>
     {
         investUnitList = [.. Data.Inst.InvestData.InvestUnitList.OrderByDescending(CanInvest).ThenBy(offer => offer.Id)];
         UI.isEmpty.IsOn = investUnitList.Count == 0;
+        ClickHanders(investUnitList);
     }
 
     private void RenderListItem(int index, UIInvestItem item) => item.InitData(investUnitList[index]);
@@ -126,15 +126,17 @@ public sealed class InvestView : BaseView<UIInvest>
         GuideManager.Inst.TrigStep(StepId.CLICK_FEED_BUTTON, 0.01f);
     }
 
-    private void ClickHanders() =>
-        UIWaitingCover.Sends(UI.fastFeedBtn, static () => PendingRequests.IsPending(Method.doAllInvest2), FeedAll);
+    // Feed-all buys from the offers that the window shows with it; a double-click's second click does not reach it once
+    // an answer has put others in their place.
+    private void ClickHanders(List<InvestUnitData> offers) =>
+        UIWaitingCover.Sends(UI.fastFeedBtn, static () => PendingRequests.IsPending(Method.doAllInvest2), () => FeedAll(offers));
 
     // An offer that is too dear for what is left does not end the walk: a cheaper one may follow.
-    private void FeedAll()
+    private static void FeedAll(List<InvestUnitData> offers)
     {
         var (budget, feedCostGold) = (GoldPurchases.Inst.Budget, BigData.Zero);
         List<int> ids = [];
-        foreach (var offer in investUnitList)
+        foreach (var offer in offers)
         {
             if (budget < offer.NeedGold || !InvestAnimalIsUnlock(offer) || PendingRequests.IsPending(Method.doInvest2, offer.Id))
                 continue;
