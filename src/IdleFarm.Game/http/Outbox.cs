@@ -40,8 +40,6 @@ public sealed record Effect
             return;
         var city = Data.Inst.City;
         city.GoldIcon = city.GoldIcon + gained - charged;
-        // Saved with the frame that removes the entry, so that a quit cannot part the two.
-        city.SaveAmounts();
     }
 
     /// <summary>
@@ -104,7 +102,6 @@ internal static partial class Outbox
     public static Task<bool> Add(Entry entry)
     {
         Keep(Kept, entry);
-        Data.Inst.City.SaveAmounts();
         return Prefs.CommitAndSave();
     }
 
