@@ -47,7 +47,7 @@ public partial class TestEngine : IDisposable
     /// <summary>The deployment's settings; the engine sees later changes too.</summary>
     public Dictionary<string, string> Settings { get; } = [];
 
-    public PreferenceStore Store { get; } = new();
+    public PreferenceStore Store { get; private set; } = new();
 
     public string DataDirectory { get; } = Directory.CreateTempSubdirectory("idlefarm-").FullName;
 
@@ -101,6 +101,28 @@ public partial class TestEngine : IDisposable
     public void RestartEngine()
     {
         Engine.Dispose();
+        Engine = StartEngine();
+    }
+
+    /// <summary>
+    /// Starts a new engine on what a kill at this moment would leave: the preferences as they lie on the disk now, without
+    /// what the game held in memory or had yet to save.
+    /// </summary>
+    public void RestartAfterAKill()
+    {
+        var folder = _folder ?? throw new InvalidOperationException("Only preferences kept in the data folder survive a kill.");
+        var files = new[] { "preferences.json", "preferences.json.bak" }.Select(folder.PathOf)
+            .Select(file => (file, Content: File.Exists(file) ? File.ReadAllBytes(file) : null)).ToList();
+        Engine.Dispose();
+        ((IDisposable)Store).Dispose();
+        foreach (var (file, content) in files)
+        {
+            if (content is null)
+                File.Delete(file);
+            else
+                File.WriteAllBytes(file, content);
+        }
+        Store = new SavedPreferenceStore(folder, Record);
         Engine = StartEngine();
     }
 

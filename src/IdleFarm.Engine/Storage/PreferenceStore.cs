@@ -12,6 +12,9 @@ public class PreferenceStore
 
     private string? _setAsideFor;
 
+    // The wait of those who asked within the change running now for it to be saved at once; it ends false if it is put back.
+    private TaskCompletionSource<bool>? _askedInChange;
+
     /// <summary>
     /// Counts the changes that replace the entries wholesale, <see cref="DeleteAll"/> and a change put back, so that what
     /// was read from some entries and kept elsewhere knows when to read them again.
@@ -58,11 +61,13 @@ public class PreferenceStore
         Commit();
         var (before, changedBefore) = (new Dictionary<string, object>(Entries), HasChanged);
         IsChanging = true;
+        var passed = false;
         try
         {
             change();
             if (_setAsideFor is { } reason)
                 KeepCopy(reason);
+            passed = true;
         }
         catch
         {
@@ -75,7 +80,12 @@ public class PreferenceStore
         }
         finally
         {
-            (IsChanging, _setAsideFor) = (false, null);
+            var asked = _askedInChange;
+            (IsChanging, _setAsideFor, _askedInChange) = (false, null, null);
+            if (asked is not null && !passed)
+                asked.SetResult(false);
+            else if (asked is not null)
+                SaveNow().ContinueWith(saved => asked.SetResult(saved.Result), TaskScheduler.Default);
         }
     }
 
@@ -103,12 +113,23 @@ public class PreferenceStore
     public virtual void Flush() { }
 
     /// <summary>
-    /// Ends the frame's changes as <see cref="Commit"/> does, and has them saved at once without waiting here: the task
-    /// ends once they are safe, or once saving them has failed and been logged, when <see cref="Flush"/> would return.
+    /// Ends the frame's changes as <see cref="Commit"/> does, and has them saved at once without waiting here. The task
+    /// ends true once they are safe, and false once saving them has failed and been logged, when <see cref="Flush"/> would
+    /// return. Within <see cref="AllOrNothing"/> they are committed and saved once the change has passed; should it be put
+    /// back, the task ends false, as nothing of it will ever be saved.
     /// </summary>
-    public virtual Task CommitAndSave()
+    public Task<bool> CommitAndSave()
+    {
+        if (!IsChanging)
+            return SaveNow();
+        _askedInChange ??= new(TaskCreationOptions.RunContinuationsAsynchronously);
+        return _askedInChange.Task;
+    }
+
+    /// <summary>Commits, and has what was committed saved at once: the task ends true once it is safe.</summary>
+    protected virtual Task<bool> SaveNow()
     {
         Commit();
-        return Task.CompletedTask;
+        return Task.FromResult(true);
     }
 }

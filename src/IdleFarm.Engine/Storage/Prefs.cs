@@ -33,7 +33,7 @@ public static class Prefs
     public static void Flush() => Store.Flush();
 
     /// <inheritdoc cref="PreferenceStore.CommitAndSave"/>
-    public static Task CommitAndSave() => Store.CommitAndSave();
+    public static Task<bool> CommitAndSave() => Store.CommitAndSave();
 
     /// <inheritdoc cref="PreferenceStore.Resets"/>
     public static int Resets => Store.Resets;

@@ -11,7 +11,7 @@ public sealed class SavedPreferenceStore : PreferenceStore, IDisposable
 
     private readonly PreferenceFile _file;
     private readonly Action<LogEntry> _log;
-    private readonly Thread _saver;
+    private readonly Thread? _saver;
     private readonly ManualResetEventSlim _closing = new(initialState: false, spinCount: 0);
     private readonly AutoResetEvent _wake = new(initialState: false);
     private readonly Lock _saving = new();
@@ -19,17 +19,25 @@ public sealed class SavedPreferenceStore : PreferenceStore, IDisposable
     // Guards the two below, which the main thread and the saver share.
     private readonly Lock _handing = new();
     private Unsaved? _unsaved;
-    private TaskCompletionSource? _writing;
+    private TaskCompletionSource<bool>? _writing;
     private bool _failing;
 
     /// <exception cref="IOException">
     /// The file is there but cannot be read, for starting empty would overwrite it; or one of its files is a link or a special file.
     /// </exception>
     public SavedPreferenceStore(DataFolder folder, Action<LogEntry> log)
+        : this(folder, log, savesInTheBackground: true)
+    {
+    }
+
+    /// <param name="savesInTheBackground">False leaves every save to <see cref="Flush"/>, when a test decides.</param>
+    internal SavedPreferenceStore(DataFolder folder, Action<LogEntry> log, bool savesInTheBackground)
     {
         _log = log;
         _file = new PreferenceFile(folder.PathOf("preferences.json"), log);
         Entries = _file.Read();
+        if (!savesInTheBackground)
+            return;
         _saver = new Thread(SaveUntilClosed) { Name = "Preferences", IsBackground = true };
         _saver.Start();
     }
@@ -48,13 +56,13 @@ public sealed class SavedPreferenceStore : PreferenceStore, IDisposable
         HasChanged = false;
     }
 
-    public override Task CommitAndSave()
+    protected override Task<bool> SaveNow()
     {
         Commit();
-        Task saved;
+        Task<bool> saved;
         // Nothing left unsaved: the state being written, if any, is the latest committed.
         lock (_handing)
-            saved = _unsaved?.Saved.Task ?? _writing?.Task ?? Task.CompletedTask;
+            saved = _unsaved?.Saved.Task ?? _writing?.Task ?? Task.FromResult(true);
         _wake.Set();
         return saved;
     }
@@ -83,12 +91,12 @@ public sealed class SavedPreferenceStore : PreferenceStore, IDisposable
     {
         _closing.Set();
         _wake.Set();
-        _saver.Join();
+        _saver?.Join();
         Flush();
         _wake.Dispose();
     }
 
-    private static TaskCompletionSource NewSave() => new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private static TaskCompletionSource<bool> NewSave() => new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     private void SaveUntilClosed()
     {
@@ -111,10 +119,11 @@ public sealed class SavedPreferenceStore : PreferenceStore, IDisposable
             }
             if (taken is null)
                 return;
+            var saved = false;
             try
             {
                 _file.Write(taken.Entries);
-                _failing = false;
+                (_failing, saved) = (false, true);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
@@ -129,11 +138,12 @@ public sealed class SavedPreferenceStore : PreferenceStore, IDisposable
             {
                 lock (_handing)
                     _writing = null;
-                taken.Saved.SetResult();
+                // A wait that ends in a failure tells its request not to go: what it would settle is not on the disk.
+                taken.Saved.SetResult(saved);
             }
         }
     }
 
     /// <summary>A committed state, and the wait of those who asked for it to be saved.</summary>
-    private sealed record Unsaved(Dictionary<string, object> Entries, TaskCompletionSource Saved);
+    private sealed record Unsaved(Dictionary<string, object> Entries, TaskCompletionSource<bool> Saved);
 }

@@ -121,7 +121,7 @@ public sealed partial class Data : Behaviour
     protected override void OnDestroy()
     {
         if (IsLoggedIn)
-            City.SaveAmounts();
+            City.SaveEconomy();
         _gone = true;
     }
 

@@ -1,6 +1,6 @@
 using System.Net;
 using System.Text;
-using Task = System.Threading.Tasks.Task;
+using System.Threading.Tasks;
 using Web = System.Net.Http;
 
 namespace IdleFarm.Game.http;
@@ -30,8 +30,11 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
 
     public IReadOnlyDictionary<string, string>? Headers { private get; set; }
 
-    /// <summary>What the request waits for before it goes, such as the saving of what its answer will settle.</summary>
-    public Task? NotBefore { private get; set; }
+    /// <summary>
+    /// What the request waits for before it goes, such as the saving of what its answer will settle. When it ends false the
+    /// request ends unsent, with <see cref="HttpErrCode.NOT_SAVED"/>.
+    /// </summary>
+    public Task<bool>? NotBefore { private get; set; }
 
     /// <summary>The clock that the time-outs run on.</summary>
     public TimeProvider Clock { private get; set; } = TimeProvider.System;
@@ -57,7 +60,9 @@ public sealed class HttpClient(string url, string? postString, HttpResultCallbac
             return;
         }
 
-        var (outcome, warning) = Perform(abort);
+        var (outcome, warning) = NotBefore is { Result: false }
+            ? (new ExchangeOutcome(HttpErrCode.NOT_SAVED, "", "What it settles could not be saved.", MayHaveArrived: false), null)
+            : Perform(abort);
         if (abort.IsCancellationRequested)
             return;
 

@@ -22,4 +22,7 @@ public static class HttpErrCode
     /// of a 200 could not be decoded. The server may have carried it out.
     /// </summary>
     public const int NO_ANSWER = -5;
+
+    /// <summary>The request was never sent: the game could not save what its answer would settle, before it went.</summary>
+    public const int NOT_SAVED = -6;
 }

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using System.IO.Compression;
-using Task = System.Threading.Tasks.Task;
+using System.Threading.Tasks;
 
 namespace IdleFarm.Game.http;
 
@@ -85,7 +85,9 @@ public sealed class HttpManager : IDisposable
     }
 
     /// <param name="repeatKey">Goes in <see cref="RepeatKeyHeader"/>, the same with every sending of one action.</param>
-    /// <param name="notBefore">Holds the request, and those queued after it, until it has ended.</param>
+    /// <param name="notBefore">
+    /// Holds the request, and those queued after it, until it has ended; one that ends false keeps the request from going.
+    /// </param>
     internal bool TrySend(
         Handler handler,
         Method method,
@@ -94,7 +96,7 @@ public sealed class HttpManager : IDisposable
         string? server = null,
         int timeout = -1,
         string? repeatKey = null,
-        Task? notBefore = null)
+        Task<bool>? notBefore = null)
     {
         if (_pause)
             return false;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Task = System.Threading.Tasks.Task;
+using System.Threading.Tasks;
 
 namespace IdleFarm.Game.http;
 
@@ -40,8 +40,6 @@ public sealed record Effect
             return;
         var city = Data.Inst.City;
         city.GoldIcon = city.GoldIcon + gained - charged;
-        // Saved with the frame that removes the entry, so that a quit cannot part the two.
-        city.SaveAmounts();
     }
 
     /// <summary>
@@ -97,11 +95,13 @@ internal static partial class Outbox
     /// <summary>The gold that the waiting purchases will take.</summary>
     public static BigData Charged => Kept.Charged;
 
-    /// <summary>Keeps an entry, and has the store saved: the request must not go before the task has ended.</summary>
-    public static Task Add(Entry entry)
+    /// <summary>
+    /// Keeps an entry, and has the store saved: the request must not go before the task has ended, nor at all when it
+    /// ends false, as the entry is not on the disk then.
+    /// </summary>
+    public static Task<bool> Add(Entry entry)
     {
         Keep(Kept, entry);
-        Data.Inst.City.SaveAmounts();
         return Prefs.CommitAndSave();
     }
 

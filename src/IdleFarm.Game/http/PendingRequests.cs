@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using Task = System.Threading.Tasks.Task;
+using System.Threading.Tasks;
 
 namespace IdleFarm.Game.http;
 
@@ -228,8 +228,8 @@ public static class PendingRequests
 
         public int FirstSent { get; init; } = GameUtil.DeviceUTC();
 
-        /// <summary>Ends once the store holds the request on the disk, before which it must not go.</summary>
-        public Task Kept { get; set; } = Task.CompletedTask;
+        /// <summary>Ends true once the store holds the request on the disk, before which it must not go.</summary>
+        public Task<bool> Kept { get; set; } = Task.FromResult(true);
     }
 
     private sealed class Waiting

@@ -8,6 +8,9 @@ internal sealed class ReplyHandler(
     HttpExcuteException? onRefusal = null,
     HttpRequestException? onTransportFailure = null)
 {
+    /// <summary>Tells the player that a request did not go, as what it would settle could not be saved first.</summary>
+    public const string NotSaved = "存档失败，操作没有发出";
+
     // The reply knows of the advances told until its request was last sent: a repeat's whole balances are made anew.
     private Purse _toldWhenSent;
 
@@ -131,6 +134,9 @@ internal sealed class ReplyHandler(
     private void ReportTransportFailure(int code, string message)
     {
         Log.Error($"Method={method}++++httpRequestException code={code}, message={message}");
+        // The player acted, and nothing happened: no answer will ever come to say so.
+        if (code == HttpErrCode.NOT_SAVED)
+            UIManager.Alert(NotSaved);
         Answer(() => onTransportFailure?.Invoke(code, message));
     }
 }

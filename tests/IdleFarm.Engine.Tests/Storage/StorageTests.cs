@@ -187,21 +187,55 @@ public sealed class StorageTests : IDisposable
     {
         using var store = Open();
         store.Set("gold", 1);
-        Saved(store.CommitAndSave());
+        Assert.True(Saved(store.CommitAndSave()));
         Assert.Equal(1, SavedGold());
 
-        // A failure ends the wait, as a flush returns then; the next wait is for the save that makes up for it.
+        // A failure ends the wait, as a flush returns then, but says so; the next wait is for the save that makes up for it.
         var obstacle = Directory.CreateDirectory(StoreFile + ".new");
         store.Set("gold", 2);
-        Saved(store.CommitAndSave());
+        Assert.False(Saved(store.CommitAndSave()));
         Assert.Single(_log);
         // Read as it lies on the disk: a store would not open beside the obstacle.
         Assert.Equal(1, GoldIn(StoreFile));
         obstacle.Delete();
-        Saved(store.CommitAndSave());
+        Assert.True(Saved(store.CommitAndSave()));
         Assert.Equal(2, SavedGold());
+    }
 
-        static void Saved(System.Threading.Tasks.Task saving) => Assert.True(saving.Wait(TimeSpan.FromSeconds(30)));
+    /// <summary>
+    /// Each wait for a save ends true only once its change is on the disk: when a later commit comes before the saver has
+    /// run, and when it is asked for within a change, which is not saved before it has passed and never if it is put back.
+    /// </summary>
+    [Fact]
+    public void EveryWaitForASaveEndsOnceItsChangeIsOnTheDisk()
+    {
+        using var store = new SavedPreferenceStore(_folder, _log.Enqueue, savesInTheBackground: false);
+        store.Set("gold", 1);
+        var first = store.CommitAndSave();
+        store.Set("gold", 2);
+        var second = store.CommitAndSave();
+        Assert.False(first.IsCompleted || second.IsCompleted);
+        store.Flush();
+        Assert.Equal((true, true, 2), (Saved(first), Saved(second), GoldIn(StoreFile)));
+
+        System.Threading.Tasks.Task<bool>? within = null;
+        store.AllOrNothing(() =>
+        {
+            store.Set("gold", 3);
+            within = store.CommitAndSave();
+        });
+        Assert.False(within!.IsCompleted);
+        store.Flush();
+        Assert.Equal((true, 3), (Saved(within), GoldIn(StoreFile)));
+
+        Assert.Throws<InvalidOperationException>(() => store.AllOrNothing(() =>
+        {
+            store.Set("gold", 4);
+            within = store.CommitAndSave();
+            throw new InvalidOperationException();
+        }));
+        store.Flush();
+        Assert.Equal((false, 3), (Saved(within), GoldIn(StoreFile)));
     }
 
     [Fact]
@@ -796,6 +830,10 @@ public sealed class StorageTests : IDisposable
     private static void WaitFor(Func<bool> condition) => Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromMinutes(1)));
 
     private SavedPreferenceStore Open() => new(_folder, _log.Enqueue);
+
+    // Whether the wait ended in a save; it must end within a minute.
+    private static bool Saved(System.Threading.Tasks.Task<bool> saving) =>
+        saving.Wait(TimeSpan.FromMinutes(1)) ? saving.Result : throw new TimeoutException("The wait for the save never ended.");
 
     // Twice, so that the last good copy is there too.
     private void SaveGold(DataFolder folder, int gold)

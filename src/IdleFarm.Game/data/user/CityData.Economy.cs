@@ -11,7 +11,11 @@ public sealed partial class CityData
     private float per1Second;
     private float syncTime;
 
-    /// <summary>Gold on hand. Raising it also raises the all-time gold and the offering accumulator.</summary>
+    /// <summary>
+    /// Gold on hand. Raising it also raises the all-time gold and the offering accumulator. A payment or a price is stored at
+    /// once, not with the next second's save, so that it is on the disk with the frame that made it: as the answer that
+    /// pays it leaves the waiting requests in that frame, a kill before the next second would lose it for good.
+    /// </summary>
     public BigData GoldIcon
     {
         get => _goldIcon;
@@ -19,6 +23,8 @@ public sealed partial class CityData
         {
             CountEarnings(value - _goldIcon);
             _goldIcon = NotNegative(value);
+            if (Data.Inst.IsLoggedIn)
+                SaveEconomy();
         }
     }
 
@@ -80,11 +86,27 @@ public sealed partial class CityData
 
     public void SaveHistoryGold() => StoreManager.Inst.SaveTotalGoldCoin(HistorGold);
 
-    internal void SaveAmounts()
+    private void SaveAmounts()
     {
         StoreManager.Inst.SaveGoldCoin(_goldIcon);
         StoreManager.Inst.SaveWorship(Worship);
         SaveHistoryGold();
+    }
+
+    /// <summary>
+    /// Stores the amounts and the batches under way as they are now, together: gold stored without the batches paid into it
+    /// since they were last stored would pay those batches again at the next start.
+    /// </summary>
+    internal void SaveEconomy()
+    {
+        SaveAmounts();
+        if (FlowsContinuously)
+            return;
+        foreach (var stock in LiveStockList)
+        {
+            if (stock.Weight > 0)
+                stock.SaveWarehouse();
+        }
     }
 
     internal BigData GoldPerSecond()
@@ -158,17 +180,10 @@ public sealed partial class CityData
 
     private void SaveAndCheckProgress()
     {
-        SaveAmounts();
+        SaveEconomy();
         Data.Inst.CheckTitleName(HistorGold);
         SubSysCommon.Inst.CheckUnlockCollect(WayType.GOLD_REQUIRE);
         SubSysCommon.Inst.CheckLifeTargetFinish(LifeTargetType.TARGET_GOLD);
-        if (FlowsContinuously)
-            return;
-        foreach (var stock in LiveStockList)
-        {
-            if (stock.Weight > 0)
-                stock.SaveWarehouse();
-        }
     }
 
     private void SendSnapshot()
