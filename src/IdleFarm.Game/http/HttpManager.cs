@@ -120,7 +120,6 @@ public sealed class HttpManager : IDisposable
             exchange.ReadWriteTimeout = timeout;
         }
 
-        replyHandler.Sending();
         AddHttpClient(exchange);
         return true;
     }

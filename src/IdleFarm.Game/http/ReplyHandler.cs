@@ -7,9 +7,6 @@ internal sealed class ReplyHandler(
     HttpExcuteException? onRefusal = null,
     HttpRequestException? onTransportFailure = null)
 {
-    // The reply knows of the advances told until its request was last sent: a repeat's whole balances are made anew.
-    private Purse _toldWhenSent;
-
     // Whether one of the caller's callbacks has begun, and whether it was the success.
     private bool _answered;
     private bool _succeeded;
@@ -25,9 +22,6 @@ internal sealed class ReplyHandler(
     /// handler, and the outcome is set aside as though it had never come.
     /// </summary>
     public Func<int, bool>? SendsAgain { get; init; }
-
-    /// <summary>Notes that the request is queued, the first time or again: the requests queued before it are done first.</summary>
-    public void Sending() => _toldWhenSent = Advances.Inst.Told;
 
     public void Handle(int code, string body, string message)
     {
@@ -79,9 +73,12 @@ internal sealed class ReplyHandler(
         }
 
         _succeeded = true;
-        if (onSuccess is not null)
-            Answer(() => Advances.Inst.HandleReply(
-                _toldWhenSent, () => HeldChanges.Inst.HandleReply(reply.Content, () => onSuccess(reply.Content))));
+        // The balances that it brings count whether or not the caller has anything to do with the answer.
+        HeldChanges.Inst.HandleReply(reply.Content, () =>
+        {
+            if (onSuccess is not null)
+                Answer(() => onSuccess(reply.Content));
+        });
     }
 
     private void Answer(Action callback)
