@@ -88,7 +88,7 @@ public static class PendingRequests
     }
 
     /// <summary>Whether any request waits for its reply.</summary>
-    internal static bool AnyPending => Pending.Count > 0;
+    public static bool AnyPending => Pending.Count > 0;
 
     /// <summary>
     /// Sends again each request of the player logged in that the store kept from an earlier run, under its key, and
