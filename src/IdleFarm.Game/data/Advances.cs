@@ -84,7 +84,8 @@ public sealed class Advances
     /// </summary>
     internal void TakeBalances(JsonNode content)
     {
-        if (content[Member] is not JsonObject balances || HeldChanges.Of(balances) is not (> 0 and var number))
+        if (content is not JsonObject answer || answer[Member] is not JsonObject balances
+            || HeldChanges.Of(balances) is not (> 0 and var number))
             return;
         if (Data.Inst.User is { } user && Count(balances, "diamond") is { } diamonds && Count(balances, "brick") is { } bricks
             && TakeAccount(user, diamonds, bricks, number) && Count(balances, "buyBuff") is { } bought)
