@@ -16,14 +16,15 @@ public sealed class Advances
     /// <summary>The member of an answer that holds the server's balances after its change.</summary>
     public const string Member = "balances";
 
+    // Paid in advance, and not yet settled by an answer or taken back.
     private Purse _ahead;
 
     public static Advances Inst => Registry.Get<Advances>();
 
-    /// <summary>What has been paid in advance and not yet settled by an answer or taken back.</summary>
-    internal Purse Ahead => _ahead;
-
-    /// <summary>Pays a reward that a request will tell the server of, and whose answer settles it.</summary>
+    /// <summary>
+    /// Pays a reward that a request will tell the server of: the request's <see cref="Effect"/> names it as paid, and its
+    /// answer settles it.
+    /// </summary>
     public void Pay(int rewardId, int count)
     {
         Show(rewardId, count);
