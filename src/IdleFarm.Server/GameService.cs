@@ -150,6 +150,8 @@ internal sealed class GameService : IDisposable
         _store.Save(player);
         if (key is not null)
             _store.KeepAnswer(player.Uid, key, request.Method, call.Now, content.ToJsonString());
+        // Not kept: a repeat gets the balances as they are then.
+        content[Reply.Balances] = Wallet.Describe(call);
         return content;
     }
 

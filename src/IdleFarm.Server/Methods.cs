@@ -75,6 +75,9 @@ internal static class Methods
             answer["rmbBean"] = CashOuts.DescribeBalance(call);
         if (answer["user"] is JsonObject user)
             answer["user"] = Account.Describe(call, user["lastLogin"]!.GetValue<long>());
+        // An answer kept from before changes were numbered has no number that the balances could be told apart by.
+        if (answer.ContainsKey(Reply.ChangeNo))
+            answer[Reply.Balances] = Wallet.Describe(call);
         return answer;
     }
 

@@ -40,7 +40,7 @@ public sealed class AccountTests : IDisposable
         Assert.Equal((21, 1, 2), (after.Int("guideStep"), after.Int("hasAdid"), _game.Player.Title));
         before["token"] = after.Text("token");
         // Each request carried out has a number of its own, and the balances hold the last.
-        foreach (var numbered in new[] { before, before["user"]!, before["rmbBean"]! })
+        foreach (var numbered in new[] { before, before["user"]!, before["rmbBean"]!, before["balances"]! })
             numbered["changeNo"] = after.Int("changeNo");
         Assert.Equal(before.ToString(), after.ToString());
     }
@@ -153,7 +153,8 @@ public sealed class AccountTests : IDisposable
         Assert.Equal(1, _game.Send("Mail.claimMail", new { mid = 1 }).Int("mid"));
         _game.Refuses(ErrorCode.UnknownId, "Mail.claimMail", new { mid = 1 });
 
-        Assert.Equal("""{"delList":[3,4],"rewardList":["150003,0,4","150004,0,6,150003,0,1"],"changeNo":5}""",
+        Assert.Equal(
+            """{"delList":[3,4],"rewardList":["150003,0,4","150004,0,6,150003,0,1"],"changeNo":5,"balances":{"diamond":130,"brick":5,"redDiamond":6,"buyBuff":0,"changeNo":5}}""",
             _game.Send("Mail.claimAllMail").ToJsonString());
         _game.Refuses(ErrorCode.AlreadyClaimed, "Mail.claimAllMail");
         Assert.Equal(2, _game.Send("Mail.deleteMail", new { mid = 2 }).Int("mid"));

@@ -29,6 +29,7 @@ public sealed class CompetitionTests : IDisposable
         var again = _game.Send("City.getChallengeResult", round);
         Assert.Equal(result.Int("changeNo") + 1, again.Int("changeNo"));
         again["changeNo"] = result.Int("changeNo");
+        again["balances"]!["changeNo"] = result.Int("changeNo");
         Assert.Equal(result.ToJsonString(), again.ToJsonString());
 
         var login = _game.Login();

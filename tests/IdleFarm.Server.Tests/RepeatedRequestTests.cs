@@ -69,6 +69,28 @@ public sealed class RepeatedRequestTests : IDisposable
     }
 
     [Fact]
+    public void AnAnswerBringsTheBalancesAfterItAndARepeatThoseOfNowUnlessItWasKeptBeforeChangesWereNumbered()
+    {
+        _game.Edit(player => player.Diamonds = 1000);
+        var first = _game.Send("User.buyPermanentBuff", new { itemId = 2 }, Key);
+        _game.Send("User.changeName", new { name = "老王", face = 2 });
+        var again = _game.Send("User.buyPermanentBuff", new { itemId = 2 }, Key);
+
+        var number = first.Int("changeNo");
+        Assert.Equal((960, 2, 30_000, number), Balances(first));
+        Assert.Equal((940, 2, 30_000, number + 1), Balances(again));
+        Assert.Equal(number, again.Int("changeNo"));
+
+        _game.OnDatabase("UPDATE answers SET content = $1", """{"costDiamond":40,"rewardNum":2,"type":1}""");
+        Assert.Null(_game.Send("User.buyPermanentBuff", new { itemId = 2 }, Key)["balances"]);
+        Assert.Equal(940, _game.Player.Diamonds);
+
+        static (int, int, int, int) Balances(JsonNode answer) => (
+            answer.Int("balances.diamond"), answer.Int("balances.buyBuff"), answer.Int("balances.redDiamond"),
+            answer.Int("balances.changeNo"));
+    }
+
+    [Fact]
     public void ARepeatIsAnsweredThoughALoginHasChangedTheTokenSinceButNothingElseIs()
     {
         var first = _game.Send("Money.getRmbCode", repeatKey: Key);

@@ -73,7 +73,8 @@ public sealed class RewardTests : IDisposable
     [Fact]
     public void TheShopSellsForDiamonds()
     {
-        Assert.Equal("""{"costDiamond":10,"rewardNum":3600,"type":0,"changeNo":2}""",
+        Assert.Equal(
+            """{"costDiamond":10,"rewardNum":3600,"type":0,"changeNo":2,"balances":{"diamond":90,"brick":0,"redDiamond":0,"buyBuff":0,"changeNo":2}}""",
             _game.Send("User.buyPermanentBuff", new { itemId = 1 }).ToJsonString());
         _game.Send("User.buyPermanentBuff", new { itemId = 2 });
         _game.Send("User.buyPermanentBuff", new { itemId = 2 });

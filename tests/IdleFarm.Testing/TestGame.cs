@@ -131,6 +131,13 @@ public sealed partial class TestGame : TestEngine
         return this;
     }
 
+    /// <summary>Gives the account that many diamonds, on the server and in the client alike, as a login would.</summary>
+    public void SetDiamonds(int diamonds)
+    {
+        Server.EditPlayer(Passport, player => player.Diamonds = diamonds);
+        Data.Inst.User.Diamond = diamonds;
+    }
+
     /// <summary>Fails unless a fresh login finds what the client holds now.</summary>
     /// <remarks>
     /// The gold is looked at as the login is read, too: the seconds that loading takes would earn more than a quit can lose.

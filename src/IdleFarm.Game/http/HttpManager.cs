@@ -123,7 +123,6 @@ public sealed class HttpManager : IDisposable
             exchange.ReadWriteTimeout = timeout;
         }
 
-        replyHandler.Sending();
         AddHttpClient(exchange);
         return true;
     }

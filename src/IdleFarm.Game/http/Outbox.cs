@@ -23,9 +23,18 @@ public sealed record Effect
     /// <summary>Bricks paid before the answer, taken back as the diamonds are.</summary>
     public int PaidBricks { get; init; }
 
+    /// <summary>Red diamonds paid before the answer, taken back as the diamonds are.</summary>
+    public int PaidRedDiamonds { get; init; }
+
     public static Effect Charging(BigData gold) => new() { Charge = Write(gold) };
 
     public static Effect Paying(BigData gold) => new() { Gain = Write(gold) };
+
+    /// <summary>What a window paid before the request was sent.</summary>
+    public static Effect PaidAhead(Purse paid) =>
+        new() { PaidDiamonds = paid.Diamonds, PaidBricks = paid.Bricks, PaidRedDiamonds = paid.RedDiamonds };
+
+    internal Purse Paid => new(PaidDiamonds, PaidBricks, PaidRedDiamonds);
 
     internal BigData ChargedGold => Read(Charge);
 
@@ -48,10 +57,22 @@ public sealed record Effect
     /// </summary>
     internal void TakeBack(bool paidInThisRun)
     {
-        if (!paidInThisRun)
-            return;
-        Advances.Inst.TakeBack(RewardId.DIAMOND, PaidDiamonds);
-        Advances.Inst.TakeBack(RewardId.BRICK, PaidBricks);
+        if (paidInThisRun)
+            Advances.Inst.TakeBack(Paid);
+    }
+
+    /// <summary>Settles what was paid in advance, as the answer is handled: the server has granted it.</summary>
+    internal void Settle(bool paidInThisRun)
+    {
+        if (paidInThisRun)
+            Advances.Inst.Settle(Paid);
+    }
+
+    /// <summary>Leaves what was paid in advance of a request given up where it is, as the server's, until the next login.</summary>
+    internal void Forget(bool paidInThisRun)
+    {
+        if (paidInThisRun)
+            Advances.Inst.Forget(Paid);
     }
 
     // The wire form rounds the mantissa; a price must come back as it went.

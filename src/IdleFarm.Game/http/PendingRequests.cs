@@ -64,8 +64,8 @@ public static class PendingRequests
     /// <param name="from">The window that sends it, which rules every window of its kind until the reply.</param>
     /// <param name="draws">What it takes from a day's red-diamond allowance, should the server grant it.</param>
     /// <param name="effect">
-    /// What its answer pays or its sender paid in advance. What was paid in advance is taken back after a refusal, or when
-    /// the request never reached the server.
+    /// What its answer pays or its sender paid in advance. What was paid in advance is settled by the answer, and taken
+    /// back after a refusal, or when the request never reached the server.
     /// </param>
     public static bool Send(
         Handler handler,
@@ -89,7 +89,7 @@ public static class PendingRequests
     }
 
     /// <summary>Whether any request waits for its reply.</summary>
-    internal static bool AnyPending => Pending.Count > 0;
+    public static bool AnyPending => Pending.Count > 0;
 
     /// <summary>
     /// Sends again each request of the player logged in that the store kept from an earlier run, under its key, and
@@ -145,7 +145,7 @@ public static class PendingRequests
     {
         var from = claim.From;
         ReplyHandler? replyHandler = null;
-        replyHandler = new ReplyHandler(method, record, onSuccess)
+        replyHandler = new ReplyHandler(method, record, Settled)
         {
             SendsAgain = mayHaveBeenDone => (claim.InDoubt |= mayHaveBeenDone) && (MayAskAgain() ? SendAgainLater() : GiveUp()),
             OnArrival = () =>
@@ -159,7 +159,9 @@ public static class PendingRequests
             OnAnyFailure = () =>
             {
                 // One given up may have been carried out; the next login shows what the server did.
-                if (!claim.GivenUp)
+                if (claim.GivenUp)
+                    effect.Forget(paidInThisRun);
+                else
                     effect.TakeBack(paidInThisRun);
                 onFailure?.Invoke();
             },
@@ -172,6 +174,13 @@ public static class PendingRequests
         Pending.Add((method, key), claim);
         CoverTheTappedButton(() => Pending.GetValueOrDefault((method, key)) == claim);
         return true;
+
+        // What was paid in advance is settled in the answer's handling, where the balances that it brings are known.
+        void Settled(JsonNode content)
+        {
+            effect.Settle(paidInThisRun);
+            onSuccess?.Invoke(content);
+        }
 
         bool Post() => HttpManager.Inst.TrySend(handler, method, record, replyHandler!, repeatKey: claim.RepeatKey, notBefore: claim.Kept);
 

@@ -11,9 +11,6 @@ internal sealed class ReplyHandler(
     /// <summary>Tells the player that a request did not go, as what it would settle could not be saved first.</summary>
     public const string NotSaved = "存档失败，操作没有发出";
 
-    // The reply knows of the advances told until its request was last sent: a repeat's whole balances are made anew.
-    private Purse _toldWhenSent;
-
     // Whether one of the caller's callbacks has begun, and whether it was the success.
     private bool _answered;
     private bool _succeeded;
@@ -30,9 +27,6 @@ internal sealed class ReplyHandler(
     /// it had never come.
     /// </summary>
     public Func<bool, bool>? SendsAgain { get; init; }
-
-    /// <summary>Notes that the request is queued, the first time or again: the requests queued before it are done first.</summary>
-    public void Sending() => _toldWhenSent = Advances.Inst.Told;
 
     /// <summary>
     /// Only a reply that the server wrote, read whole, and holding what the callbacks will read is its verdict. Anything
@@ -89,9 +83,12 @@ internal sealed class ReplyHandler(
         }
 
         _succeeded = true;
-        if (onSuccess is not null)
-            Answer(() => Advances.Inst.HandleReply(
-                _toldWhenSent, () => HeldChanges.Inst.HandleReply(reply.Content, () => onSuccess(reply.Content))));
+        // The balances that it brings count whether or not the caller has anything to do with the answer.
+        HeldChanges.Inst.HandleReply(reply.Content, () =>
+        {
+            if (onSuccess is not null)
+                Answer(() => onSuccess(reply.Content));
+        });
     }
 
     private void Answer(Action callback)

@@ -131,6 +131,15 @@ public sealed partial class BufferManager
         RaiseIncome(AnimalBuffType.BUY_BUFF, LiveStockName.ALL, new BigData(factor, 0), factor);
     }
 
+    /// <summary>Sets the bought multiplier to the server's; false when it was that already.</summary>
+    public bool SetBuyBuff(int buff)
+    {
+        if (buff == _buyBuff)
+            return false;
+        AddBuyBuff(buff - _buyBuff);
+        return true;
+    }
+
     public void SetTime2xEndtime(int endtime)
     {
         Time2xEndTime = endtime;

@@ -12,6 +12,19 @@ internal static class Wallet
 
     private const int SpeedUpPeriod = 3 * 3600;
 
+    /// <summary>
+    /// The balances as they are, and the multiplier that diamonds bought, which the game shows as the server has them:
+    /// with the number of the last change that they hold, so that the game keeps the newest whatever the order of answers.
+    /// </summary>
+    public static JsonObject Describe(Call call) => new()
+    {
+        ["diamond"] = call.Player.Diamonds,
+        ["brick"] = call.Player.Bricks,
+        ["redDiamond"] = call.Player.RedDiamonds,
+        ["buyBuff"] = call.Player.BoughtBuff,
+        [Reply.ChangeNo] = call.Player.Changes,
+    };
+
     public static void Grant(this Call call, int rewardId, long count)
     {
         var player = call.Player;

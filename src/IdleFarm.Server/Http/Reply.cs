@@ -38,6 +38,12 @@ internal static class Reply
     /// </summary>
     public const string ChangeNo = "changeNo";
 
+    /// <summary>
+    /// The member of every answer to a change that holds the account's balances after it, numbered as the last change
+    /// that they hold.
+    /// </summary>
+    public const string Balances = "balances";
+
     public static int Flag(bool value) => value ? 1 : 0;
 
     public static string CommaList<T>(IEnumerable<T> values) => string.Join(',', values);

@@ -1,3 +1,5 @@
+using IdleFarm.Game.Tests.http;
+using IdleFarm.Server;
 using IdleFarm.Server.State;
 
 namespace IdleFarm.Game.Tests.Journeys;
@@ -39,22 +41,45 @@ public class RandomTapTests
         Assert.Contains(nameof(LuckWheelView), failure.Message);
     }
 
-    // The most that a quiz pays, for its right answer, goes to a server that never hears of it.
+    // The most that a quiz pays, for its right answer, goes to a server that never hears of it: its report was closed
+    // unread, and given up once the week of sending it again had passed.
     [Fact]
-    public void TheLedgerLetsALostAnswerLeaveTheClientAheadByNoMoreThanItPaid()
+    public void TheLedgerLetsARequestGivenUpLeaveTheClientAheadByNoMoreThanItPaid()
     {
         using var game = TestGame.Start(Players.Veteran, """
             {"trigEventReward": [{"type": 4, "thousand": 1000, "minValue": 4, "maxValue": 4}]}
             """);
+        var ledger = new Ledger(game, _ => { });
+        using var front = new LoopbackServer { Behind = game.Server.SocketPath, AnswersFor = body => body.Contains("\"addAnswer\"") };
+        Constants.SERVER = front.Url.Replace("/game", LocalServer.GamePath, StringComparison.Ordinal);
+        front.Answer(_ => { });
+
+        game.Open<QuestionView>(new Params { ["event"] = new Event(EventType.QUESTION, EventReward.DIAMOND) });
+        game.Watch("adsAnswerBtn");
+        game.RunUntil(() => game.LogLines.Any(line => line.Contains("Method=addAnswer may have been carried out")));
+        game.Time.Advance(TimeSpan.FromSeconds(PendingRequests.SecondsToSendAgain));
+        game.RunUntil(() => !PendingRequests.AnyPending);
+
+        Assert.Equal(game.OnServer.Diamonds + 8, game.Balances.Diamonds);
+        ledger.CheckBalances();
+        Data.Inst.User.Diamond++;
+        Assert.Throws<InvalidOperationException>(ledger.CheckBalances);
+    }
+
+    // A report that never reached the server takes back what it paid, and the client has the server's balance again.
+    [Fact]
+    public void TheLedgerHoldsTheClientToTheServerOnceNothingWaits()
+    {
+        using var game = TestGame.Start(Players.Veteran);
         var ledger = new Ledger(game, _ => { }) { IsCutOff = true };
         using (game.Disconnect())
         {
             game.Open<QuestionView>(new Params { ["event"] = new Event(EventType.QUESTION, EventReward.DIAMOND) });
             game.Watch("adsAnswerBtn");
         }
-        Assert.Equal(game.OnServer.Diamonds + 8, game.Balances.Diamonds);
-        ledger.CheckBalances();
+        game.RunUntil(() => !PendingRequests.AnyPending);
 
+        ledger.CheckBalances();
         Data.Inst.User.Diamond++;
         Assert.Throws<InvalidOperationException>(ledger.CheckBalances);
     }

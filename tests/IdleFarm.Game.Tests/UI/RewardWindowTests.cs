@@ -10,6 +10,8 @@ public class RewardWindowTests
         using var game = TestGame.Start(Players.Beginner, tunables);
         var (before, gold) = (game.Balances, Data.Inst.City.GoldIcon);
 
+        // No answer comes meanwhile to bring the server's balances, which never had these rewards.
+        using var stall = game.StallServer();
         GetRewardView.OpenList("150004,0,7,1,140001,1,150001,0,5,150002,0,9000000,150003,0,2,150001");
         game.Run(0.5f);
         Assert.Equal(ImageUtil.CollectionUrl(140001), game.Find<Label>("rewardList/1").Icon);

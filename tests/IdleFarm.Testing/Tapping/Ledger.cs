@@ -16,7 +16,8 @@ internal sealed class Ledger
     // Requests that neither pay nor charge: sending one twice does no harm.
     private static readonly Method[] s_harmless = [Method.syncCityData2, Method.completeGuideStep, Method.updateChallengeWeight];
 
-    // The few rewards that the client pays before it asks: the most diamonds or bricks that a lost request leaves it ahead.
+    // The few rewards that the client pays before it asks: the most diamonds or bricks that a request given up leaves it
+    // ahead. Any other that met trouble is sent again until its answer settles what it paid.
     private static readonly Dictionary<Method, int> s_paidInAdvance = new()
     {
         [Method.claimLoginReward] = 40,
@@ -96,6 +97,7 @@ internal sealed class Ledger
             throw new InvalidOperationException($"The server refused a request: {_refusal}");
     }
 
+    /// <summary>Once nothing waits, the client shows the server's balances, but for what a request given up paid ahead.</summary>
     public void CheckBalances()
     {
         var (client, server) = (_game.Balances, _game.OnServer);
@@ -125,9 +127,9 @@ internal sealed class Ledger
         }
         else if (line.Contains($"httpRequestException code={HttpErrCode.NO_ANSWER},"))
         {
-            // A request that is not sent again, such as a snapshot, may or may not have been carried out: a stall that held
-            // it past its time-out may have held it before the server read it, and then the server never did it. What it
-            // paid in advance may stand on the client alone until the next login.
+            // A request that is not sent again, such as a snapshot or one given up, may or may not have been carried out: a
+            // stall that held it past its time-out may have held it before the server read it, and then the server never did
+            // it. What it paid in advance may stand on the client alone until the next login.
             _note($"    {line}");
             HasLostRequests = true;
             if (MethodBefore(line, "+", out var lost))
@@ -157,8 +159,6 @@ internal sealed class Ledger
             if (method == Method.attendChallenge)
                 _enrolmentCloses = _game.IsStalled ? Data.Inst.ChallengeEnrollData.CurrentRound?.EnrollEndtime : null;
             HasLostRequests |= IsCutOff;
-            // One sent into a stall is lost when the stall outlasts its time-out.
-            _advance += IsCutOff || _game.IsStalled ? s_paidInAdvance.GetValueOrDefault(method) : 0;
             if (method != Method.syncCityData2)
                 _note($"    sends {method}");
         }

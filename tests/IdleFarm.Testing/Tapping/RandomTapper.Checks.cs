@@ -26,6 +26,7 @@ public sealed partial class RandomTapper
         _game.Step();
         _game.RunUntil(() => !PendingRequests.AnyInDoubt, seconds: 60);
         GoHome();
+        _game.RunUntil(() => !PendingRequests.AnyPending, seconds: 60);
         _ledger.CheckRefusals();
         _ledger.CheckBalances();
     }

@@ -35,7 +35,10 @@ public sealed record Prize(int Type, int Id, int Count, BigData Gold)
     /// <summary>Fills an icon-and-title item of a reward list.</summary>
     public void ShowIn(Label item) => (item.Icon, item.Title) = (IconUrl, Caption);
 
-    /// <param name="inAdvance">Whether the server is yet to be told of it, by the caller (gold is the client's own).</param>
+    /// <param name="inAdvance">
+    /// Whether the server is yet to be told of it, by a request of the caller's whose effect names it as paid (gold is the
+    /// client's own).
+    /// </param>
     public void Pay(bool isDouble = false, bool inAdvance = false)
     {
         if (Type == RewardId.GOLD)

@@ -10,7 +10,7 @@ public sealed class RedPaperData : ServerData
     public bool CodeIsInValid { get; set; }
 
     /// <summary>The number of the last change of the account that the server's balance held, or 0.</summary>
-    public int HeldChange { get; private set; }
+    public int HeldChange { get; internal set; }
 
     public override void FromJson(JsonNode json)
     {

@@ -17,7 +17,7 @@ public sealed class UserData : ServerData
     public int Regtime { get; private set; }
 
     /// <summary>The number of the last change of the account that the server's balances held, or 0.</summary>
-    public int HeldChange { get; private set; }
+    public int HeldChange { get; internal set; }
 
     public override void FromJson(JsonNode json)
     {

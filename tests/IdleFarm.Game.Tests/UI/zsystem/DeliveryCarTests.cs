@@ -67,11 +67,11 @@ public class DeliveryCarTests
     {
         using var game = Start(trips: 1);
         var diamonds = Data.Inst.User.Diamond;
-        Data.Inst.User.Diamond = 0;
+        game.SetDiamonds(0);
         game.Tap("didiBtn").Tap("speedBtn").Tap("yesButton");
         Assert.Contains("老铁，你的钻石不够，无法加速！", game.Texts);
 
-        Data.Inst.User.Diamond = diamonds;
+        game.SetDiamonds(diamonds);
         game.Tap("closeButton").Tap("speedBtn").Tap("yesButton");
         Assert.Equal(diamonds - 7, Data.Inst.User.Diamond);
         Assert.NotNull(game.TryFind("claimBtn"));

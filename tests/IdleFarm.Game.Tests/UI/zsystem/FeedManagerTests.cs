@@ -28,10 +28,10 @@ public class FeedManagerTests
     public void OneDiamondShortOrARefusalHiresNobody()
     {
         using var game = OpenManagers();
-        Data.Inst.User.Diamond = ForHire.UnlockValue - 1;
+        game.SetDiamonds(ForHire.UnlockValue - 1);
         Assert.Contains("老铁，你的钻石不足！", game.Tap(HireButton).Texts);
 
-        Data.Inst.User.Diamond++;
+        game.SetDiamonds(ForHire.UnlockValue);
         using (game.RefuseRequests())
             game.Tap("closeButton").Tap(HireButton);
         Assert.DoesNotContain(ForHire.Id, Data.Inst.City.UnlockManagers);
@@ -49,6 +49,8 @@ public class FeedManagerTests
              "livestock": 0, "buff_type": {{RewardId.BRICK}}, "buff_value": 50}
             """)!);
         var before = game.Balances;
+        // The server's table has no such manager: it grants the bricks as it would were it the same.
+        game.Server.EditPlayer(TestGame.Passport, player => player.Bricks += 50);
         game.Tap(HireButton);
 
         Assert.Equal((before.Bricks + 50, before.Income), (game.Balances.Bricks, game.Balances.Income));

@@ -49,10 +49,10 @@ public sealed class BurstEventView : BaseView<UIBurstEvent>
         switch (happening.EventReward)
         {
             case EventReward.DIAMOND:
-                ReportPaid(RewardId.DIAMOND, new BurstNewsProto { diamond = value.ToInt() }, new Effect { PaidDiamonds = value.ToInt() });
+                ReportPaid(new BurstNewsProto { diamond = value.ToInt() }, new Effect { PaidDiamonds = value.ToInt() });
                 break;
             case EventReward.BRICK:
-                ReportPaid(RewardId.BRICK, new BurstNewsProto { brick = value.ToInt() }, new Effect { PaidBricks = value.ToInt() });
+                ReportPaid(new BurstNewsProto { brick = value.ToInt() }, new Effect { PaidBricks = value.ToInt() });
                 break;
             case EventReward.RED_DIAMOND:
                 var claim = new GetRedDiamondProto { type = (int)RedDiaType.RED_DIA_TYPE_QA, redDia = value.ToInt() };
@@ -62,13 +62,10 @@ public sealed class BurstEventView : BaseView<UIBurstEvent>
     }
 
     // Each news may be under way beside others, so each has a key of its own; what it paid is taken back on a refusal.
-    private static void ReportPaid(int reward, BurstNewsProto report, Effect paid)
+    private static void ReportPaid(BurstNewsProto report, Effect paid)
     {
-        var count = paid.PaidDiamonds + paid.PaidBricks;
-        if (PendingRequests.Send(Handler.User, Method.addBurstNews, report, null, key: PendingRequests.UniqueKey(), effect: paid))
-            Advances.Inst.Tell(reward, count);
-        else
-            Advances.Inst.Pay(reward, -count);
+        if (!PendingRequests.Send(Handler.User, Method.addBurstNews, report, null, key: PendingRequests.UniqueKey(), effect: paid))
+            Advances.Inst.TakeBack(paid.Paid);
     }
 
     private void ShowStory(Event happening)

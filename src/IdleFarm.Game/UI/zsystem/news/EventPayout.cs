@@ -36,12 +36,17 @@ internal static class EventPayout
 
     /// <summary>
     /// Reports an event whose red diamonds come out of the quiz allowance. Each may wait beside the others, and while it waits
-    /// what it asks for is not offered again.
+    /// what it asks for is not offered again. What was paid in advance of the report is taken back should it not go.
     /// </summary>
-    public static void ClaimRedDiamonds(Handler handler, Method method, ProtoBase record, int redDiamonds, HttpExcuteSucc onSuccess)
+    public static void ClaimRedDiamonds(
+        Handler handler, Method method, ProtoBase record, int redDiamonds, HttpExcuteSucc onSuccess, Effect? paid = null)
     {
         var draws = redDiamonds > 0 ? new PendingRequests.Draw(RedDiaType.RED_DIA_TYPE_QA, redDiamonds) : (PendingRequests.Draw?)null;
-        PendingRequests.Send(handler, method, record, onSuccess, key: PendingRequests.UniqueKey(), draws: draws);
+        if (!PendingRequests.Send(handler, method, record, onSuccess, key: PendingRequests.UniqueKey(), draws: draws, effect: paid)
+            && paid is not null)
+        {
+            Advances.Inst.TakeBack(paid.Paid);
+        }
     }
 
     /// <summary>Pays the red diamonds that a reply grants, out of the day's allowance.</summary>

@@ -99,9 +99,8 @@ public sealed class QuestionView : BaseView<UIQuesttion>
             brick = Granted(EventReward.BRICK),
             redDiamond = Granted(EventReward.RED_DIAMOND),
         };
-        EventPayout.ClaimRedDiamonds(Handler.User, Method.addAnswer, report, report.redDiamond, AnswerCallBack);
-        Advances.Inst.Tell(RewardId.DIAMOND, report.diamond);
-        Advances.Inst.Tell(RewardId.BRICK, report.brick);
+        var paid = Effect.PaidAhead(new Purse(report.diamond, report.brick, 0));
+        EventPayout.ClaimRedDiamonds(Handler.User, Method.addAnswer, report, report.redDiamond, AnswerCallBack, paid);
     }
 
     private void StopAniShow() => UI.showAni.SelectedPage = "false";

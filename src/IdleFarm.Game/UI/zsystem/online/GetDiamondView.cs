@@ -44,10 +44,8 @@ public sealed class GetDiamondView : BaseView<UIDoubleDiamnd>
             var claim = new CheckInProto { isDouble = clickDouble };
             var paid = new Effect { PaidDiamonds = diamond };
             var key = PendingRequests.UniqueKey();
-            if (PendingRequests.Send(Handler.User, Method.checkinNow, claim, clickDouble ? ShowDoubleReward : null, key: key, effect: paid))
-                Advances.Inst.Tell(RewardId.DIAMOND, diamond);
-            else
-                Advances.Inst.Pay(RewardId.DIAMOND, -diamond);
+            if (!PendingRequests.Send(Handler.User, Method.checkinNow, claim, clickDouble ? ShowDoubleReward : null, key: key, effect: paid))
+                Advances.Inst.TakeBack(paid.Paid);
         }
         else if (gainType == DiamondGainType.LuckyWheel)
         {

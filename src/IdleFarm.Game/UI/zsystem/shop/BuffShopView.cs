@@ -72,7 +72,9 @@ public sealed class BuffShopView : BaseView<UIBuffShop>
         if (type == Permanent)
         {
             GameTips.PlainTips($"全体收益永久增加{reward}倍");
-            BufferManager.Inst.AddBuyBuff(reward);
+            // The account that the answer brought has it already.
+            if (!HeldChanges.Inst.HoldsAccount)
+                BufferManager.Inst.AddBuyBuff(reward);
             shop?.SetCurrentBuff();
             shop?.UI.currBuffAni.Play();
             MainCommon.Inst.UpdateAnimalBuff(LiveStockName.ALL);

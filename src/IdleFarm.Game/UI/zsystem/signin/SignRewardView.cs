@@ -127,15 +127,18 @@ public sealed class SignRewardView : BaseView<UISignReward>
 
     private void ClaimPlainly()
     {
-        if (!CanClaim || TodayReward is not { } row
-            || !PendingRequests.Send(Handler.User, Method.claimLoginReward, new ClaimLoginProto(), onSuccess: null, from: Shown))
-        {
+        if (!CanClaim || TodayReward is not { } row)
             return;
-        }
-        Advances.Inst.Tell(row.RewardDatas);
+        var paid = Effect.PaidAhead(PaidAhead(row.RewardDatas));
+        if (!PendingRequests.Send(Handler.User, Method.claimLoginReward, new ClaimLoginProto(), onSuccess: null, from: Shown, effect: paid))
+            return;
         CountDay(ManagerOwnWay.CUMMLATE_LOGIN);
         PayAndShow(row, doubled: false);
     }
+
+    // The currencies of a plain claim, which its reward window pays before the answer.
+    private static Purse PaidAhead(IEnumerable<RewardData> rewards) =>
+        rewards.Aggregate(default(Purse), (sum, reward) => sum + Purse.Of(reward.Type, reward.Count));
 
     private void CountDay(ManagerOwnWay managersToCheck)
     {
