@@ -24,7 +24,7 @@ public partial class TestEngine : IDisposable
         if (savedPreferences)
         {
             _folder = new DataFolder(DataDirectory);
-            Store = new SavedPreferenceStore(_folder, Record);
+            Store = OpenStore(_folder);
         }
         Time.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("UTC+8", TimeSpan.FromHours(8), null, null));
         Engine = StartEngine();
@@ -42,7 +42,7 @@ public partial class TestEngine : IDisposable
     /// <summary>The deployment's settings; the engine sees later changes too.</summary>
     public Dictionary<string, string> Settings { get; } = [];
 
-    public PreferenceStore Store { get; } = new();
+    public PreferenceStore Store { get; private set; } = new();
 
     public string DataDirectory { get; } = Directory.CreateTempSubdirectory("idlefarm-").FullName;
 
@@ -99,6 +99,19 @@ public partial class TestEngine : IDisposable
         Engine = StartEngine();
     }
 
+    /// <summary>
+    /// Quits, closes the saved preferences, lets <paramref name="whileStopped"/> work on the data folder, and starts again,
+    /// reading the preferences anew as the desktop does.
+    /// </summary>
+    public void RestartGame(Action<string> whileStopped)
+    {
+        Engine.Dispose();
+        ((IDisposable)Store).Dispose();
+        whileStopped(DataDirectory);
+        Store = OpenStore(_folder!);
+        Engine = StartEngine();
+    }
+
     public SKBitmap Render()
     {
         var bitmap = new SKBitmap(GameEngine.DesignWidth, GameEngine.DesignHeight);
@@ -133,6 +146,8 @@ public partial class TestEngine : IDisposable
         if (entry.Level == LogLevel.Fault)
             _faults.Enqueue(entry.Message);
     }
+
+    private SavedPreferenceStore OpenStore(DataFolder folder) => new(folder, Record, [GameUtil.PassportKey]);
 
     private GameEngine StartEngine() => new(new EngineOptions
     {
