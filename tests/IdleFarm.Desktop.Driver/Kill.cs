@@ -66,23 +66,21 @@ public sealed class Kill
 
         // What survived was produced after the login, and after the last look that found less, but for the saver's wait.
         var loggedIn = victim.TimeOfLog(LoggedIn);
-        var lastYounger = _productionSeen.LastOrDefault(seen => seen.Seconds < left.SecondsIntoBatchOf(Slowest));
-        var sinceLogin = loggedIn ?? killedAt;
-        var producedUntil = lastYounger.Time - SavedPreferenceStore.SaveInterval is var seen && seen > sinceLogin ? seen : sinceLogin;
+        var younger = _productionSeen.Where(seen => seen.Seconds < left.SecondsIntoBatchOf(Slowest)).Select(seen => seen.Time).ToList();
+        var lastYounger = younger.Count > 0 ? younger[^1] : (DateTime?)null;
+        var producedUntil = younger.Select(time => time - SavedPreferenceStore.SaveInterval).Append(loggedIn ?? killedAt).Max();
         var lostFeedings = _feedings.Skip(feedingsKept).ToList();
         var loss = killedAt - lostFeedings.Append(producedUntil).Min();
 
         string Before(DateTime time) => $"{time:HH:mm:ss.fff}, {(killedAt - time).TotalSeconds:0.00} s before the kill";
         List<string> parts =
         [
-            $"killed at {killedAt:HH:mm:ss.fff}; logged in at {(loggedIn is { } at ? Before(at) : "no time")}",
+            $"killed at {killedAt:HH:mm:ss.fff}; {(loggedIn is { } at ? $"logged in at {Before(at)}" : "it had not logged in")}",
             lostFeedings.Count == 0
                 ? $"feedings: all {_feedings.Count} clicked were kept"
                 : $"feedings: {feedingsKept} of {_feedings.Count} clicked were kept; the first lost was clicked at {Before(lostFeedings[0])}",
             $"gold: the slowest batch was saved {left.SecondsIntoBatchOf(Slowest):0.00} s into it; "
-                + (lastYounger.Time == default
-                    ? "no look found it younger"
-                    : $"the last look that found it younger was at {Before(lastYounger.Time)}")
+                + (lastYounger is { } last ? $"the last look that found it younger was at {Before(last)}" : "no look found it younger")
                 + $"; less the saver's wait of {SavedPreferenceStore.SaveInterval.TotalSeconds:0.00} s, and not before the login, "
                 + $"the gold kept was produced until {Before(producedUntil)}",
             $"snapshots sent at {string.Join(", ", victim.TimesOfLog(Snapshot).Select(time => $"-{(killedAt - time).TotalSeconds:0.00}"))} s",
