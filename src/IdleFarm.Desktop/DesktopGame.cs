@@ -16,7 +16,7 @@ internal static class DesktopGame
         options = Open(() => options.WithSettingsFile(folder));
         using var log = Open(() => new DesktopLog(folder));
         using var server = new ServerLaunch(options, log.Write);
-        using var store = Open(() => new SavedPreferenceStore(folder, log.Write));
+        using var store = Open(() => new SavedPreferenceStore(folder, log.Write, [GameUtil.PassportKey]));
         using var window = new GameWindow(options.Settings.GetValueOrDefault("renderer"), log.Write);
 
         var address = server.WaitForAddress();

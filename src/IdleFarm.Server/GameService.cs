@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using System.Security.Cryptography;
 using System.Text;
 using IdleFarm.Engine.Storage;
@@ -23,11 +24,17 @@ internal sealed class GameService : IDisposable
     private static readonly TimeSpan s_forgetEvery = TimeSpan.FromHours(1);
     private static readonly TimeSpan s_forgetMoreAfter = TimeSpan.FromSeconds(0.1);
 
+    // Enough to share a wait for the disk among a crowd, few enough that the first of them is not kept long.
+    private const int MostInAGroup = 64;
+
     private readonly Lock _turn = new();
     private readonly LocalServerOptions _options;
     private readonly Tunables _tunables;
     private readonly Tables _tables;
     private readonly PlayerStore _store;
+    // The requests on their way to their turn, and the group of commits that they are to join.
+    private int _coming;
+    private CommitGroup? _group;
     private DateTimeOffset _forgotten;
     private DateTimeOffset _forgetNext;
     private bool _closed;
@@ -42,7 +49,7 @@ internal sealed class GameService : IDisposable
         _store = new PlayerStore(folder, options.TimeProvider.GetUtcNow(), options.Log);
         try
         {
-            ForgetOldAnswers();
+            InTurn(() => true);
         }
         catch
         {
@@ -91,28 +98,52 @@ internal sealed class GameService : IDisposable
         lock (_turn)
         {
             _closed = true;
+            _group?.Abandon(new ObjectDisposedException(nameof(GameService)));
+            _group = null;
             _store.Dispose();
         }
     }
 
+    // One at a time, each in a part of a transaction that it shares with those that came meanwhile; the last of them commits
+    // it, and each returns, or throws what it threw, only once that commit is on the disk.
     private T InTurn<T>(Func<T> work)
     {
+        Interlocked.Increment(ref _coming);
+        CommitGroup group;
+        var (result, failure) = (default(T)!, default(ExceptionDispatchInfo));
         lock (_turn)
         {
+            Interlocked.Decrement(ref _coming);
             ObjectDisposedException.ThrowIf(_closed, this);
-            ForgetOldAnswers();
-            return _store.InTransaction(work);
+            group = _group ??= _store.BeginGroup();
+            try
+            {
+                ForgetOldAnswers(group);
+                result = group.Run(work);
+            }
+            catch (Exception error)
+            {
+                failure = ExceptionDispatchInfo.Capture(error);
+            }
+            if (Volatile.Read(ref _coming) == 0 || group.Parts >= MostInAGroup)
+            {
+                _group = null;
+                group.End();
+            }
         }
+        group.WaitUntilCommitted();
+        failure?.Throw();
+        return result;
     }
 
-    // In a transaction of its own, which a refused request does not undo. A clock set back makes it due at once.
-    private void ForgetOldAnswers()
+    // In a part of its own, which a refused request does not undo. A clock set back makes it due at once.
+    private void ForgetOldAnswers(CommitGroup group)
     {
         var now = _options.TimeProvider.GetUtcNow();
         if (now >= _forgotten && now < _forgetNext)
             return;
         var keptSince = now.ToUnixTimeSeconds() - (long)AnswersKeptFor.TotalSeconds;
-        var forgotten = _store.InTransaction(() => _store.ForgetAnswers(keptSince, AnswersForgottenAtOnce));
+        var forgotten = group.Run(() => _store.ForgetAnswers(keptSince, AnswersForgottenAtOnce));
         _forgotten = now;
         _forgetNext = now + (forgotten < AnswersForgottenAtOnce ? s_forgetEvery : s_forgetMoreAfter);
     }

@@ -27,9 +27,9 @@ public sealed class Kill
 
     private Kill(VirtualScreen screen, string folder) => (_screen, _folder) = (screen, folder);
 
-    /// <summary>Returns the progress lost: the longer of the time that the farm produced and the player fed in vain.</summary>
+    /// <summary>Returns the progress lost, with its parts and the killed game's log.</summary>
     /// <exception cref="InvalidOperationException">The restart failed, or lost the account or what was saved.</exception>
-    public static TimeSpan Try(VirtualScreen screen, Places places, KillMoment moment, Random random)
+    public static KillLoss Try(VirtualScreen screen, Places places, KillMoment moment, Random random)
     {
         var folder = Directory.CreateTempSubdirectory("idlefarm-");
         try
@@ -42,7 +42,7 @@ public sealed class Kill
         }
     }
 
-    private TimeSpan Run(Places places, KillMoment moment, double share)
+    private KillLoss Run(Places places, KillMoment moment, double share)
     {
         var firstWeight = moment >= KillMoment.Loading ? SettleAFarm() : 0;
         using var victim = Start();
@@ -60,14 +60,32 @@ public sealed class Kill
         var feedingsKept = found.WeightOf(LiveStockName.PIG) - firstWeight;
         Require(feedingsKept >= 0 && found.WeightOf(LiveStockName.PIG) >= left.WeightOf(LiveStockName.PIG), "less weight");
         Require(found.Gold >= left.Gold && found.SecondsIntoBatchOf(Slowest) >= left.SecondsIntoBatchOf(Slowest), "less gold");
+        List<string> log = [.. victim.Output, .. victim.OwnErrors];
         if (firstWeight == 0)
-            return TimeSpan.Zero;
+            return new KillLoss(TimeSpan.Zero, [], log);
 
         // What survived was produced after the login, and after the last look that found less, but for the saver's wait.
-        var producedUntil = _productionSeen.Where(seen => seen.Seconds < left.SecondsIntoBatchOf(Slowest))
-            .Select(seen => seen.Time - SavedPreferenceStore.SaveInterval)
-            .Append(victim.TimeOfLog(LoggedIn) ?? killedAt).Max();
-        return killedAt - _feedings.Skip(feedingsKept).Append(producedUntil).Min();
+        var loggedIn = victim.TimeOfLog(LoggedIn);
+        var younger = _productionSeen.Where(seen => seen.Seconds < left.SecondsIntoBatchOf(Slowest)).Select(seen => seen.Time).ToList();
+        var lastYounger = younger.Count > 0 ? younger[^1] : (DateTime?)null;
+        var producedUntil = younger.Select(time => time - SavedPreferenceStore.SaveInterval).Append(loggedIn ?? killedAt).Max();
+        var lostFeedings = _feedings.Skip(feedingsKept).ToList();
+        var loss = killedAt - lostFeedings.Append(producedUntil).Min();
+
+        string Before(DateTime time) => $"{time:HH:mm:ss.fff}, {(killedAt - time).TotalSeconds:0.00} s before the kill";
+        List<string> parts =
+        [
+            $"killed at {killedAt:HH:mm:ss.fff}; {(loggedIn is { } at ? $"logged in at {Before(at)}" : "it had not logged in")}",
+            lostFeedings.Count == 0
+                ? $"feedings: all {_feedings.Count} clicked were kept"
+                : $"feedings: {feedingsKept} of {_feedings.Count} clicked were kept; the first lost was clicked at {Before(lostFeedings[0])}",
+            $"gold: the slowest batch was saved {left.SecondsIntoBatchOf(Slowest):0.00} s into it; "
+                + (lastYounger is { } last ? $"the last look that found it younger was at {Before(last)}" : "no look found it younger")
+                + $"; less the saver's wait of {SavedPreferenceStore.SaveInterval.TotalSeconds:0.00} s, and not before the login, "
+                + $"the gold kept was produced until {Before(producedUntil)}",
+            $"snapshots sent at {string.Join(", ", victim.TimesOfLog(Snapshot).Select(time => $"-{(killedAt - time).TotalSeconds:0.00}"))} s",
+        ];
+        return new KillLoss(loss, parts, log);
     }
 
     private DateTime PlayUntilKilled(GameProcess game, Places places, KillMoment moment, double share)

@@ -191,19 +191,7 @@ public sealed class DataFolderTests : IDisposable
             if (start == "a start after a game that did not end")
                 File.WriteAllBytes(Path.Combine(folder, "server.db-wal"), []);
             var saved = File.ReadAllBytes(Path.Combine(folder, "server.db"));
-            using (var filler = File.Create(Path.Combine(disk, "filler")))
-            {
-                var block = new byte[64 << 10];
-                try
-                {
-                    while (true)
-                        filler.Write(block);
-                }
-                catch (IOException)
-                {
-                    // Full.
-                }
-            }
+            Fill(disk);
 
             var refusal = Assert.Throws<DiskFullException>(() => Start(folder).Dispose());
             Assert.Contains($"{folder}", refusal.Message);
@@ -212,6 +200,56 @@ public sealed class DataFolderTests : IDisposable
             File.Delete(Path.Combine(disk, "filler"));
             using (var server = Start(folder))
                 Assert.Equal("kept", server.ReadPlayer("farmer")!.Name);
+        }
+        finally
+        {
+            Run("umount", disk);
+        }
+    }
+
+    [Fact]
+    public void RequestsThatShareACommitThatTheDiskRefusesAreEachRefusedAndNoneIsKept()
+    {
+        var disk = Directory.CreateDirectory(Path.Combine(_place, "disk")).FullName;
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || Run("mount", "-t", "tmpfs", "-o", "size=2m", "tmpfs", disk) != 0)
+            return;
+        try
+        {
+            using var server = Start(Path.Combine(disk, "data"));
+            server.EditPlayer("first", player => player.Name = "kept");
+            Fill(disk);
+
+            // The others come while the first is carried out, and so share its commit.
+            var others = new List<Thread>();
+            var failures = new System.Collections.Concurrent.ConcurrentBag<Exception>();
+            void Edit(string passport, Action? meanwhile = null)
+            {
+                try
+                {
+                    server.EditPlayer(passport, player =>
+                    {
+                        meanwhile?.Invoke();
+                        player.Name = "lost";
+                    });
+                }
+                catch (IOException failure)
+                {
+                    failures.Add(failure);
+                }
+            }
+            Edit("first", meanwhile: () =>
+            {
+                others.AddRange(Enumerable.Range(0, 4).Select(n => new Thread(() => Edit($"other{n}"))));
+                others.ForEach(thread => thread.Start());
+                Thread.Sleep(500);
+            });
+            others.ForEach(thread => thread.Join());
+
+            Assert.Equal(5, failures.Count);
+            Assert.All(failures, failure => Assert.Contains("could not be committed", failure.Message));
+            File.Delete(Path.Combine(disk, "filler"));
+            Assert.Equal("kept", server.ReadPlayer("first")!.Name);
+            Assert.All(Enumerable.Range(0, 4), n => Assert.Null(server.ReadPlayer($"other{n}")));
         }
         finally
         {
@@ -230,6 +268,21 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Empty(log);
         Assert.DoesNotContain(Directory.GetFiles(folder), file => file.Contains("damaged"));
+    }
+
+    private static void Fill(string disk)
+    {
+        using var filler = File.Create(Path.Combine(disk, "filler"));
+        var block = new byte[64 << 10];
+        try
+        {
+            while (true)
+                filler.Write(block);
+        }
+        catch (IOException)
+        {
+            // Full.
+        }
     }
 
     // Only root can give a file away.

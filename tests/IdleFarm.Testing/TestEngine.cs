@@ -25,7 +25,7 @@ public partial class TestEngine : IDisposable
         if (savedPreferences)
         {
             _folder = new DataFolder(DataDirectory);
-            Store = new SavedPreferenceStore(_folder, Record);
+            Store = OpenStore(_folder);
         }
         Time.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("UTC+8", TimeSpan.FromHours(8), null, null));
         _startedAt = Time.GetTimestamp();
@@ -122,7 +122,20 @@ public partial class TestEngine : IDisposable
             else
                 File.WriteAllBytes(file, content);
         }
-        Store = new SavedPreferenceStore(folder, Record);
+        Store = OpenStore(folder);
+        Engine = StartEngine();
+    }
+
+    /// <summary>
+    /// Quits, closes the saved preferences, lets <paramref name="whileStopped"/> work on the data folder, and starts again,
+    /// reading the preferences anew as the desktop does.
+    /// </summary>
+    public void RestartGame(Action<string> whileStopped)
+    {
+        Engine.Dispose();
+        ((IDisposable)Store).Dispose();
+        whileStopped(DataDirectory);
+        Store = OpenStore(_folder!);
         Engine = StartEngine();
     }
 
@@ -160,6 +173,8 @@ public partial class TestEngine : IDisposable
         if (entry.Level == LogLevel.Fault)
             _faults.Enqueue(entry.Message);
     }
+
+    private SavedPreferenceStore OpenStore(DataFolder folder) => new(folder, Record, [GameUtil.PassportKey]);
 
     private GameEngine StartEngine() => new(new EngineOptions
     {

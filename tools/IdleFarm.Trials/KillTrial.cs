@@ -21,8 +21,11 @@ internal static class KillTrial
             Console.Write($"{kill + 1,3} {moment,-11}");
             try
             {
-                var loss = Kill.Try(screen, places, moment, random);
+                var (loss, parts, log) = Kill.Try(screen, places, moment, random);
                 Console.WriteLine($"same account, lost {loss.TotalSeconds:0.00} s{(loss > s_allowedLoss ? ": TOO MUCH" : "")}");
+                // A loss that a busy machine brought about is traced only from what this run kept of it.
+                if (loss > s_allowedLoss)
+                    Console.WriteLine($"    The loss is made of:\n      {string.Join("\n      ", parts)}\n    The game said:\n      {string.Join("\n      ", log)}");
                 passed += loss <= s_allowedLoss ? 1 : 0;
                 worstLoss = loss > worstLoss ? loss : worstLoss;
             }

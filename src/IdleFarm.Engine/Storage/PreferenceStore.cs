@@ -103,6 +103,12 @@ public class PreferenceStore
             KeepCopy(reason);
     }
 
+    /// <summary>
+    /// Why a key that the store lacks may have been lost when the saved store was read, in a copy that could not be read as
+    /// it was; null when no such copy can have held it, or once the store has been emptied since.
+    /// </summary>
+    public virtual string? WhyLost(string key) => null;
+
     /// <summary>Copies the saved store, as <see cref="SetAside"/> says.</summary>
     protected virtual void KeepCopy(string reason) { }
 

@@ -35,6 +35,9 @@ public static class Prefs
     /// <inheritdoc cref="PreferenceStore.CommitAndSave"/>
     public static Task<bool> CommitAndSave() => Store.CommitAndSave();
 
+    /// <inheritdoc cref="PreferenceStore.WhyLost"/>
+    public static string? WhyLost(string key) => Store.WhyLost(key);
+
     /// <inheritdoc cref="PreferenceStore.Resets"/>
     public static int Resets => Store.Resets;
 

@@ -22,25 +22,40 @@ public sealed class SavedPreferenceStore : PreferenceStore, IDisposable
     private TaskCompletionSource<bool>? _writing;
     private bool _failing;
 
+    // Counts the resets as they were when the store was read, so that what the read lost is told only of what it read.
+    private readonly int _resetsAtRead;
+
+    /// <param name="folder">The data folder.</param>
+    /// <param name="log">Takes what the store has to tell.</param>
+    /// <param name="kept">Keys that a read takes from whichever copy of the store holds them, such as the account's.</param>
     /// <exception cref="IOException">
     /// The file is there but cannot be read, for starting empty would overwrite it; or one of its files is a link or a special file.
     /// </exception>
-    public SavedPreferenceStore(DataFolder folder, Action<LogEntry> log)
-        : this(folder, log, savesInTheBackground: true)
+    public SavedPreferenceStore(DataFolder folder, Action<LogEntry> log, IReadOnlyCollection<string>? kept = null)
+        : this(folder, log, savesInTheBackground: true, kept)
     {
     }
 
     /// <param name="savesInTheBackground">False leaves every save to <see cref="Flush"/>, when a test decides.</param>
-    internal SavedPreferenceStore(DataFolder folder, Action<LogEntry> log, bool savesInTheBackground)
+    internal SavedPreferenceStore(DataFolder folder, Action<LogEntry> log, bool savesInTheBackground, IReadOnlyCollection<string>? kept = null)
     {
         _log = log;
-        _file = new PreferenceFile(folder.PathOf("preferences.json"), log);
+        _file = new PreferenceFile(folder.PathOf("preferences.json"), log, kept ?? []);
         Entries = _file.Read();
+        _resetsAtRead = Resets;
+        // The file in its place holds less than the store, or nothing.
+        if (_file.Mended)
+        {
+            HasChanged = true;
+            Flush();
+        }
         if (!savesInTheBackground)
             return;
         _saver = new Thread(SaveUntilClosed) { Name = "Preferences", IsBackground = true };
         _saver.Start();
     }
+
+    public override string? WhyLost(string key) => Resets == _resetsAtRead && !Has(key) ? _file.WhyLost(key) : null;
 
     public override void Commit()
     {

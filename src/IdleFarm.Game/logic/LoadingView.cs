@@ -12,6 +12,7 @@ public sealed partial class LoadingView : Behaviour
 
     private const float NoNetworkPatience = 15;
     private const int GatewayTimeout = 5000;
+    private const string NewAccountBegun = "存档里的账号读不出来，只好开始一个新账号。\n读不出的存档已另存在数据文件夹里。";
 
     private Component _loadingUI = null!;
     private LoadingBar _bar = null!;
@@ -87,6 +88,7 @@ public sealed partial class LoadingView : Behaviour
 
         // No channel has a login of its own to wait for.
         AdsManager.Inst.WaitingLogin = false;
+        SayWhyANewAccountBegins();
         HttpManager.Inst.AddHttpClient(
             Handler.User, Method.login, new LoginProto(), loginSuccCallBack, loginFailCallBack, loginFailCallBack);
         while (!loginSucc || _bar.IsRunning)
@@ -103,6 +105,16 @@ public sealed partial class LoadingView : Behaviour
             GotoMainLua();
         else
             ShowDebugLogin();
+    }
+
+    // The passport is lost with a copy of the preferences that could not be read: the login makes another account, and the
+    // farm stays on the server under the old one, which the player can find only through the copies set aside.
+    private static void SayWhyANewAccountBegins()
+    {
+        if (Prefs.HasKey(GameUtil.PassportKey) || Prefs.WhyLost(GameUtil.PassportKey) is not { } why)
+            return;
+        Log.Warning($"A new account is begun, for no copy of the preferences holds a passport that can be read: {why}.");
+        UIManager.Alert(NewAccountBegun);
     }
 
     private static UINoNetworkAlert ShowNoNetworkAlert()

@@ -50,14 +50,8 @@ internal sealed class PlayerStore : IDisposable
         }
     }
 
-    /// <summary>Commits what <paramref name="work"/> wrote, or nothing when it throws.</summary>
-    public T InTransaction<T>(Func<T> work)
-    {
-        using var transaction = _database.BeginTransaction();
-        var result = work();
-        transaction.Commit();
-        return result;
-    }
+    /// <summary>Begins a transaction that the requests of a group share.</summary>
+    public CommitGroup BeginGroup() => new(_database.BeginTransaction());
 
     public Player? Find(int uid) => Read(Query("SELECT state FROM players WHERE uid = $1", uid));
 
@@ -116,12 +110,13 @@ internal sealed class PlayerStore : IDisposable
             database.Open();
             Check(database);
 
-            // A commit to the log survives the death of the process without waiting for the disk. Each paying request looks
+            // A commit waits until the log is on the disk, so that an answered change survives a power cut; the requests
+            // that come meanwhile share the next commit (CommitGroup), and so the wait. Each paying request looks
             // up and adds a key at a random place in the index of kept keys, about 50 bytes an answer; SQLite's cache of 2 MB
             // would hold it only for the first 40,000 answers and then read a page from the file for each request. This one,
             // in KiB, holds it for some 600,000, and takes that memory only as the database grows.
             Execute(database, """
-                PRAGMA synchronous = NORMAL;
+                PRAGMA synchronous = FULL;
                 PRAGMA cache_size = -32768;
                 PRAGMA journal_mode = WAL;
                 CREATE TABLE IF NOT EXISTS players (

@@ -73,7 +73,6 @@ public sealed class StorageTests : IDisposable
     [InlineData("null")]
     [InlineData("{}")]
     [InlineData("""{"ints":{"gold":2""")]
-    [InlineData("""{"ints":{"gold":"x"},"floats":{},"texts":{}}""")]
     [InlineData("""{"ints":{},"floats":null,"texts":{}}""")]
     public void ADamagedFileIsSetAsideAndTheLastGoodCopyUsed(string damage)
     {

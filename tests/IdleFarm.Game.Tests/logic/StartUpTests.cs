@@ -301,6 +301,35 @@ public sealed class StartUpTests : WireTest
     private Dictionary<string, string> SavedFiles() =>
         Directory.GetFiles(Host.DataDirectory, "preferences.json*").ToDictionary(file => file, File.ReadAllText);
 
+    [Theory]
+    [InlineData("passport", "preferences.json", false)]
+    [InlineData("outbox/1", "both", false)]
+    [InlineData("passport", "both", true)]
+    public void OnlyAPassportThatNoCopyCanReadBeginsANewAccountAndThePlayerIsToldWhy(string key, string where, bool lost)
+    {
+        PlayOnceAndQuit();
+        var passport = Prefs.GetString(GameUtil.PassportKey);
+        Host.RestartGame(folder =>
+        {
+            foreach (var file in new[] { "preferences.json", "preferences.json.bak" }.Where(file => where is "both" || where == file))
+            {
+                var path = Path.Combine(folder, file);
+                var saved = JsonNode.Parse(File.ReadAllText(path))!;
+                saved["texts"]![key] = null;
+                File.WriteAllText(path, saved.ToJsonString());
+            }
+        });
+        Server.Requests.Clear();
+        AnswerLogin();
+        Start();
+
+        var login = Server.Requests.Single(request => request.Body.Contains("\"login\""));
+        Assert.Equal(!lost, login.Body.Contains($"\"passport\":\"{passport}\""));
+        Assert.Equal(lost, Host.Texts.Contains("存档里的账号读不出来，只好开始一个新账号。\n读不出的存档已另存在数据文件夹里。"));
+        Assert.Equal(lost, Host.LogLines.Any(line => line.StartsWith("A new account is begun, for no copy of the preferences")));
+        Assert.Contains(Host.LogLines, line => line.StartsWith($"The value of \"{key}\" in "));
+    }
+
     private void AnswerLogin(params string[] changes)
     {
         var lastLogin = $$"""{ "guideStep": 101, "user": { "lastLogin": "{{GameUtil.DeviceUTC()}}" } }""";
