@@ -299,11 +299,26 @@ internal static partial class PrivateFolder
                 return;
         }
         // Opening a folder waits for nothing, and no one else can have put another file in the place of the one made.
-        using var made = OpenHandle(folder, ReadOnly | NoFollow | CloseOnExec);
-        if (SystemNative_FStat(made, out var status) != 0 || (status.Mode & TypeMask) != FolderType || status.Uid != EffectiveUser)
-            throw new IOException($"{folder} was replaced while it was made.");
-        if (SystemNative_FChMod(made, (int)FolderRights.Private) != 0)
-            throw new IOException($"The mode of {folder} cannot be set.", Marshal.GetLastPInvokeError());
+        SafeFileHandle made;
+        try
+        {
+            made = OpenHandle(folder, ReadOnly | NoFollow | CloseOnExec);
+        }
+        catch (UnauthorizedAccessException) when (TryStatus(folder, out var found) && (found.Mode & TypeMask) == FolderType && found.Uid == EffectiveUser)
+        {
+            // An umask that takes the owner's own rights leaves a folder that its owner cannot open. The name is the folder
+            // made, which in a folder judged safe only its owner can take away; so its mode is set by the name.
+            if (SystemNative_ChMod(folder, (int)FolderRights.Private) != 0)
+                throw new IOException($"The mode of {folder} cannot be set.", Marshal.GetLastPInvokeError());
+            return;
+        }
+        using (made)
+        {
+            if (SystemNative_FStat(made, out var status) != 0 || (status.Mode & TypeMask) != FolderType || status.Uid != EffectiveUser)
+                throw new IOException($"{folder} was replaced while it was made.");
+            if (SystemNative_FChMod(made, (int)FolderRights.Private) != 0)
+                throw new IOException($"The mode of {folder} cannot be set.", Marshal.GetLastPInvokeError());
+        }
     }
 
     private static SafeFileHandle OpenHandle(string file, int flags)

@@ -408,11 +408,21 @@ public sealed class StorageTests : IDisposable
             Directory.Delete(home, recursive: true);
         }
 
-        // Read past the runtime's own lock, which a game that holds the file would refuse.
+        // Read past the runtime's own lock, which a game that holds the file would refuse, and past a mode that lets its
+        // owner not read it, which is then set back.
         static string Content(string file)
         {
-            using var stream = new FileStream(new Microsoft.Win32.SafeHandles.SafeFileHandle(open(file, 0), true), FileAccess.Read);
-            return Convert.ToBase64String(new BinaryReader(stream).ReadBytes((int)stream.Length));
+            var mode = File.GetUnixFileMode(file);
+            File.SetUnixFileMode(file, OwnerOnly);
+            try
+            {
+                using var stream = new FileStream(new Microsoft.Win32.SafeHandles.SafeFileHandle(open(file, 0), true), FileAccess.Read);
+                return Convert.ToBase64String(new BinaryReader(stream).ReadBytes((int)stream.Length));
+            }
+            finally
+            {
+                File.SetUnixFileMode(file, mode);
+            }
         }
     }
 
