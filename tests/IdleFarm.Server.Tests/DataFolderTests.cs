@@ -75,8 +75,6 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("server.db", "open to all", "Other users may write into")]
     [InlineData("server.db-wal", "open to all", "Other users may write into")]
     [InlineData("tunables.json", "yours, written by your own group", null)]
-    [InlineData("server.db", "one name of a file of yours elsewhere", "has 2 names")]
-    [InlineData("server.db-wal", "one name of a file of yours elsewhere", "has 2 names")]
     public void AFileThatIsNotTheUsersAloneIsRefused(string name, string kind, string? complaint)
     {
         if (OperatingSystem.IsWindows())
@@ -96,10 +94,6 @@ public sealed class DataFolderTests : IDisposable
                 return;
             File.SetUnixFileMode(file, File.GetUnixFileMode(file) | UnixFileMode.GroupWrite);
         }
-        // As another user who once could write into the folder would leave it.
-        var elsewhere = Path.Combine(_place, "notes");
-        if (kind == "one name of a file of yours elsewhere")
-            Assert.Equal(0, Run("ln", file, elsewhere));
         var mode = File.GetUnixFileMode(file);
 
         if (complaint is null)
@@ -111,6 +105,37 @@ public sealed class DataFolderTests : IDisposable
         Assert.Contains($"{file}", refusal.Message);
         Assert.Contains(complaint, refusal.Message);
         Assert.Equal(("not JSON", mode), (File.ReadAllText(file), File.GetUnixFileMode(file)));
+    }
+
+    [Theory]
+    [InlineData("server.db")]
+    [InlineData("server.db-wal")]
+    [InlineData("server.db-shm")]
+    public void AFileOfTheDatabaseWithAnotherNameGetsANameOfItsOwnAndTheOtherNameKeepsWhatItHeld(string name)
+    {
+        // Only Linux tells how many names a file has.
+        if (!OperatingSystem.IsLinux())
+            return;
+        var folder = Path.Combine(_place, "data");
+        using (var server = Start(folder))
+            server.EditPlayer("farmer", player => player.Name = "kept");
+        // The log and its index as a game leaves them that ends without closing the database.
+        var file = Path.Combine(folder, name);
+        if (!File.Exists(file))
+            File.WriteAllBytes(file, []);
+        // As a backup made with hard links leaves it, or another user who links it into a folder of theirs.
+        var backup = Path.Combine(_place, "backup");
+        Assert.Equal(0, Run("ln", file, backup));
+        var kept = File.ReadAllBytes(backup);
+
+        using (var server = Start(folder))
+        {
+            Assert.Equal("kept", server.ReadPlayer("farmer")!.Name);
+            server.EditPlayer("farmer", player => player.Name = "changed");
+        }
+        Assert.Equal(kept, File.ReadAllBytes(backup));
+        using (var server = Start(folder))
+            Assert.Equal("changed", server.ReadPlayer("farmer")!.Name);
     }
 
     [Fact]

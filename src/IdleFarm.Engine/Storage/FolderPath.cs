@@ -76,7 +76,26 @@ internal static class FolderPath
     /// </summary>
     /// <returns>The file's path; false when there is no such file.</returns>
     /// <exception cref="IOException">One on the way is not the user's own, is a link, or may be written by others.</exception>
-    public static bool TryOwnWay(string folder, string relative, out string file)
+    public static bool TryOwnWay(string folder, string relative, out string file) =>
+        TryOwnWay(folder, relative, toFolder: false, make: false, out file);
+
+    /// <summary>
+    /// The folder of a prepared folder at a path relative to it, judged as <see cref="TryOwnWay(string, string, out string)"/>
+    /// judges the way to a file; each one missing on the way is made for the user alone.
+    /// </summary>
+    /// <exception cref="IOException">One on the way is refused, or cannot be made.</exception>
+    public static string OwnFolder(string folder, string relative)
+    {
+        TryOwnWay(folder, relative, toFolder: true, make: true, out var found);
+        return found;
+    }
+
+    /// <summary>The folder of a prepared folder at a path relative to it, judged so; false when there is none.</summary>
+    /// <exception cref="IOException">One on the way is refused.</exception>
+    public static bool TryOwnFolder(string folder, string relative, out string found) =>
+        TryOwnWay(folder, relative, toFolder: true, make: false, out found);
+
+    private static bool TryOwnWay(string folder, string relative, bool toFolder, bool make, out string file)
     {
         var user = PrivateFolder.EffectiveUser;
         file = folder;
@@ -86,19 +105,27 @@ internal static class FolderPath
             if (names[n] == "..")
                 throw new IOException($"{Path.Join(folder, relative)} leads out of {folder}.");
             file = Path.Join(file, names[n]);
+            var last = n == names.Count - 1;
             if (!PrivateFolder.TryStatus(file, out var status))
-                return false;
+            {
+                // A folder is made where the one above was judged the user's alone, so no one else can take it away.
+                if (!make)
+                    return false;
+                PrivateFolder.MakeFolder(file);
+                status = PrivateFolder.Status(file);
+            }
             var type = status.Mode & TypeMask;
+            var wanted = last && !toFolder ? FileType : FolderType;
             if (type == LinkType)
                 throw new IOException($"{file} is a symbolic link, and nothing in the data folder is read through one.");
-            if (type != (n == names.Count - 1 ? FileType : FolderType))
-                throw new IOException($"{file} is not a {(n == names.Count - 1 ? "regular file" : "folder")}.");
+            if (type != wanted)
+                throw new IOException($"{file} is not a {(wanted == FileType ? "regular file" : "folder")}.");
             if (status.Uid != user)
                 throw new IOException($"{file} belongs to another user.");
             if (FolderRights.OthersWhoMayWrite(file, status) is { } writers)
                 throw new IOException($"Other users may write into {file}. {writers.Who}.");
         }
-        return names.Count > 0;
+        return names.Count > 0 || toFolder;
     }
 
     private static IEnumerable<string> Names(string path) =>

@@ -59,20 +59,18 @@ internal static class FolderRights
 
     /// <summary>
     /// Makes each missing folder of the path for the user alone. The umask can only take rights away, and may have taken the
-    /// user's own, so the mode is set again once the folder is there.
+    /// user's own, so the mode is set again on each folder made (<see cref="PrivateFolder.MakeFolder"/>). Whatever stands
+    /// where one is missing, a link included, is left to be judged.
     /// </summary>
     /// <remarks>The folders above the first missing one must have been judged safe, so that no one else can swap one in.</remarks>
     [UnsupportedOSPlatform("windows")]
     public static void CreateMissing(string folder)
     {
         Stack<string> missing = [];
-        for (var at = folder; !Directory.Exists(at); at = Path.GetDirectoryName(at)!)
+        for (var at = folder; !PrivateFolder.TryStatus(at, out _); at = Path.GetDirectoryName(at)!)
             missing.Push(at);
         foreach (var made in missing)
-        {
-            Directory.CreateDirectory(made, Private);
-            File.SetUnixFileMode(made, Private);
-        }
+            PrivateFolder.MakeFolder(made);
     }
 
     /// <summary>

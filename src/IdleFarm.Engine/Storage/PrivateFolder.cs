@@ -9,9 +9,9 @@ namespace IdleFarm.Engine.Storage;
 /// that link lands wherever it points; whoever may write into one of its parents may move the folder away and put another
 /// in its place. So the folder must be the user's own with no one else allowed to write, each parent must be the user's
 /// or the system's and closed to others (<see cref="FolderRights"/>), and only regular files are read or written in it, never
-/// through a link. The game and the server share no assembly, so both compile these two files.
+/// through a link. The game and the server share no assembly, so both compile the guard's files.
 /// </summary>
-internal static class PrivateFolder
+internal static partial class PrivateFolder
 {
     public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
@@ -39,6 +39,7 @@ internal static class PrivateFolder
     // The system's error numbers, the same on Linux and on macOS.
     private const int NoEntry = 2;
     private const int AccessDenied = 13;
+    private const int AlreadyThere = 17;
 
     /// <summary>Creates the folder where it is missing, readable by its owner only, and returns its full path.</summary>
     /// <remarks>
@@ -139,13 +140,10 @@ internal static class PrivateFolder
             FileMode.Open => 0,
             _ => throw new ArgumentOutOfRangeException(nameof(mode), mode, null),
         };
-        var handle = OpenOwn(file, WriteOnly | creation, mend: true);
-        if (share == FileShare.None && SystemNative_FLock(handle, LockExclusive | LockNoWait) != 0)
-        {
-            var error = Marshal.GetLastPInvokeError();
-            handle.Dispose();
-            throw new IOException($"{file} is held by another process.", error);
-        }
+        var exclusive = share == FileShare.None;
+        var handle = OpenOwn(file, WriteOnly | creation, mend: true, exclusive);
+        if (exclusive)
+            Take(file, handle);
         var stream = new FileStream(handle, FileAccess.Write, bufferSize: 0);
         if (mode == FileMode.Append)
             stream.Seek(0, SeekOrigin.End);
@@ -195,14 +193,18 @@ internal static class PrivateFolder
 
     /// <summary>
     /// Opens a file of the folder without following a link, and judges what was opened, not the path: a regular file of the
-    /// user's, of one name, that no one else may write. A file of another user's, or one that others may write, is refused
-    /// rather than set aside: only the user can put a file into the folder or take one out, so the player can always move it
-    /// away, and no one else can put another in its place; while one left by a run as root may hold the player's own farm.
+    /// user's that no one else may write. A file of another user's, or one that others may write, is refused rather than set
+    /// aside: only the user can put a file into the folder or take one out, so no one else can put another in its place;
+    /// while one left by a run as root may hold the player's own farm. A file of the game's own that has another name
+    /// besides gets a name of its own before anything is written into it (<see cref="OwnCopy"/>).
     /// </summary>
-    private static SafeFileHandle OpenOwn(string file, int flags, bool mend)
+    /// <param name="exclusive">Whether the file is taken for this process alone, the file that had the name first as well.</param>
+    private static SafeFileHandle OpenOwn(string file, int flags, bool mend, bool exclusive = false)
     {
         RefuseSpecialFiles(file);
         flags |= CloseOnExec | NoFollow;
+        // A mended mode is written too, into every name of the file.
+        var writes = mend || (flags & WriteOnly) != 0;
         SafeFileHandle handle;
         try
         {
@@ -212,17 +214,29 @@ internal static class PrivateFolder
         {
             // A file that cannot be opened is judged by its name, so that the refusal says why. Only the owner can change
             // the mode, and only the owner can swap anything into the folder meanwhile; what was opened is judged below.
-            RefuseForeign(file, found, LinkCount(file), () => FolderRights.OthersWhoMayWrite(file, found));
+            RefuseForeign(file, found, () => FolderRights.OthersWhoMayWrite(file, found));
             if (!mend)
                 throw;
-            SystemNative_ChMod(file, (int)OwnerOnly);
-            handle = OpenHandle(file, flags);
+            if (LinkCount(file) > 1)
+            {
+                handle = OwnCopy(file, exclusive);
+            }
+            else
+            {
+                SystemNative_ChMod(file, (int)OwnerOnly);
+                handle = OpenHandle(file, flags);
+            }
         }
         try
         {
-            if (SystemNative_FStat(handle, out var status) != 0 || (status.Mode & TypeMask) != FileType)
-                throw new IOException($"{file} is not a regular file.");
-            RefuseForeign(file, status, LinkCount(handle, file), () => FolderRights.OthersWhoMayWrite(handle, file, status));
+            var status = Judge(file, handle);
+            if (writes && LinkCount(handle, file) > 1)
+            {
+                var copy = OwnCopy(file, exclusive);
+                handle.Dispose();
+                handle = copy;
+                status = Judge(file, handle);
+            }
             if (mend && (status.Mode & ModeBits) != (int)OwnerOnly && SystemNative_FChMod(handle, (int)OwnerOnly) != 0)
                 throw new IOException($"The mode of {file} cannot be set.", Marshal.GetLastPInvokeError());
             return handle;
@@ -234,27 +248,76 @@ internal static class PrivateFolder
         }
     }
 
-    /// <summary>
-    /// Refuses a file that is not the user's own, that has another name besides, or that others may write. Another name may
-    /// be anywhere on the disk, left by whoever once could write into the folder, and lead to any file of the user's.
-    /// </summary>
+    /// <summary>Takes an opened file for this process alone, or closes it and throws.</summary>
+    /// <exception cref="IOException">Another process holds it.</exception>
+    private static void Take(string file, SafeFileHandle handle)
+    {
+        if (SystemNative_FLock(handle, LockExclusive | LockNoWait) == 0)
+            return;
+        var error = Marshal.GetLastPInvokeError();
+        handle.Dispose();
+        throw new IOException($"{file} is held by another process.", error);
+    }
+
+    private static FileStatus Judge(string file, SafeFileHandle handle)
+    {
+        if (SystemNative_FStat(handle, out var status) != 0 || (status.Mode & TypeMask) != FileType)
+            throw new IOException($"{file} is not a regular file.");
+        RefuseForeign(file, status, () => FolderRights.OthersWhoMayWrite(handle, file, status));
+        return status;
+    }
+
+    /// <summary>Refuses a file that is not the user's own, or that others may write.</summary>
     /// <exception cref="IOException">The file is not the user's alone.</exception>
-    private static void RefuseForeign(string file, FileStatus status, int links, Func<FolderRights.Writers?> othersWhoMayWrite)
+    private static void RefuseForeign(string file, FileStatus status, Func<FolderRights.Writers?> othersWhoMayWrite)
     {
         if (status.Uid != EffectiveUser)
-        {
-            throw new IOException(
-                $"{file} belongs to another user, and the game uses no file in its folder that is not yours: move it away.");
-        }
-        if (links > 1)
-        {
-            throw new IOException(
-                $"{file} has {links} names, and the game writes into no file that is also found elsewhere: move it away.");
-        }
+            throw new IOException($"{file} belongs to another user, and the game uses no file in its folder that is not yours.");
         if (othersWhoMayWrite() is { } writers)
         {
             throw new IOException(
-                $"Other users may write into {file}, and the game uses no file in its folder that others may write: move it away. {writers.Who}.");
+                $"Other users may write into {file}, and the game uses no file in its folder that others may write. {writers.Who}.{writers.Remedy}");
+        }
+    }
+
+    /// <summary>
+    /// Makes a folder for the user alone, unless something stands in its place already, which is then judged as found. The
+    /// mode is set on what was made, never by the path: in a folder where others may add names, as a sticky one, another
+    /// user may put a link there at any moment, and a mode set by the path would be set on wherever it leads.
+    /// </summary>
+    /// <remarks>The folder above must have been judged safe, so that no one else can take away what was made.</remarks>
+    /// <exception cref="IOException">The folder cannot be made.</exception>
+    internal static void MakeFolder(string folder)
+    {
+        // A name that another user takes and gives up again as fast as it goes is tried a few times.
+        for (var attempt = 0; SystemNative_MkDir(folder, (int)FolderRights.Private) != 0; attempt++)
+        {
+            var error = Marshal.GetLastPInvokeError();
+            if (error != AlreadyThere || attempt == 10)
+                throw new IOException($"{folder} cannot be made: {Marshal.GetPInvokeErrorMessage(error)}", error);
+            if (TryStatus(folder, out _))
+                return;
+        }
+        // Opening a folder waits for nothing, and no one else can have put another file in the place of the one made.
+        SafeFileHandle made;
+        try
+        {
+            made = OpenHandle(folder, ReadOnly | NoFollow | CloseOnExec);
+        }
+        catch (UnauthorizedAccessException) when (TryStatus(folder, out var found) && (found.Mode & TypeMask) == FolderType && found.Uid == EffectiveUser)
+        {
+            // An umask that takes the owner's own rights leaves a folder that its owner cannot open. The name is the folder
+            // made, which in a folder judged safe only its owner can take away; so its mode is set by the name.
+            if (SystemNative_ChMod(folder, (int)FolderRights.Private) != 0)
+                throw new IOException($"The mode of {folder} cannot be set.", Marshal.GetLastPInvokeError());
+            return;
+        }
+        using (made)
+        {
+            if (SystemNative_FStat(made, out var status) != 0 || (status.Mode & TypeMask) != FolderType || status.Uid != EffectiveUser)
+                throw new IOException($"{folder} was replaced while it was made.");
+            if (SystemNative_FChMod(made, (int)FolderRights.Private) != 0)
+                throw new IOException($"The mode of {folder} cannot be set.", Marshal.GetLastPInvokeError());
         }
     }
 
@@ -322,6 +385,9 @@ internal static class PrivateFolder
 
     [DllImport("libSystem.Native", SetLastError = true)]
     private static extern int SystemNative_ChMod(string path, int mode);
+
+    [DllImport("libSystem.Native", SetLastError = true)]
+    private static extern int SystemNative_MkDir(string path, int mode);
 
     [DllImport("libSystem.Native", SetLastError = true)]
     private static extern int SystemNative_FLock(SafeFileHandle file, int operation);

@@ -32,7 +32,8 @@ public sealed partial class DownloadMgr
 
     public int CheckFlst4NeedDownRes(string? json) => NeededSize(json, "", "");
 
-    private string? ReadVersionList() => File.Exists(DownLoadFlistSavePath()) ? File.ReadAllText(DownLoadFlistSavePath()) : null;
+    private string? ReadVersionList() =>
+        DataFiles.Read(DownLoadFlistSavePath()) is { } content ? new StreamReader(new MemoryStream(content)).ReadToEnd() : null;
 
     private int NeededSize(string? json, string differentialPrefix, string fullPrefix)
     {

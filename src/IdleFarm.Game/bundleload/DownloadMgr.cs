@@ -14,11 +14,11 @@ public sealed partial class DownloadMgr
     {
         get
         {
-            if (!File.Exists(VersionFile))
+            if (DataFiles.Read(VersionFile) is not { } content)
                 return null;
-            if (File.ReadAllLines(VersionFile) is [_, _] lines)
+            if (Lines(content) is [_, _] lines)
                 return lines;
-            FileUtils.DeleteFile(VersionFile);
+            DataFiles.Delete(VersionFile);
             return null;
         }
     }
@@ -42,9 +42,9 @@ public sealed partial class DownloadMgr
 
     public void SaveResVersionAndMd5(string version, string md5)
     {
-        Directory.CreateDirectory(UnzipDstPath());
-        FileUtils.DeleteFile(VersionFile);
-        File.WriteAllLines(VersionFile, [version, md5]);
+        using var file = new StreamWriter(DataFiles.Open(VersionFile));
+        file.WriteLine(version);
+        file.WriteLine(md5);
     }
 
     /// <summary>Downloads in the background, accepting any complete file.</summary>
@@ -98,7 +98,25 @@ public sealed partial class DownloadMgr
 
     private void _addExtendPackages()
     {
-        var files = Directory.Exists(UnzipDstPath()) ? Directory.GetFiles(UnzipDstPath()) : [];
+        string[] files;
+        try
+        {
+            files = DataFiles.Files(UnzipDstPath());
+        }
+        catch (IOException refusal)
+        {
+            Log.Warning($"No UI package is loaded: {refusal.Message}");
+            files = [];
+        }
         World.Inst.StartRoutine(_loadPackageBundle(files.Where(file => Path.GetExtension(file) == ExtensionPackage.Extension)));
+    }
+
+    private static string[] Lines(byte[] content)
+    {
+        using var reader = new StreamReader(new MemoryStream(content));
+        List<string> lines = [];
+        while (reader.ReadLine() is { } line)
+            lines.Add(line);
+        return [.. lines];
     }
 }

@@ -8,12 +8,16 @@ public static class ExtensionPackage
 {
     public const string Extension = ".vultash";
 
+    // Far more than the pictures and texts of a window take, and little to hold.
+    private const int SizeLimit = 64 << 20;
+
     /// <summary>The package in the file, or null when the file holds none.</summary>
     public static Package? Read(string file)
     {
         try
         {
-            using var archive = ZipFile.OpenRead(file);
+            var content = DataFiles.Read(file, SizeLimit) ?? throw new FileNotFoundException($"{file} is missing.", file);
+            using var archive = new ZipArchive(new MemoryStream(content));
             var files = archive.Entries.Select(entry => (entry.FullName, ReadNow(entry))).ToList();
             return files is [] ? null : new Package(Path.GetFileNameWithoutExtension(file), files);
         }

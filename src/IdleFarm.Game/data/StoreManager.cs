@@ -97,19 +97,18 @@ public sealed class StoreManager
     {
         Span<byte> version = stackalloc byte[sizeof(int)];
         BinaryPrimitives.WriteInt32LittleEndian(version, DATA_VERSION);
-        Directory.CreateDirectory(DataPath());
-        File.WriteAllBytes(UserFile, version);
+        using var file = DataFiles.Open(UserFile);
+        file.Write(version);
     }
 
     public bool LoadUser(UserData user)
     {
-        if (!File.Exists(UserFile))
-            return false;
-
         string step = "open";
         try
         {
-            using var reader = new BinaryReader(File.OpenRead(UserFile));
+            if (DataFiles.Read(UserFile) is not { } content)
+                return false;
+            using var reader = new BinaryReader(new MemoryStream(content));
             step = "load";
             reader.ReadInt32();
             return true;

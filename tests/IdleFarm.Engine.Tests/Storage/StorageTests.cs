@@ -384,43 +384,79 @@ public sealed class StorageTests : IDisposable
         var message = Assert.Throws<IOException>(() => Play()).Message;
         Assert.Contains($"Other users may write into {opened[0]}", message);
         Assert.Contains($"Its group {with.Name} holds {with.Member}", message);
-        Assert.Contains(setup.StartsWith("preferences.json", StringComparison.Ordinal) ? "move it away" : "--data-dir", message);
+        Assert.Contains("--data-dir", message);
     }
 
     [Theory]
     [InlineData("game.lock")]
     [InlineData("game.log")]
     [InlineData("preferences.json")]
-    [InlineData("preferences.json, to a file that its owner may not open")]
-    public void AFileOfTheFolderWithAnotherNameIsRefusedBeforeItIsWrittenOrMended(string what)
+    [InlineData("preferences.json, which its owner may not open")]
+    [InlineData("game.lock, while another game holds the folder")]
+    public void AFileOfTheFolderWithAnotherNameGetsANameOfItsOwnBeforeItIsWrittenOrMended(string what)
     {
         if (OperatingSystem.IsWindows())
             return;
         var name = what.Split(',')[0];
-        var path = _folder.PathOf("linked");
-        using (var folder = new DataFolder(path))
-        using (new LogFile(folder))
-            SaveGold(folder, 4);
-        // As another user who once could write into the folder would leave it, to a file of the player's elsewhere.
-        var notes = Precious();
-        var mode = what.Contains("may not open") ? UnixFileMode.None : OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
-        File.SetUnixFileMode(notes, mode);
-        var file = Path.Combine(path, name);
-        File.Delete(file);
-        Assert.Equal(0, link(notes, file));
-
-        var error = Assert.Throws<IOException>(() =>
+        var home = Player.NewHome();
+        try
         {
-            using var folder = new DataFolder(path);
-            using var log = new LogFile(folder);
-            log.Write("a line");
-            using var store = new SavedPreferenceStore(folder, _log.Enqueue);
-            store.Set("gold", 5);
-        });
-        Assert.Contains($"{file} has 2 names", error.Message);
-        Assert.Equal(mode, File.GetUnixFileMode(notes));
-        File.SetUnixFileMode(notes, OwnerOnly);
-        Assert.Equal("precious", File.ReadAllText(notes));
+            var path = Path.Combine(home, "data");
+            Assert.Equal((0, "0"), Player.Gold(path));
+            Assert.Equal((0, "1"), Player.Gold(path));
+            var file = Path.Combine(path, name);
+            if (what.Contains("may not open"))
+                File.SetUnixFileMode(file, UnixFileMode.None);
+            using var holder = what.Contains("holds") ? Player.Start(path) : null;
+            if (holder is not null)
+            {
+                holder.StandardInput.WriteLine();
+                Assert.Equal("1", holder.StandardOutput.ReadLine());
+            }
+            // As a backup made with hard links leaves it, or another user who links it into a folder of theirs.
+            var backup = Path.Combine(home, "backup");
+            Assert.Equal(0, link(file, backup));
+            var kept = (Content(backup), File.GetUnixFileMode(backup));
+
+            if (holder is not null)
+            {
+                // The game that holds the file holds it under each of its names.
+                var refusal = Player.Gold(path);
+                holder.Kill();
+                holder.WaitForExit();
+                Assert.Contains("already running", refusal.Said);
+                Assert.Equal(kept, (Content(backup), File.GetUnixFileMode(backup)));
+                return;
+            }
+            Assert.Equal((0, "2"), Player.Gold(path));
+            Assert.Equal((0, "3"), Player.Gold(path));
+            Assert.Equal(kept, (Content(backup), File.GetUnixFileMode(backup)));
+            Assert.Equal(OwnerOnly, File.GetUnixFileMode(file));
+            // The two names lead to two files now.
+            File.AppendAllText(file, "more");
+            Assert.Equal(kept.Item1, Content(backup));
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
+
+        // Read past the runtime's own lock, which a game that holds the file would refuse, and past a mode that lets its
+        // owner not read it, which is then set back.
+        static string Content(string file)
+        {
+            var mode = File.GetUnixFileMode(file);
+            File.SetUnixFileMode(file, OwnerOnly);
+            try
+            {
+                using var stream = new FileStream(new Microsoft.Win32.SafeHandles.SafeFileHandle(open(file, 0), true), FileAccess.Read);
+                return Convert.ToBase64String(new BinaryReader(stream).ReadBytes((int)stream.Length));
+            }
+            finally
+            {
+                File.SetUnixFileMode(file, mode);
+            }
+        }
     }
 
     [Theory]
@@ -568,6 +604,63 @@ public sealed class StorageTests : IDisposable
         }
     }
 
+    [Fact]
+    public void AFolderIsMadeAndItsModeSetWhereItWasMadeThoughALinkComesAndGoesInItsPlace()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        // As in a shared temporary folder, where anyone may put a link to a folder of the user's and take it away again.
+        var shared = Loosen(Directory.CreateDirectory(_folder.PathOf("shared"), Private).FullName,
+            UnixFileMode.GroupWrite | UnixFileMode.OtherWrite | UnixFileMode.StickyBit);
+        var mine = Directory.CreateDirectory(_folder.PathOf("mine")).FullName;
+        var readable = Private | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+        File.SetUnixFileMode(mine, readable);
+        var given = Path.Combine(shared, "x");
+
+        var stop = false;
+        var flips = new Thread(() =>
+        {
+            while (!Volatile.Read(ref stop))
+            {
+                symlink(mine, given);
+                unlink(given);
+            }
+        });
+        flips.Start();
+        var (made, refused) = (0, 0);
+        try
+        {
+            while (made < 100 || refused < 100)
+            {
+                try
+                {
+                    // The user's own link is followed, and then the folder is the one that it led to.
+                    using var folder = new DataFolder(given);
+                    if (folder.FullPath == given)
+                    {
+                        Assert.Equal(Private, File.GetUnixFileMode(given));
+                        made++;
+                    }
+                }
+                catch (IOException error)
+                {
+                    Assert.Contains(given, error.Message);
+                    Assert.DoesNotContain($"'{given}'", error.Message);
+                    refused++;
+                }
+                Assert.Equal(readable, File.GetUnixFileMode(mine));
+                File.Delete(Path.Combine(mine, "game.lock"));
+                if (PrivateFolder.TryStatus(given, out var status) && (status.Mode & 0xF000) == 0x4000)
+                    Directory.Delete(given, recursive: true);
+            }
+        }
+        finally
+        {
+            Volatile.Write(ref stop, true);
+            flips.Join();
+        }
+    }
+
     [Theory]
     [InlineData("022")]
     [InlineData("000")]
@@ -601,21 +694,26 @@ public sealed class StorageTests : IDisposable
     {
         if (OperatingSystem.IsWindows())
             return;
-        var path = _folder.PathOf("left");
-        using (var folder = new DataFolder(path))
-        using (new LogFile(folder))
-            SaveGold(folder, 4);
-        // The last good copy is mended when it is read, and replaced at the next save.
-        string[] files = ["game.lock", "game.log", "preferences.json"];
-        foreach (var file in files)
-            File.SetUnixFileMode(Path.Combine(path, file), left);
+        // By a player whom the system may refuse a file of its own.
+        var home = Player.NewHome();
+        try
+        {
+            var path = Path.Combine(home, "left");
+            Assert.Equal((0, "0"), Player.Gold(path));
+            Assert.Equal((0, "1"), Player.Gold(path));
+            // The last good copy is mended when it is read, and replaced at the next save.
+            string[] files = ["game.lock", "game.log", "preferences.json"];
+            foreach (var file in files)
+                File.SetUnixFileMode(Path.Combine(path, file), left);
 
-        using (var folder = new DataFolder(path))
-        using (new LogFile(folder))
-        using (var store = new SavedPreferenceStore(folder, _log.Enqueue))
-            Assert.Equal(4, store.Get("gold", 0));
-        foreach (var file in files)
-            Assert.Equal((file, OwnerOnly), (file, File.GetUnixFileMode(Path.Combine(path, file))));
+            Assert.Equal((0, "2"), Player.Gold(path));
+            foreach (var file in files)
+                Assert.Equal((file, OwnerOnly), (file, File.GetUnixFileMode(Path.Combine(path, file))));
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
     }
 
     [Theory]
@@ -664,29 +762,25 @@ public sealed class StorageTests : IDisposable
     [Fact]
     public void AFileOfAnotherUsersThatTheGameMayNotWriteIsToldAsOneOfAnotherUsers()
     {
-        const string name = "game.lock";
         // A game of another user's, in a folder of its own, meets a file that root left there, readable by all.
-        if (!OperatingSystem.IsLinux() || Environment.UserName != "root")
+        if (!OperatingSystem.IsLinux() || !Player.IsNobody)
             return;
-        var path = Directory.CreateTempSubdirectory("idlefarm-nobody-").FullName;
+        var home = Player.NewHome();
         try
         {
-            File.WriteAllText(Path.Combine(path, name), "root's");
-            File.SetUnixFileMode(Path.Combine(path, name), OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
-            if (!Chown("65534:65534", path))
-                return;
-            var game = $"exec setpriv --reuid 65534 --regid 65534 --clear-groups dotnet \"$0\" \"$1\" <<< x";
-            var start = new ProcessStartInfo("bash", ["-c", game, typeof(CountSaver).Assembly.Location, path]) { RedirectStandardError = true };
-            using var saver = Process.Start(start)!;
-            var errors = saver.StandardError.ReadToEnd();
-            saver.WaitForExit();
+            var path = Path.Combine(home, "data");
+            var file = Path.Combine(path, "game.lock");
+            Directory.CreateDirectory(path, Private);
+            Player.Give(path);
+            File.WriteAllText(file, "root's");
+            File.SetUnixFileMode(file, OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
 
-            Assert.Contains($"{Path.Combine(path, name)} belongs to another user", errors);
-            Assert.Equal("root's", File.ReadAllText(Path.Combine(path, name)));
+            Assert.Contains($"{file} belongs to another user", Player.Run(path, "gold").Errors);
+            Assert.Equal("root's", File.ReadAllText(file));
         }
         finally
         {
-            Directory.Delete(path, recursive: true);
+            Directory.Delete(home, recursive: true);
         }
     }
 
@@ -812,6 +906,15 @@ public sealed class StorageTests : IDisposable
 
     [DllImport("libc")]
     private static extern int link(string from, string to);
+
+    [DllImport("libc")]
+    private static extern nint open(string path, int flags);
+
+    [DllImport("libc")]
+    private static extern int symlink(string target, string path);
+
+    [DllImport("libc")]
+    private static extern int unlink(string path);
 
     /// <summary>A group that lists someone besides the user, and one of those; only root may give a folder to it.</summary>
     private static (string Name, string Member)? SharedGroup()

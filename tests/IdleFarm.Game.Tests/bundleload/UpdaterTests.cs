@@ -162,6 +162,51 @@ public sealed class UpdaterTests : IDisposable
         Assert.Empty(_host.Texts);
     }
 
+    [Theory]
+    [InlineData("the version file")]
+    [InlineData("the folder of unpacked resources")]
+    [InlineData("the version list")]
+    [InlineData("a package")]
+    [InlineData("the user file's folder")]
+    public void NothingOfTheUpdaterOrTheUserFileGoesThroughALinkInTheDataFolder(string linked)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var outside = Directory.CreateTempSubdirectory("idlefarm-outside-").FullName;
+        try
+        {
+            // A package, so that one read through the link would be loaded.
+            var precious = Path.Combine(outside, "precious");
+            File.WriteAllBytes(precious, Zip(("x.svg", [])));
+            var kept = File.ReadAllBytes(precious);
+            var resources = Updater.UnzipDstPath();
+            Directory.CreateDirectory(resources);
+            var (link, target, use) = linked switch
+            {
+                "the version file" => (resources + "vulltash-res-version", precious, () => Updater.SaveResVersionAndMd5("4", "md5")),
+                "the folder of unpacked resources" => (resources.TrimEnd('/'), outside, () => Updater.SaveResVersionAndMd5("4", "md5")),
+                "the version list" => (Updater.DownLoadFlistSavePath(), precious, () => Updater.ParseFlst((_, _, _, _) => { })),
+                "a package" => (resources + "common.vultash", precious, () => Assert.Null(ExtensionPackage.Read(resources + "common.vultash"))),
+                _ => (StoreManager.Inst.DataPath().TrimEnd('/'), outside, new Action(() => StoreManager.Inst.SaveUser(new UserData()))),
+            };
+            if (Directory.Exists(link))
+                Directory.Delete(link, recursive: true);
+            Directory.CreateDirectory(Path.GetDirectoryName(link)!);
+            File.CreateSymbolicLink(link, target);
+
+            if (linked == "a package")
+                use();
+            else
+                Assert.Contains("symbolic link", Assert.Throws<IOException>(use).Message);
+            Assert.Equal(kept, File.ReadAllBytes(precious));
+            Assert.Equal([precious], Directory.GetFileSystemEntries(outside));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
     private sealed class Finished : ZipTool.UnzipCallback
     {
         public List<bool> Results { get; } = [];
