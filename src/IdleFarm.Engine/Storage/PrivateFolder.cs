@@ -118,11 +118,17 @@ internal static partial class PrivateFolder
     /// as much as one that an umask or another run left otherwise; one that the owner may no longer open is mended first.
     /// </summary>
     /// <remarks><see cref="FileShare.None"/> takes the file for this process alone, as long as the stream is open.</remarks>
+    /// <param name="file">The file.</param>
+    /// <param name="mode">How it is opened; <see cref="FileMode.Create"/> puts a new file in the place of one there.</param>
+    /// <param name="share">What other opens of it may do meanwhile.</param>
+    /// <param name="access">Writing, or reading and writing, as a file continued where it ended does.</param>
     /// <exception cref="IOException">
     /// The file is not a regular file, is not the user's alone, is held by another process, or cannot be opened.
     /// </exception>
-    public static FileStream Open(string file, FileMode mode, FileShare share = FileShare.Read)
+    public static FileStream Open(string file, FileMode mode, FileShare share = FileShare.Read, FileAccess access = FileAccess.Write)
     {
+        if (access == FileAccess.Read)
+            throw new ArgumentOutOfRangeException(nameof(access), access, null);
         // Opening a pipe waits for its other end, so it is refused before.
         RefuseSpecialFiles(file);
         if (mode == FileMode.Create)
@@ -131,7 +137,7 @@ internal static partial class PrivateFolder
             mode = FileMode.CreateNew;
         }
         if (OperatingSystem.IsWindows())
-            return new FileStream(file, new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = share, BufferSize = 0 });
+            return new FileStream(file, new FileStreamOptions { Mode = mode, Access = access, Share = share, BufferSize = 0 });
 
         var creation = mode switch
         {
@@ -141,10 +147,10 @@ internal static partial class PrivateFolder
             _ => throw new ArgumentOutOfRangeException(nameof(mode), mode, null),
         };
         var exclusive = share == FileShare.None;
-        var handle = OpenOwn(file, WriteOnly | creation, mend: true, exclusive);
+        var handle = OpenOwn(file, (access == FileAccess.Write ? WriteOnly : ReadWrite) | creation, mend: true, exclusive);
         if (exclusive)
             Take(file, handle);
-        var stream = new FileStream(handle, FileAccess.Write, bufferSize: 0);
+        var stream = new FileStream(handle, access, bufferSize: 0);
         if (mode == FileMode.Append)
             stream.Seek(0, SeekOrigin.End);
         return stream;
@@ -171,6 +177,10 @@ internal static partial class PrivateFolder
             throw new IOException($"{file} is larger than {limit >> 20} MiB.");
         return content[..length];
     }
+
+    /// <summary>A regular file of a prepared folder opened for reading as a stream, of any length, never through a link.</summary>
+    /// <exception cref="IOException">The file is not a regular file, it is not the user's alone, or it cannot be opened.</exception>
+    public static FileStream OpenRead(string file) => OpenForReading(file, followLink: false, mend: false);
 
     private static FileStream OpenForReading(string file, bool followLink, bool mend)
     {
@@ -204,7 +214,7 @@ internal static partial class PrivateFolder
         RefuseSpecialFiles(file);
         flags |= CloseOnExec | NoFollow;
         // A mended mode is written too, into every name of the file.
-        var writes = mend || (flags & WriteOnly) != 0;
+        var writes = mend || (flags & (WriteOnly | ReadWrite)) != 0;
         SafeFileHandle handle;
         try
         {

@@ -17,14 +17,17 @@ public abstract class AbstractThreadEvent(string key, Action<int, string>? onCom
 
     protected Dispatcher MainThread { get; } = Dispatcher.Current;
 
+    /// <summary>Makes a folder of the data folder where it is missing; false, with the reason logged, when it is refused.</summary>
     protected static bool TryCreateFolder(string folder)
     {
         try
         {
-            return Directory.CreateDirectory(folder).Exists;
+            DataFiles.MakeFolder(folder);
+            return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
+            Log.Warning(error.Message);
             return false;
         }
     }

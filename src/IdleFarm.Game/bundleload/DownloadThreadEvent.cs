@@ -72,13 +72,15 @@ public sealed class DownloadThreadEvent(
         var saveDir = System.IO.Path.GetDirectoryName(Path) ?? "";
         if (!TryCreateFolder(saveDir))
             return (Failed, saveDir + " directory create fail");
-        if (File.Exists(Path))
+        if (DataFiles.OpenRead(Path) is { } existing)
         {
-            var present = GameUtil.md5file(Path);
+            string present;
+            using (existing)
+                present = Convert.ToHexString(MD5.HashData(existing));
             Log.Info("==========>zipMd5=" + present);
             if (IsExpected(present))
                 return (DownloadErrCode.SUCC, "");
-            File.Delete(Path);
+            DataFiles.Delete(Path);
         }
 
         if (FetchIntoPartialFile() is { } refusal)
@@ -88,17 +90,18 @@ public sealed class DownloadThreadEvent(
         Log.Info("need md5: " + Md5);
         if (NeedMd5Check && !checkMd5())
         {
-            File.Delete(_tempFileName);
+            DataFiles.Delete(_tempFileName);
             return (Failed, "download incomplete file");
         }
-        File.Move(_tempFileName, Path);
+        DataFiles.Move(_tempFileName, Path);
         return (DownloadErrCode.SUCC, "");
     }
 
     /// <summary>Completes the partial file and takes its digest; yields the status of a reply that brings no file.</summary>
     private (int, string)? FetchIntoPartialFile()
     {
-        using var partial = File.Open(_tempFileName, FileMode.OpenOrCreate);
+        // Read to take the digest of what was kept, then written on.
+        using var partial = DataFiles.Open(_tempFileName, FileMode.OpenOrCreate, FileAccess.ReadWrite);
         if (partial.Length >= Size)
             partial.SetLength(0);
 

@@ -35,10 +35,31 @@ public sealed class ExtraZipThreadEvent(string zipFile, string path, Action<int,
 
     public bool tryCopyUnzipContentToPath()
     {
-        if (!FileUtils.CopyDirectory(_tmpPath, path))
+        try
+        {
+            CopyInto(_tmpPath, path);
+            DataFiles.DeleteFolder(_tmpPath);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{LogPrefix}copy {error.Message}");
             return false;
-        FileUtils.DeleteFolder(_tmpPath);
-        return true;
+        }
+    }
+
+    /// <summary>Copies a folder of the data folder over another, each file read and written through the folder's guard.</summary>
+    private static void CopyInto(string from, string to)
+    {
+        DataFiles.MakeFolder(to);
+        foreach (var folder in DataFiles.Folders(from))
+            CopyInto(folder, Path.Join(to, Path.GetFileName(folder)));
+        foreach (var file in DataFiles.Files(from))
+        {
+            using var source = DataFiles.OpenRead(file) ?? throw new FileNotFoundException($"{file} is gone.", file);
+            using var copy = DataFiles.Open(Path.Join(to, Path.GetFileName(file)));
+            source.CopyTo(copy);
+        }
     }
 
     private (int, string) Unpack()
@@ -54,20 +75,24 @@ public sealed class ExtraZipThreadEvent(string zipFile, string path, Action<int,
         return copyUnzipContentToPath() ? (DownloadErrCode.SUCC, "") : (DownloadErrCode.ZIP_COPY_FAIL, "copy failed!!!");
     }
 
-    // The framework's extractor refuses by itself an entry that leads outside the folder.
+    // The framework's reader, with each entry written as the other extractors write theirs.
     private bool ExtractWithFramework()
     {
-        ZipFile.ExtractToDirectory(zipFile, _tmpPath);
+        using var archive = new ZipArchive(DataFiles.OpenRead(zipFile) ?? throw new FileNotFoundException($"{zipFile} is missing.", zipFile));
+        foreach (var entry in archive.Entries.Where(entry => entry.FullName != ""))
+        {
+            using var content = entry.Open();
+            ZipTool.Write(entry.FullName, entry.FullName.EndsWith('/'), content, _tmpPath);
+        }
         return true;
     }
 
     private bool TryExtractor(int number, Func<bool> extract)
     {
-        if (Directory.Exists(_tmpPath))
-            FileUtils.DeleteFolder(_tmpPath);
-        Directory.CreateDirectory(_tmpPath);
         try
         {
+            DataFiles.DeleteFolder(_tmpPath);
+            DataFiles.MakeFolder(_tmpPath);
             return extract();
         }
         catch (Exception error)

@@ -2,16 +2,17 @@ using ICSharpCode.SharpZipLib.Zip;
 
 namespace IdleFarm.Game.bundleload;
 
-/// <summary>Extracts an archive entry by entry. An entry whose name leads outside the output folder fails the whole.</summary>
+/// <summary>
+/// Extracts an archive of the data folder, entry by entry, into a folder of it. An entry whose name leads outside the output
+/// folder fails the whole.
+/// </summary>
 public static class ZipTool
 {
-    private const int BlockSize = 1024;
-
     public static bool UnzipFile(
         string? filePathName, string? outputPath, string? password = null, UnzipCallback? unzipCallback = null) =>
         string.IsNullOrEmpty(filePathName)
             ? Finish(unzipCallback, false)
-            : Reporting(() => File.OpenRead(filePathName), outputPath, password, unzipCallback);
+            : Reporting(() => OpenArchive(filePathName), outputPath, password, unzipCallback);
 
     public static bool UnzipFile(
         byte[]? fileBytes, string? outputPath, string? password = null, UnzipCallback? unzipCallback = null) =>
@@ -25,7 +26,7 @@ public static class ZipTool
     {
         if (inputStream is null || string.IsNullOrEmpty(outputPath))
             return Finish(unzipCallback, false);
-        Directory.CreateDirectory(outputPath);
+        DataFiles.MakeFolder(outputPath);
         using var archive = new ZipInputStream(inputStream) { Password = string.IsNullOrEmpty(password) ? null : password };
         while (archive.GetNextEntry() is { } entry)
         {
@@ -40,7 +41,7 @@ public static class ZipTool
     /// <summary>The last resort: goes by the archive's index, and knows compression methods that the others do not.</summary>
     internal static bool UnzipByIndex(string filePathName, string outputPath)
     {
-        using var archive = new ZipFile(filePathName);
+        using var archive = new ZipFile(OpenArchive(filePathName));
         return archive.Cast<ZipEntry>().Where(entry => entry.Name != "").All(entry =>
         {
             using var content = archive.GetInputStream(entry);
@@ -48,21 +49,33 @@ public static class ZipTool
         });
     }
 
+    /// <summary>
+    /// Writes one entry into a folder of the data folder, through the folder's guard. The name comes from outside, so one
+    /// that leads out of the output folder, as an absolute one or one that climbs, is refused.
+    /// </summary>
+    /// <exception cref="IOException">The entry leads outside the output folder, or is refused where it would be written.</exception>
+    internal static void Write(string name, bool isDirectory, Stream content, string outputPath)
+    {
+        var folder = Path.GetFullPath(outputPath + "/");
+        var target = Path.GetFullPath(name.Replace('\\', '/'), folder);
+        if (!target.StartsWith(folder, StringComparison.Ordinal))
+            throw new IOException($"The entry \"{name}\" leads outside the output folder.");
+        if (isDirectory)
+        {
+            DataFiles.MakeFolder(target);
+            return;
+        }
+        using var file = DataFiles.Open(target);
+        content.CopyTo(file);
+    }
+
     private static bool TryWrite(ZipEntry entry, Stream content, string outputPath, UnzipCallback? callback)
     {
         try
         {
-            var folder = Path.GetFullPath(outputPath + "/");
-            var target = Path.GetFullPath(entry.Name.Replace('\\', '/'), folder);
-            if (!target.StartsWith(folder, StringComparison.Ordinal))
-                throw new IOException($"The entry \"{entry.Name}\" leads outside the output folder.");
-
-            Directory.CreateDirectory(entry.IsDirectory ? target : Path.GetDirectoryName(target)!);
-            if (entry.IsDirectory)
-                return true;
-            using (var file = File.Create(target))
-                content.CopyTo(file, BlockSize);
-            callback?.OnPostUnzip(entry);
+            Write(entry.Name, entry.IsDirectory, content, outputPath);
+            if (!entry.IsDirectory)
+                callback?.OnPostUnzip(entry);
             return true;
         }
         catch (Exception error)
@@ -71,6 +84,9 @@ public static class ZipTool
             return false;
         }
     }
+
+    private static FileStream OpenArchive(string file) =>
+        DataFiles.OpenRead(file) ?? throw new FileNotFoundException($"{file} is missing.", file);
 
     /// <summary>The stream form, with a failure to read the archive reported as a result rather than thrown.</summary>
     private static bool Reporting(Func<Stream> open, string? outputPath, string? password, UnzipCallback? callback)

@@ -168,6 +168,10 @@ public sealed class UpdaterTests : IDisposable
     [InlineData("the version list")]
     [InlineData("a package")]
     [InlineData("the user file's folder")]
+    [InlineData("the download's partial file")]
+    [InlineData("the downloaded file's place")]
+    [InlineData("an unpacked file")]
+    [InlineData("an entry that climbs out")]
     public void NothingOfTheUpdaterOrTheUserFileGoesThroughALinkInTheDataFolder(string linked)
     {
         if (OperatingSystem.IsWindows())
@@ -181,23 +185,34 @@ public sealed class UpdaterTests : IDisposable
             var kept = File.ReadAllBytes(precious);
             var resources = Updater.UnzipDstPath();
             Directory.CreateDirectory(resources);
+            var download = Updater.DownLoadResZipSavePath();
+            _cdn.Answer("0123456789");
             var (link, target, use) = linked switch
             {
+                "the download's partial file" => (download + ".temp", precious, () => Download(download)),
+                "the downloaded file's place" => (download, precious, () => Download(download)),
+                "an unpacked file" => (resources + "Scripts/a.lua", precious, () => Unpack(("Scripts/a.lua", [1]))),
+                "an entry that climbs out" => (null, precious, () => Unpack(("../vultash/flist", [1]))),
                 "the version file" => (resources + "vulltash-res-version", precious, () => Updater.SaveResVersionAndMd5("4", "md5")),
                 "the folder of unpacked resources" => (resources.TrimEnd('/'), outside, () => Updater.SaveResVersionAndMd5("4", "md5")),
                 "the version list" => (Updater.DownLoadFlistSavePath(), precious, () => Updater.ParseFlst((_, _, _, _) => { })),
                 "a package" => (resources + "common.vultash", precious, () => Assert.Null(ExtensionPackage.Read(resources + "common.vultash"))),
                 _ => (StoreManager.Inst.DataPath().TrimEnd('/'), outside, new Action(() => StoreManager.Inst.SaveUser(new UserData()))),
             };
-            if (Directory.Exists(link))
-                Directory.Delete(link, recursive: true);
-            Directory.CreateDirectory(Path.GetDirectoryName(link)!);
-            File.CreateSymbolicLink(link, target);
+            if (link is not null)
+            {
+                if (Directory.Exists(link))
+                    Directory.Delete(link, recursive: true);
+                Directory.CreateDirectory(Path.GetDirectoryName(link)!);
+                File.CreateSymbolicLink(link, target);
+            }
 
             if (linked == "a package")
                 use();
             else
-                Assert.Contains("symbolic link", Assert.Throws<IOException>(use).Message);
+                Assert.Contains(link is null ? "leads outside" : "symbolic link", Assert.Throws<IOException>(use).Message);
+            if (link is null)
+                Assert.False(File.Exists(Updater.DownLoadFlistSavePath()));
             Assert.Equal(kept, File.ReadAllBytes(precious));
             Assert.Equal([precious], Directory.GetFileSystemEntries(outside));
         }
@@ -205,6 +220,27 @@ public sealed class UpdaterTests : IDisposable
         {
             Directory.Delete(outside, recursive: true);
         }
+    }
+
+    private void Download(string file) =>
+        Succeed(done => new DownloadThreadEvent(_cdn.Url, file, done) { Size = 10 }.DoDownload());
+
+    private void Unpack(params (string Name, byte[] Content)[] entries)
+    {
+        var archive = Updater.DownLoadResZipSavePath();
+        Write(archive, "");
+        File.WriteAllBytes(archive, Zip(entries));
+        Succeed(done => Updater.UnZipFile(archive, Updater.UnzipDstPath(), done));
+    }
+
+    /// <summary>Runs a job of the updater to its result; one that fails throws with what the game logged.</summary>
+    private void Succeed(Action<Action<int, string>> job)
+    {
+        int? result = null;
+        job((code, _) => result = code);
+        _host.Step();
+        if (result != DownloadErrCode.SUCC)
+            throw new IOException(string.Join('\n', _host.LogLines));
     }
 
     private sealed class Finished : ZipTool.UnzipCallback
