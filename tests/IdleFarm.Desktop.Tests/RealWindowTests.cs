@@ -165,7 +165,9 @@ public sealed class RealWindowTests : IDisposable
                 var box = screen.CloseMessageBox(game);
                 Assert.True(VirtualScreen.Area.Contains(box), $"The message box is at {box}.");
             }
-            Assert.Equal(exitCode, game.WaitForExit());
+            var ended = game.WaitForExit();
+            var said = string.Join('\n', game.OwnErrors);
+            Assert.True(ended == exitCode, $"The game ended with {ended}, not {exitCode}, and said: {said}");
             Assert.Contains(reason, Assert.Single(game.OwnErrors));
         }
     }
