@@ -43,6 +43,9 @@ public sealed class GameProcess : IDisposable
     /// <summary>The lines of standard error that the game wrote itself, leaving out any that a library it loads wrote.</summary>
     public IEnumerable<string> OwnErrors => _errors.Where(line => line.StartsWith(OwnPrefix, StringComparison.Ordinal));
 
+    /// <summary>Every line of standard error so far, a library's included.</summary>
+    public IReadOnlyCollection<string> Errors => _errors;
+
     /// <summary>Waits for something that the running game should bring about.</summary>
     public void WaitUntil(Func<bool> condition, string what)
     {

@@ -166,7 +166,7 @@ public sealed class RealWindowTests : IDisposable
                 Assert.True(VirtualScreen.Area.Contains(box), $"The message box is at {box}.");
             }
             var ended = game.WaitForExit();
-            var said = string.Join('\n', game.OwnErrors);
+            var said = string.Join('\n', game.Errors);
             Assert.True(ended == exitCode, $"The game ended with {ended}, not {exitCode}, and said: {said}");
             Assert.Contains(reason, Assert.Single(game.OwnErrors));
         }
