@@ -62,13 +62,20 @@ public sealed class VirtualScreen : IDisposable
     /// </summary>
     public SKRectI CloseMessageBox(GameProcess game)
     {
+        var box = FindMessageBox(game);
+        var bounds = Bounds(box);
+        Xdotool("windowfocus", box, "key", "Return");
+        return bounds;
+    }
+
+    /// <summary>Waits for a message box of the game's, and returns its id.</summary>
+    public string FindMessageBox(GameProcess game)
+    {
         var box = "";
         // xdotool matches no title of some kinds of text, but every window matches the empty class.
         game.WaitUntil(() => (box = Xdotool("search", "--onlyvisible", "--class", "").Split('\n')
             .FirstOrDefault(id => id != "" && Xdotool("getwindowname", id) == MessageBox.Title) ?? "") != "", "a message box");
-        var bounds = Bounds(box);
-        Xdotool("windowfocus", box, "key", "Return");
-        return bounds;
+        return box;
     }
 
     /// <summary>Runs one xdotool command on this display, and returns what it printed.</summary>

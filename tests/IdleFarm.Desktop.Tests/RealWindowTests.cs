@@ -120,6 +120,21 @@ public sealed class RealWindowTests : IDisposable
     }
 
     [XFact]
+    public void AMessageBoxThatAnotherProgramDestroysEndsTheStartAsIfThePlayerClosedIt()
+    {
+        using var screen = new VirtualScreen(hasGl: false);
+        File.WriteAllText(Path.Combine(_data, "settings.json"), """{ "rewardSlott": "7" }""");
+        using var game = new GameProcess(screen, "--data-dir", _data);
+
+        // The requests that SDL then makes on the box, and the wake-up that it sends there on a connection of its own,
+        // fail; Xlib's own handler would end the process for them.
+        screen.Xdotool("windowclose", screen.FindMessageBox(game));
+        var ended = game.WaitForExit();
+        Assert.True(ended == 2, $"The game ended with {ended}, and said: {string.Join('\n', game.Errors)}");
+        Assert.Contains("\"rewardSlott\" in", Assert.Single(game.OwnErrors));
+    }
+
+    [XFact]
     [SupportedOSPlatform("linux")]
     public void ALinkOrAFolderOrParentThatOthersMayWriteStopsTheStartInOneLineAndNothingOutsideChanges()
     {

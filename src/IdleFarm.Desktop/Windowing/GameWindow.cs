@@ -13,7 +13,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
     private readonly IRenderer _renderer;
     private readonly X11ClickFilter _clickFilter = new();
-    private readonly X11Errors? _errors;
+    private readonly X11Errors.WindowWatch? _watch;
 
     /// <param name="wish">"gl" or "cpu"; none takes the faster. Without a GL that will do, it is the CPU in any case.</param>
     /// <param name="log">Where the failures of the display's requests go; standard error when none is given.</param>
@@ -35,7 +35,7 @@ internal sealed unsafe class GameWindow : IDisposable
                 throw new LaunchException($"The window cannot be opened: {SDL_GetError()}");
         }
         _renderer = renderer ?? new CpuRenderer(Handle);
-        _errors = X11Errors.Catch(Handle, log ?? (entry => Console.Error.WriteLine(entry.Message)));
+        _watch = X11Errors.Watch(Handle, log ?? (entry => Console.Error.WriteLine(entry.Message)));
 
         // No fixed shape: a window manager keeps one by growing the other side, even past the edge of the screen. The
         // game is letterboxed instead.
@@ -47,7 +47,7 @@ internal sealed unsafe class GameWindow : IDisposable
     public string RendererName => _renderer.Name;
 
     /// <summary>Whether the window is gone, as when another program has destroyed it.</summary>
-    public bool IsLost => _errors?.IsLost == true;
+    public bool IsLost => _watch?.IsLost == true;
 
     public bool IsMinimised => (SDL_GetWindowFlags(Handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
@@ -116,9 +116,8 @@ internal sealed unsafe class GameWindow : IDisposable
     {
         _renderer.Dispose();
         SDL_DestroyWindow(Handle);
-        // The requests that take down a lost window fail. Their errors are taken before SDL ends, which gives the errors
-        // back to Xlib as it closes the display.
-        _errors?.Dispose();
+        // The requests that take down a lost window fail. Their errors are taken while the log is still there.
+        _watch?.Dispose();
         SDL_Quit();
         _clickFilter.Dispose();
     }
@@ -131,6 +130,7 @@ internal sealed unsafe class GameWindow : IDisposable
         // The text field draws the unfinished syllables; the system still shows the candidates.
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
 
+        X11Errors.Set();
         // Without a display SDL settles for a driver that shows nothing.
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
             throw new LaunchException("No display was found. Start the game from a desktop, or under xvfb-run.");

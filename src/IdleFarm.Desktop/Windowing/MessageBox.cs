@@ -20,6 +20,9 @@ internal sealed unsafe class MessageBox : INotice
     /// <summary>The title, also in letters that any window manager's font has.</summary>
     public const string Title = GameWindow.Title + " IdleFarm";
 
+    /// <summary>How often, in milliseconds, the box looks whether its window is still there.</summary>
+    private const int LostPatience = 250;
+
     private static readonly SKColor s_paper = new(0xFF, 0xF6, 0xE0);
     private static readonly SKColor s_ink = new(0x3B, 0x26, 0x14);
     private static readonly SKColor s_button = new(0x6A, 0xB0, 0x3C);
@@ -29,6 +32,7 @@ internal sealed unsafe class MessageBox : INotice
         var fontFile = Path.Combine(AppContext.BaseDirectory, "assets", "Font", "body.ttf");
         SDL_SetAppMetadata("IdleFarm", "", "idlefarm");
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        X11Errors.Set();
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
         {
             SDL_Quit();
@@ -65,6 +69,7 @@ internal sealed unsafe class MessageBox : INotice
         if (window is null)
             return false;
         var frame = SDL_CreateSurface(layout.Size.Width, layout.Size.Height, SDL_PIXELFORMAT_BGRX32);
+        var watch = X11Errors.Watch(window, entry => Console.Error.WriteLine(entry.Message));
         try
         {
             using (var surface = SKSurface.Create(
@@ -76,21 +81,25 @@ internal sealed unsafe class MessageBox : INotice
             SDL_ShowWindow(window);
             SDL_RaiseWindow(window);
             Present(window, frame);
-            WaitForAnswer(window, frame, layout.Button);
+            WaitForAnswer(window, frame, layout.Button, watch);
             return true;
         }
         finally
         {
             SDL_DestroySurface(frame);
             SDL_DestroyWindow(window);
+            watch?.Dispose();
         }
     }
 
-    private static void WaitForAnswer(SDL_Window* window, SDL_Surface* frame, SKRect button)
+    /// <summary>Waits until the player closes the box, or until another program has destroyed it, which SDL does not tell.</summary>
+    private static void WaitForAnswer(SDL_Window* window, SDL_Surface* frame, SKRect button, X11Errors.WindowWatch? watch)
     {
         SDL_Event next;
-        while (SDL_WaitEvent(&next))
+        while (watch?.IsLost != true)
         {
+            if (!SDL_WaitEventTimeout(&next, LostPatience))
+                continue;
             switch (next.Type)
             {
                 case SDL_EVENT_QUIT or SDL_EVENT_WINDOW_CLOSE_REQUESTED:
